@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Ruins.Platform;
+
+/// <summary>
+/// Fills records, lists and dictionaries from JSON text by field name. Dictionary keys become
+/// ints or enum values (by name); enum values are read by name or number.
+/// Failures are reported, not thrown: the caller gets false and a message.
+/// </summary>
+public static class Json
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        Converters = { new JsonStringEnumConverter() },
+        WriteIndented = true,
+    };
+
+    public static bool TryRead<T>(string text, out T? value, out string error)
+    {
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+            error = "";
+            return value != null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            value = default;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+}
