@@ -1,0 +1,73 @@
+namespace Ruins.Platform;
+
+/// <summary>Keys by their physical position on a US layout, so bindings hold on any keyboard layout.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Up, Down, Left, Right,
+    Space, Enter, Escape, Backspace, Tab, LeftShift, RightShift, LeftControl, RightControl,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// The keyboard as the frame sees it: which keys went down this frame, which are held, and the
+/// characters typed. The host (or a test) reports presses; they count from the next frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> queuedDown = new();
+    private readonly HashSet<Key> down = new();
+    private readonly HashSet<Key> held = new();
+    private readonly System.Text.StringBuilder queuedText = new();
+
+    public string TypedText { get; private set; } = "";
+
+    public bool GetKeyDown(Key key) => down.Contains(key);
+
+    public bool GetKey(Key key) => held.Contains(key) || down.Contains(key);
+
+    /// <summary>The key went down (it counts as down in the next frame).</summary>
+    public void Press(Key key)
+    {
+        queuedDown.Add(key);
+        held.Add(key);
+    }
+
+    public void Release(Key key) => held.Remove(key);
+
+    public void Type(string text) => queuedText.Append(text);
+
+    internal void BeginFrame()
+    {
+        down.Clear();
+        down.UnionWith(queuedDown);
+        queuedDown.Clear();
+        TypedText = queuedText.ToString();
+        queuedText.Clear();
+    }
+}
+
+/// <summary>One binding table from the game's actions to keys. Game code asks for actions, never keys.</summary>
+public sealed class ActionMap<TAction> where TAction : struct, Enum
+{
+    private readonly Dictionary<TAction, List<Key>> bindings = new();
+
+    public ActionMap<TAction> Bind(TAction action, params Key[] keys)
+    {
+        if (!bindings.TryGetValue(action, out var list))
+            bindings[action] = list = new List<Key>();
+        list.AddRange(keys);
+        return this;
+    }
+
+    public IReadOnlyList<Key> KeysOf(TAction action) => bindings.TryGetValue(action, out var list) ? list : Array.Empty<Key>();
+
+    /// <summary>One of the action's keys went down this frame.</summary>
+    public bool WentDown(InputState input, TAction action) =>
+        bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown);
+
+    public bool IsHeld(InputState input, TAction action) =>
+        bindings.TryGetValue(action, out var list) && list.Any(input.GetKey);
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+
+namespace Ruins.Platform;
+
+/// <summary>
+/// Overlaps and ray casts for box volumes on a one-unit grid hash. Each fixed step compares the
+/// overlapping pairs with those of the step before and reports trigger enter/exit (either volume
+/// a trigger) or contact begin/end (both solid) to every component of both objects.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Dictionary<(int, int, int), List<BoxVolume>> grid = new();
+    private readonly HashSet<BoxVolume> changed = new();
+    private readonly List<BoxVolume> movers = new();
+    private readonly Dictionary<(int, int), Pair> pairs = new();
+    private readonly Dictionary<(int, int), Pair> current = new();
+    private readonly List<(Pair Pair, bool Enter)> events = new();
+    private int nextId = 1;
+
+    private readonly record struct Pair(BoxVolume A, BoxVolume B, bool Trigger);
+
+    public int VolumeCount { get; private set; }
+
+    internal void Register(BoxVolume v)
+    {
+        v.Id = nextId++;
+        VolumeCount++;
+        changed.Add(v);
+    }
+
+    internal void MarkChanged(BoxVolume v) => changed.Add(v);
+
+    internal void Unregister(BoxVolume v)
+    {
+        RemoveFromGrid(v);
+        movers.Remove(v);
+        changed.Remove(v);
+        VolumeCount--;
+        // The other side of a pair with a vanished volume hears that it left.
+        foreach (var key in pairs.Keys.Where(k => k.Item1 == v.Id || k.Item2 == v.Id).ToList())
+        {
+            var p = pairs[key];
+            pairs.Remove(key);
+            var other = p.A == v ? p.B : p.A;
+            if (!other.IsDestroyed)
+                Notify(other, v, p.Trigger, enter: false);
+        }
+    }
+
+    /// <summary>Brings moved, resized, enabled or disabled volumes up to date in the grid.</summary>
+    internal void Refresh()
+    {
+        if (changed.Count == 0)
+            return;
+        foreach (var v in changed)
+        {
+            RemoveFromGrid(v);
+            if (v.IsDestroyed)
+                continue;
+            var isMover = v.Participating && v.Moving;
+            if (isMover && !movers.Contains(v))
+                movers.Add(v);
+            else if (!isMover)
+                movers.Remove(v);
+            if (v.Participating)
+                Insert(v);
+        }
+        changed.Clear();
+    }
+
+    internal void Step()
+    {
+        Refresh();
+        current.Clear();
+        foreach (var m in movers)
+        {
+            var b = m.CachedBounds;
+            ForCells(b, list =>
+            {
+                foreach (var o in list)
+                {
+                    if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
+                        continue;
+                    if (o.Moving && o.Id < m.Id)
+                        continue;
+                    var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
+                    if (current.ContainsKey(key) || !b.Overlaps(o.CachedBounds))
+                        continue;
+                    current[key] = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
+                }
+            });
+        }
+        events.Clear();
+        foreach (var (key, p) in pairs)
+            if (!current.ContainsKey(key))
+                events.Add((p, false));
+        foreach (var (key, p) in current)
+            if (!pairs.ContainsKey(key))
+                events.Add((p, true));
+        pairs.Clear();
+        foreach (var (key, p) in current)
+            pairs[key] = p;
+        foreach (var (p, enter) in events)
+        {
+            if (!p.A.IsDestroyed && !p.B.IsDestroyed)
+            {
+                Notify(p.A, p.B, p.Trigger, enter);
+                Notify(p.B, p.A, p.Trigger, enter);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first enabled volume (solid or trigger) along the ray within <paramref name="length"/>,
+    /// inclusive. A volume the ray starts inside is not seen.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float length, out RaycastHit hit, Func<BoxVolume, bool>? filter = null)
+    {
+        hit = default;
+        var best = float.PositiveInfinity;
+        BoxVolume? bestVolume = null;
+        foreach (var (v, t) in Cast(origin, direction, length))
+        {
+            if (t < best && (filter == null || filter(v)))
+            {
+                best = t;
+                bestVolume = v;
+            }
+        }
+        if (bestVolume == null)
+            return false;
+        var dir = Vector3.Normalize(direction);
+        hit = new RaycastHit(bestVolume, origin + dir * best, best);
+        return true;
+    }
+
+    /// <summary>Every volume along the ray within the length, nearest first.</summary>
+    public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float length)
+    {
+        var dir = Vector3.Normalize(direction);
+        return Cast(origin, direction, length).OrderBy(h => h.T).Select(h => new RaycastHit(h.V, origin + dir * h.T, h.T)).ToList();
+    }
+
+    /// <summary>Every enabled volume overlapping the box.</summary>
+    public List<BoxVolume> Overlap(Bounds box)
+    {
+        Refresh();
+        var found = new List<BoxVolume>();
+        ForCells(box, list =>
+        {
+            foreach (var v in list)
+                if (v.Participating && !found.Contains(v) && box.Overlaps(v.CachedBounds))
+                    found.Add(v);
+        });
+        return found;
+    }
+
+    private List<(BoxVolume V, float T)> Cast(Vector3 origin, Vector3 direction, float length)
+    {
+        Refresh();
+        var result = new List<(BoxVolume, float)>();
+        if (direction.LengthSquared() < 1e-12f || length < 0)
+            return result;
+        var dir = Vector3.Normalize(direction);
+        var end = origin + dir * length;
+        var area = new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        var seen = new HashSet<BoxVolume>();
+        ForCells(area, list =>
+        {
+            foreach (var v in list)
+            {
+                if (!v.Participating || !seen.Add(v))
+                    continue;
+                var b = v.CachedBounds;
+                if (b.Contains(origin))
+                    continue;
+                if (b.Intersect(origin, dir) is float t && t <= length + 1e-4f)
+                    result.Add((v, t));
+            }
+        });
+        return result;
+    }
+
+    private static void Notify(BoxVolume self, BoxVolume other, bool trigger, bool enter)
+    {
+        foreach (var c in self.SceneObject.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+                continue;
+            try
+            {
+                if (trigger && enter)
+                    c.OnTriggerEnter(other);
+                else if (trigger)
+                    c.OnTriggerExit(other);
+                else if (enter)
+                    c.OnCollisionEnter(other);
+                else
+                    c.OnCollisionExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in a contact: {e}");
+            }
+        }
+    }
+
+    private void Insert(BoxVolume v)
+    {
+        var b = v.WorldBounds;
+        v.CachedBounds = b;
+        var cells = CellRange(b);
+        v.Cells = cells;
+        for (var x = cells.X0; x <= cells.X1; x++)
+            for (var y = cells.Y0; y <= cells.Y1; y++)
+                for (var z = cells.Z0; z <= cells.Z1; z++)
+                {
+                    if (!grid.TryGetValue((x, y, z), out var list))
+                        grid[(x, y, z)] = list = new List<BoxVolume>(2);
+                    list.Add(v);
+                }
+    }
+
+    private void RemoveFromGrid(BoxVolume v)
+    {
+        if (v.Cells is not { } cells)
+            return;
+        for (var x = cells.X0; x <= cells.X1; x++)
+            for (var y = cells.Y0; y <= cells.Y1; y++)
+                for (var z = cells.Z0; z <= cells.Z1; z++)
+                    if (grid.TryGetValue((x, y, z), out var list))
+                        list.Remove(v);
+        v.Cells = null;
+    }
+
+    private void ForCells(Bounds b, Action<List<BoxVolume>> visit)
+    {
+        var r = CellRange(b);
+        for (var x = r.X0; x <= r.X1; x++)
+            for (var y = r.Y0; y <= r.Y1; y++)
+                for (var z = r.Z0; z <= r.Z1; z++)
+                    if (grid.TryGetValue((x, y, z), out var list) && list.Count > 0)
+                        visit(list);
+    }
+
+    private static (int X0, int Y0, int Z0, int X1, int Y1, int Z1) CellRange(Bounds b) =>
+        ((int)MathF.Floor(b.Min.X), (int)MathF.Floor(b.Min.Y), (int)MathF.Floor(b.Min.Z),
+         (int)MathF.Floor(b.Max.X), (int)MathF.Floor(b.Max.Y), (int)MathF.Floor(b.Max.Z));
+}

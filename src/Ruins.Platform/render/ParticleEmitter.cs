@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Ruins.Platform;
+
+/// <summary>A simple burst of glowing particles (dust, sparks, splashes), simulated here and drawn by the backend.</summary>
+public sealed class ParticleEmitter : Component
+{
+    private readonly List<Particle> particles = new();
+
+    public struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
+    }
+
+    public Rgba StartColor { get; set; } = Rgba.White;
+
+    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
+
+    public float Speed { get; set; } = 2f;
+
+    public float Lifetime { get; set; } = 0.8f;
+
+    public float Size { get; set; } = 0.06f;
+
+    public Vector3 Gravity { get; set; } = new(0, -4f, 0);
+
+    /// <summary>Particles emitted per second while <see cref="Emitting"/>.</summary>
+    public float Rate { get; set; }
+
+    public bool Emitting { get; set; }
+
+    private float toEmit;
+
+    public IReadOnlyList<Particle> Particles => particles;
+
+    public bool IsAlive => particles.Count > 0 || Emitting;
+
+    /// <summary>Throws out <paramref name="count"/> particles from the object's position.</summary>
+    public void Burst(int count)
+    {
+        var random = Engine.Services.Random;
+        for (var i = 0; i < count; i++)
+            Spawn(random);
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (Emitting && Rate > 0)
+        {
+            toEmit += Rate * dt;
+            var random = Engine.Services.Random;
+            while (toEmit >= 1f)
+            {
+                toEmit -= 1f;
+                Spawn(random);
+            }
+        }
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            particles[i] = p;
+        }
+    }
+
+    private void Spawn(IRandom random)
+    {
+        particles.Add(new Particle
+        {
+            Position = Transform.Position,
+            Velocity = random.InsideUnitSphere() * Speed,
+            Life = Lifetime * random.Range(0.6f, 1f),
+        });
+    }
+}

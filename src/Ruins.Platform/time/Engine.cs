@@ -1,0 +1,468 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Ruins.Platform;
+
+/// <summary>
+/// Owns the time and the live objects, and runs one frame in a fixed order:
+/// input, fixed steps (fixed updates, physics, fixed-step routines), updates, delayed calls and
+/// routines, late updates, the overlay pass, drawing (by the host), end-of-frame routines, and
+/// last a pending scene load. Objects destroyed during a step go at the end of that step.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>At most this many fixed steps per frame, so one slow frame cannot spiral.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private static readonly Dictionary<Type, Phases> PhaseCache = new();
+
+    private readonly HashSet<SceneObject> live = new();
+    private readonly List<Component> fixedUpdates = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly List<Component> guis = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly Dictionary<string, Action<Engine>> scenes = new();
+    private float accumulator;
+    private string? pendingScene;
+    private bool listsDirty;
+
+    public Engine(Services services)
+    {
+        Services = services;
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time);
+        Physics = new PhysicsWorld();
+        Ui = new UiSystem(this);
+        Input = new InputState();
+        Overlay = new Overlay();
+        Render = new RenderSettings();
+    }
+
+    public Services Services { get; }
+
+    public GameTime Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UiSystem Ui { get; }
+
+    public InputState Input { get; }
+
+    public Overlay Overlay { get; }
+
+    public RenderSettings Render { get; }
+
+    /// <summary>Where sounds go; silent until a host plugs in a device.</summary>
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
+
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public IEnumerable<SceneObject> LiveObjects => live;
+
+    public IEnumerable<SceneObject> Roots => live.Where(o => o.Parent == null);
+
+    // ---- objects ----
+
+    /// <summary>Makes a detached object (and its subtree) live as a root or under <paramref name="parent"/>.</summary>
+    public SceneObject Add(SceneObject obj, SceneObject? parent = null)
+    {
+        if (parent != null)
+            obj.SetParent(parent);
+        else if (obj.Engine == null)
+            Attach(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy from a template and makes it live.</summary>
+    public SceneObject Instantiate(Func<SceneObject> template, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
+    {
+        var obj = template();
+        if (parent != null)
+            obj.Transform.SetParentRaw(parent.Transform, false);
+        if (position is Vector3 p)
+            obj.Transform.Position = p;
+        if (rotation is Quaternion r)
+            obj.Transform.Rotation = r;
+        if (parent == null || parent.Engine == this)
+            Attach(obj);
+        return obj;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the current step, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed)
+            return;
+        if (delay > 0f)
+        {
+            var keeper = obj.GetComponent<Component>() ?? obj.Add(new DestroyKeeper());
+            Scheduler.Invoke(keeper, "destroy", () => Destroy(obj), delay, 0f);
+            return;
+        }
+        if (!pendingDestroy.Contains(obj))
+            pendingDestroy.Add(obj);
+    }
+
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        var nodes = obj.SelfAndDescendants().ToList();
+        foreach (var node in nodes)
+            foreach (var c in node.Components.ToArray())
+            {
+                if (c.EnabledNotified)
+                {
+                    c.EnabledNotified = false;
+                    Safe(c, c.OnDisable);
+                }
+            }
+        foreach (var node in nodes)
+        {
+            foreach (var c in node.Components.ToArray())
+            {
+                if (c.Awoken)
+                    Safe(c, c.OnDestroy);
+                c.IsDestroyed = true;
+                Scheduler.Forget(c);
+                if (c is BoxVolume v)
+                    Physics.Unregister(v);
+            }
+            node.IsDestroyed = true;
+            live.Remove(node);
+        }
+        obj.Transform.SetParentRaw(null, false);
+        listsDirty = true;
+    }
+
+    /// <summary>Marks a root object so scene loads leave it alone.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.Parent == null)
+                o.Persistent = true;
+    }
+
+    public SceneObject? Find(string name) => live.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        live.Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+
+    public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
+
+    // ---- scenes ----
+
+    public void RegisterScene(string name, Action<Engine> build) => scenes[name] = build;
+
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>Loads the scene at the end of this frame: every object not kept across loads goes first.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name))
+        {
+            Log.Warning($"No scene named '{name}'.");
+            return;
+        }
+        pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once (the first scene, tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        pendingScene = null;
+        foreach (var root in Roots.Where(r => !r.Persistent).ToList())
+            DestroyImmediate(root);
+        foreach (var obj in pendingDestroy.ToList())
+            DestroyImmediate(obj);
+        pendingDestroy.Clear();
+        ActiveScene = name;
+        if (scenes.TryGetValue(name, out var build))
+            build(this);
+        else
+            Log.Warning($"No scene named '{name}'.");
+        SceneLoaded?.Invoke(name);
+    }
+
+    // ---- the loop ----
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
+    public void Frame(float realDelta, Action? draw = null)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Ui.ProcessPointer();
+        Flush();
+        RunStarts();
+
+        accumulator += Time.FrameDeltaTime;
+        var steps = 0;
+        var step = Time.FixedDeltaTime;
+        while (accumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            accumulator -= step;
+            steps++;
+            FixedStep();
+        }
+        // A long stall keeps at most one frame's worth of catch-up.
+        accumulator = Math.Min(accumulator, step * MaxFixedStepsPerFrame);
+
+        RunStarts();
+        RunPhase(updates, static c => c.Update());
+        Flush();
+        Scheduler.RunFrame();
+        Flush();
+        RunPhase(lateUpdates, static c => c.LateUpdate());
+        Flush();
+        Audio.Update(this);
+        Overlay.Begin(Ui.ScreenSize);
+        RunPhase(guis, c => c.OnGui(Overlay));
+        draw?.Invoke();
+        Scheduler.RunEndOfFrame();
+        Flush();
+        if (pendingScene != null)
+            LoadSceneNow(pendingScene);
+    }
+
+    public void RunFrames(int count, float delta = 1f / 60f)
+    {
+        for (var i = 0; i < count; i++)
+            Frame(delta);
+    }
+
+    public void RunSeconds(float seconds, float delta = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / delta - 1e-4f);
+        RunFrames(frames, delta);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="maxSeconds"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds, float delta = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / delta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return true;
+            Frame(delta);
+        }
+        return condition();
+    }
+
+    private void FixedStep()
+    {
+        Time.InFixedStep = true;
+        Time.FixedTime += Time.FixedDeltaTime;
+        RunStarts();
+        RunPhase(fixedUpdates, static c => c.FixedUpdate());
+        Flush();
+        Physics.Step();
+        Flush();
+        Scheduler.RunFixed();
+        Flush();
+        Time.InFixedStep = false;
+    }
+
+    private static void RunPhase(List<Component> list, Action<Component> call)
+    {
+        // Components added during the phase wait for the next one; removed ones are skipped.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                Safe(c, () => call(c));
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+            return;
+        var ready = pendingStart.Where(c => c.IsActiveAndEnabled || c.IsDestroyed).ToList();
+        foreach (var c in ready)
+        {
+            pendingStart.Remove(c);
+            if (c.IsDestroyed || c.Started)
+                continue;
+            c.Started = true;
+            Safe(c, c.Start);
+        }
+    }
+
+    private void Flush()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToList();
+            pendingDestroy.Clear();
+            foreach (var obj in batch)
+                DestroyImmediate(obj);
+        }
+        if (listsDirty)
+        {
+            listsDirty = false;
+            fixedUpdates.RemoveAll(c => c.IsDestroyed);
+            updates.RemoveAll(c => c.IsDestroyed);
+            lateUpdates.RemoveAll(c => c.IsDestroyed);
+            guis.RemoveAll(c => c.IsDestroyed);
+            pendingStart.RemoveAll(c => c.IsDestroyed);
+        }
+    }
+
+    // ---- lifecycle plumbing, called by SceneObject and Component ----
+
+    internal void Attach(SceneObject root)
+    {
+        var nodes = root.SelfAndDescendants().ToList();
+        foreach (var node in nodes)
+        {
+            node.Engine = this;
+            live.Add(node);
+            foreach (var c in node.Components)
+                Register(c);
+        }
+        foreach (var node in nodes)
+            if (node.ActiveInHierarchy)
+                Wake(node);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Register(c);
+        if (c.SceneObject.ActiveInHierarchy)
+        {
+            if (!c.Awoken)
+            {
+                c.Awoken = true;
+                Safe(c, c.Awake);
+            }
+            SyncEnabled(c);
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject obj)
+    {
+        foreach (var node in obj.SelfAndDescendants().ToList())
+        {
+            if (node.ActiveInHierarchy)
+                Wake(node);
+            else
+                foreach (var c in node.Components.ToArray())
+                {
+                    SyncEnabled(c);
+                    // An object put away stops its routines, as its behaviour is off.
+                    Scheduler.StopRoutines(c);
+                }
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Awoken && c.SceneObject.ActiveInHierarchy)
+        {
+            c.Awoken = true;
+            Safe(c, c.Awake);
+        }
+        SyncEnabled(c);
+    }
+
+    private void Wake(SceneObject node)
+    {
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c.IsDestroyed || c.Awoken)
+                continue;
+            c.Awoken = true;
+            Safe(c, c.Awake);
+        }
+        foreach (var c in node.Components.ToArray())
+            SyncEnabled(c);
+    }
+
+    private void SyncEnabled(Component c)
+    {
+        if (c.IsDestroyed || !c.Awoken)
+            return;
+        var on = c.IsActiveAndEnabled;
+        if (on == c.EnabledNotified)
+            return;
+        c.EnabledNotified = on;
+        Safe(c, on ? c.OnEnable : c.OnDisable);
+    }
+
+    private void Register(Component c)
+    {
+        var phases = PhasesOf(c.GetType());
+        if (phases.HasFlag(Phases.Fixed))
+            fixedUpdates.Add(c);
+        if (phases.HasFlag(Phases.Update))
+            updates.Add(c);
+        if (phases.HasFlag(Phases.Late))
+            lateUpdates.Add(c);
+        if (phases.HasFlag(Phases.Gui))
+            guis.Add(c);
+        pendingStart.Add(c);
+    }
+
+    private static void Safe(Component c, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            // One broken behaviour must not take the whole game down with it.
+            Log.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    [Flags]
+    private enum Phases
+    {
+        None = 0,
+        Fixed = 1,
+        Update = 2,
+        Late = 4,
+        Gui = 8,
+    }
+
+    private static Phases PhasesOf(Type type)
+    {
+        lock (PhaseCache)
+        {
+            if (PhaseCache.TryGetValue(type, out var phases))
+                return phases;
+            phases = Phases.None;
+            if (Overrides(type, nameof(Component.FixedUpdate)))
+                phases |= Phases.Fixed;
+            if (Overrides(type, nameof(Component.Update)))
+                phases |= Phases.Update;
+            if (Overrides(type, nameof(Component.LateUpdate)))
+                phases |= Phases.Late;
+            if (Overrides(type, nameof(Component.OnGui)))
+                phases |= Phases.Gui;
+            PhaseCache[type] = phases;
+            return phases;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Holds the delayed destruction of an object that has no behaviour of its own.</summary>
+    private sealed class DestroyKeeper : Component
+    {
+    }
+}

@@ -1,0 +1,41 @@
+namespace Ruins.Platform;
+
+/// <summary>A list of listeners, added and removed one by one or all at once.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var l in listeners.ToArray())
+            l();
+    }
+}
+
+/// <summary>A list of listeners taking one value.</summary>
+public sealed class UiEvent<T>
+{
+    private readonly List<Action<T>> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        foreach (var l in listeners.ToArray())
+            l(value);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Ruins.Platform;
+
+/// <summary>
+/// The UI of all canvases: lays them out on a 1920 x 1080 reference canvas scaled to fit the
+/// window (the long side grows with the window's shape), routes pointer presses to the top-most
+/// visible interactable button, slider or input field, and lists what to paint in order.
+/// </summary>
+public sealed class UiSystem
+{
+    public static readonly Vector2 ReferenceSize = new(1920, 1080);
+
+    private readonly Engine engine;
+    private readonly Queue<(PointerKind Kind, Vector2 Screen, float Amount)> pointer = new();
+    private UISlider? dragging;
+
+    private enum PointerKind
+    {
+        Press,
+        Move,
+        Release,
+        Scroll,
+    }
+
+    /// <summary>One element to paint, with its canvas rectangle and the clip of any list around it.</summary>
+    public readonly record struct Paint(SceneObject Object, UIRect Rect, Rect CanvasRect, Rect? Clip);
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>The window's size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = ReferenceSize;
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float Scale => Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y);
+
+    /// <summary>The canvas in canvas units: the reference size stretched to the window's shape.</summary>
+    public Vector2 CanvasSize => ScreenSize / Scale;
+
+    public UIInputField? Focused { get; private set; }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / Scale, (ScreenSize.Y - screen.Y) / Scale);
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * Scale, ScreenSize.Y - canvas.Y * Scale);
+
+    /// <summary>Pointer events in window pixels (origin top-left); handled at the start of the next frame.</summary>
+    public void PointerPressed(Vector2 screen) => pointer.Enqueue((PointerKind.Press, screen, 0));
+
+    public void PointerMoved(Vector2 screen) => pointer.Enqueue((PointerKind.Move, screen, 0));
+
+    public void PointerReleased(Vector2 screen) => pointer.Enqueue((PointerKind.Release, screen, 0));
+
+    public void Scrolled(Vector2 screen, float wheel) => pointer.Enqueue((PointerKind.Scroll, screen, wheel));
+
+    /// <summary>A press and release at a canvas point, as a test or a replay clicks.</summary>
+    public void ClickCanvas(Vector2 canvas)
+    {
+        var screen = CanvasToScreen(canvas);
+        PointerPressed(screen);
+        PointerReleased(screen);
+    }
+
+    /// <summary>Everything visible to paint, canvases by sort order, parents before children.</summary>
+    public List<Paint> PaintOrder()
+    {
+        var list = new List<Paint>();
+        var canvases = engine.FindAll<Canvas>().OrderBy(c => c.SortOrder).ToList();
+        foreach (var canvas in canvases)
+            Collect(canvas.SceneObject, null, list);
+        return list;
+    }
+
+    /// <summary>The top-most element under a canvas point that takes presses, or null.</summary>
+    public SceneObject? HitTest(Vector2 canvas)
+    {
+        var order = PaintOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var p = order[i];
+            if (!p.CanvasRect.Contains(canvas) || (p.Clip is Rect clip && !clip.Contains(canvas)))
+                continue;
+            if (TakesPresses(p.Object))
+                return p.Object;
+        }
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        while (pointer.Count > 0)
+        {
+            var (kind, screen, amount) = pointer.Dequeue();
+            var canvas = ScreenToCanvas(screen);
+            switch (kind)
+            {
+                case PointerKind.Press:
+                    Press(canvas);
+                    break;
+                case PointerKind.Move:
+                    dragging?.PointerAt(canvas);
+                    break;
+                case PointerKind.Release:
+                    dragging?.PointerAt(canvas);
+                    dragging = null;
+                    break;
+                case PointerKind.Scroll:
+                    ScrollAt(canvas, amount);
+                    break;
+            }
+        }
+        if (Focused != null)
+        {
+            if (!Focused.IsActiveAndEnabled)
+                Focused = null;
+            else
+            {
+                Focused.Typed(engine.Input.TypedText, engine.Input);
+                if (!Focused.IsFocused)
+                    Focused = null;
+            }
+        }
+    }
+
+    private void Press(Vector2 canvas)
+    {
+        var hit = HitTest(canvas);
+        if (Focused != null && hit?.GetComponent<UIInputField>() != Focused)
+        {
+            Focused.EndEdit();
+            Focused = null;
+        }
+        if (hit == null)
+            return;
+        if (hit.GetComponent<UIButton>() is UIButton button && button.IsActiveAndEnabled)
+            button.Click();
+        else if (hit.GetComponent<UISlider>() is UISlider slider && slider.IsActiveAndEnabled)
+        {
+            dragging = slider;
+            slider.PointerAt(canvas);
+        }
+        else if (hit.GetComponent<UIInputField>() is UIInputField field && field.IsActiveAndEnabled && field.Interactable)
+        {
+            Focused = field;
+            field.IsFocused = true;
+        }
+    }
+
+    private void ScrollAt(Vector2 canvas, float wheel)
+    {
+        var order = PaintOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var p = order[i];
+            if (p.CanvasRect.Contains(canvas) && p.Object.GetComponentInParent<UIScrollList>() is UIScrollList list)
+            {
+                list.ScrollBy(-wheel * list.ScrollStep);
+                return;
+            }
+        }
+    }
+
+    private static bool TakesPresses(SceneObject o)
+    {
+        if (o.GetComponent<UIButton>() is UIButton b && b.IsActiveAndEnabled)
+            return true; // a disabled button still swallows the press, as on a phone
+        if (o.GetComponent<UISlider>() is UISlider s && s.IsActiveAndEnabled)
+            return true;
+        if (o.GetComponent<UIInputField>() is UIInputField f && f.IsActiveAndEnabled)
+            return true;
+        return o.GetComponent<UIImage>() is UIImage img && img.IsActiveAndEnabled && img.RaycastTarget;
+    }
+
+    private static void Collect(SceneObject o, Rect? clip, List<Paint> list)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        if (o.GetComponent<UIRect>() is UIRect rect)
+        {
+            var r = rect.CanvasRect;
+            list.Add(new Paint(o, rect, r, clip));
+            if (o.GetComponent<UIScrollList>() is { IsActiveAndEnabled: true })
+                clip = clip is Rect c ? c.Intersect(r) : r;
+        }
+        foreach (var child in o.Transform.Children)
+            Collect(child.Owner, clip, list);
+    }
+}
