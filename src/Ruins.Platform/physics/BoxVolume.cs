@@ -57,6 +57,8 @@ public sealed class BoxVolume : Component
 
     internal (int X0, int Y0, int Z0, int X1, int Y1, int Z1)? Cells { get; set; }
 
+    internal bool InMovers { get; set; }
+
     internal bool Participating => IsActiveAndEnabled;
 
     /// <summary>The world box, from the object's placement (quarter turns keep it exact).</summary>

@@ -9,7 +9,7 @@ namespace Ruins.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Dictionary<(int, int, int), List<BoxVolume>> grid = new();
+    private readonly Dictionary<long, List<BoxVolume>> grid = new();
     private readonly HashSet<BoxVolume> changed = new();
     private readonly List<BoxVolume> movers = new();
     private readonly Dictionary<(int, int), Pair> pairs = new();
@@ -33,7 +33,9 @@ public sealed class PhysicsWorld
     internal void Unregister(BoxVolume v)
     {
         RemoveFromGrid(v);
-        movers.Remove(v);
+        if (v.InMovers)
+            movers.Remove(v);
+        v.InMovers = false;
         changed.Remove(v);
         VolumeCount--;
         // The other side of a pair with a vanished volume hears that it left.
@@ -54,16 +56,32 @@ public sealed class PhysicsWorld
             return;
         foreach (var v in changed)
         {
-            RemoveFromGrid(v);
             if (v.IsDestroyed)
+            {
+                RemoveFromGrid(v);
                 continue;
+            }
             var isMover = v.Participating && v.Moving;
-            if (isMover && !movers.Contains(v))
-                movers.Add(v);
-            else if (!isMover)
-                movers.Remove(v);
-            if (v.Participating)
-                Insert(v);
+            if (isMover != v.InMovers)
+            {
+                v.InMovers = isMover;
+                if (isMover)
+                    movers.Add(v);
+                else
+                    movers.Remove(v);
+            }
+            if (!v.Participating)
+            {
+                RemoveFromGrid(v);
+                continue;
+            }
+            var bounds = v.WorldBounds;
+            v.CachedBounds = bounds;
+            var cells = CellRange(bounds);
+            if (v.Cells == cells)
+                continue; // still in the same cells: nothing to move in the grid
+            RemoveFromGrid(v);
+            Insert(v, cells);
         }
         changed.Clear();
     }
@@ -75,20 +93,25 @@ public sealed class PhysicsWorld
         foreach (var m in movers)
         {
             var b = m.CachedBounds;
-            ForCells(b, list =>
-            {
-                foreach (var o in list)
-                {
-                    if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
-                        continue;
-                    if (o.Moving && o.Id < m.Id)
-                        continue;
-                    var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
-                    if (current.ContainsKey(key) || !b.Overlaps(o.CachedBounds))
-                        continue;
-                    current[key] = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
-                }
-            });
+            var r = CellRange(b);
+            for (var x = r.X0; x <= r.X1; x++)
+                for (var y = r.Y0; y <= r.Y1; y++)
+                    for (var z = r.Z0; z <= r.Z1; z++)
+                    {
+                        if (!grid.TryGetValue(Key(x, y, z), out var list))
+                            continue;
+                        foreach (var o in list)
+                        {
+                            if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
+                                continue;
+                            if (o.Moving && o.Id < m.Id)
+                                continue;
+                            var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
+                            if (!b.Overlaps(o.CachedBounds) || current.ContainsKey(key))
+                                continue;
+                            current[key] = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
+                        }
+                    }
         }
         events.Clear();
         foreach (var (key, p) in pairs)
@@ -205,18 +228,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void Insert(BoxVolume v)
+    private void Insert(BoxVolume v, (int X0, int Y0, int Z0, int X1, int Y1, int Z1) cells)
     {
-        var b = v.WorldBounds;
-        v.CachedBounds = b;
-        var cells = CellRange(b);
         v.Cells = cells;
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var y = cells.Y0; y <= cells.Y1; y++)
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    if (!grid.TryGetValue((x, y, z), out var list))
-                        grid[(x, y, z)] = list = new List<BoxVolume>(2);
+                    if (!grid.TryGetValue(Key(x, y, z), out var list))
+                        grid[Key(x, y, z)] = list = new List<BoxVolume>(2);
                     list.Add(v);
                 }
     }
@@ -228,7 +248,7 @@ public sealed class PhysicsWorld
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var y = cells.Y0; y <= cells.Y1; y++)
                 for (var z = cells.Z0; z <= cells.Z1; z++)
-                    if (grid.TryGetValue((x, y, z), out var list))
+                    if (grid.TryGetValue(Key(x, y, z), out var list))
                         list.Remove(v);
         v.Cells = null;
     }
@@ -239,11 +259,15 @@ public sealed class PhysicsWorld
         for (var x = r.X0; x <= r.X1; x++)
             for (var y = r.Y0; y <= r.Y1; y++)
                 for (var z = r.Z0; z <= r.Z1; z++)
-                    if (grid.TryGetValue((x, y, z), out var list) && list.Count > 0)
+                    if (grid.TryGetValue(Key(x, y, z), out var list) && list.Count > 0)
                         visit(list);
     }
 
+    private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+
+    // Cells are centred on whole numbers, where the maze puts everything: a volume a little
+    // smaller than a cell then sits in exactly one.
     private static (int X0, int Y0, int Z0, int X1, int Y1, int Z1) CellRange(Bounds b) =>
-        ((int)MathF.Floor(b.Min.X), (int)MathF.Floor(b.Min.Y), (int)MathF.Floor(b.Min.Z),
-         (int)MathF.Floor(b.Max.X), (int)MathF.Floor(b.Max.Y), (int)MathF.Floor(b.Max.Z));
+        ((int)MathF.Floor(b.Min.X + 0.5f), (int)MathF.Floor(b.Min.Y + 0.5f), (int)MathF.Floor(b.Min.Z + 0.5f),
+         (int)MathF.Floor(b.Max.X + 0.5f), (int)MathF.Floor(b.Max.Y + 0.5f), (int)MathF.Floor(b.Max.Z + 0.5f));
 }
