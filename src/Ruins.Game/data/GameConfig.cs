@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// The game's tuning values. Scalars hold from the start; the per-level tables have their lengths
+/// from the start but stay zero until <see cref="Init"/>, the last step of start-up.
+/// </summary>
+public static class GameConfig
+{
+    public const int MaxActionPower = 5;
+    public const int BasicHp = 100;
+    public const int BasicOxygen = 60;
+    public const int FixedEquipmentMaxLevel = 5;
+
+    public static readonly float[] FixedEquipment_Light = new float[5];
+    public static readonly int[] FixedEquipment_Suit_Max = new int[5];
+    public static readonly int[] FixedEquipment_Suit_Min = new int[5];
+    public static readonly int[] FixedEquipment_Cable = new int[5];
+    public static readonly int[] FixedEquipment_Shoes = new int[5];
+    public static readonly int[] FixedEquipmentUpCoins = new int[4];
+    public static readonly int[] SkillUpCoins = new int[10];
+
+    public static readonly Vector3 SmallUp = new(0f, 0.5f, 0f);
+    public const float BaseMoveSpeed = 1.0f;
+    public const float BaseRotateSpeed = 1.0f;
+    public const float SkillPerLevelPlusSpeed = 0.1f;
+    public const int SkillPerLevelPlusVitality = 10;
+    public const int SkillPerLevelPlusVitalCapacity = 5;
+    public const float RasieCostTime = 0.5f;
+
+    static GameConfig() => GameContext.RegisterReset(Reset);
+
+    public static void Init()
+    {
+        Fill(FixedEquipment_Light, 100f, 150f, 200f, 300f, 600f);
+        Fill(FixedEquipment_Suit_Max, 40, 50, 60, 70, 80);
+        Fill(FixedEquipment_Suit_Min, 10, 5, 0, -10, -20);
+        Fill(FixedEquipment_Cable, 3, 4, 5, 6, 7);
+        Fill(FixedEquipment_Shoes, 5, 8, 11, 15, 30);
+        Fill(FixedEquipmentUpCoins, 10000, 50000, 300000, 500000);
+        Fill(SkillUpCoins, 1000, 10000, 30000, 50000, 70000, 100000, 150000, 200000, 250000, 300000);
+    }
+
+    private static void Reset()
+    {
+        Array.Clear(FixedEquipment_Light);
+        Array.Clear(FixedEquipment_Suit_Max);
+        Array.Clear(FixedEquipment_Suit_Min);
+        Array.Clear(FixedEquipment_Cable);
+        Array.Clear(FixedEquipment_Shoes);
+        Array.Clear(FixedEquipmentUpCoins);
+        Array.Clear(SkillUpCoins);
+    }
+
+    private static void Fill<T>(T[] table, params T[] values) => values.CopyTo(table, 0);
+}

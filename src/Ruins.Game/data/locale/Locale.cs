@@ -1,0 +1,127 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// Texts by key in the current language ("zhtw" or "en"), and the on-screen texts that follow a
+/// change of language. The tables are loaded once, on the first <see cref="Init"/> or lookup.
+/// </summary>
+public static class Locale
+{
+    public const string Chinese = "zhtw";
+    public const string English = "en";
+
+    public static Dictionary<string, LocaleDictinoary> MenuDictionary { get; } = new();
+
+    /// <summary>Registered texts by key, keys and texts in registration order.</summary>
+    public static Dictionary<string, List<TextInfo>> TextDictionary { get; } = new();
+
+    public static string currentLocale { get; private set; } = "";
+
+    public static bool isInit { get; private set; }
+
+    static Locale() => GameContext.RegisterReset(Reset);
+
+    public static void Init(string defaultLocale)
+    {
+        if (isInit)
+            return;
+        isInit = true;
+        foreach (var code in new[] { Chinese, English })
+            MenuDictionary[code] = new LocaleDictinoary(code);
+        currentLocale = defaultLocale;
+        OnChangeLocale(defaultLocale);
+    }
+
+    public static string GetCurrentValue(string key)
+    {
+        if (currentLocale.Length == 0)
+            InitLazily();
+        if (!MenuDictionary.TryGetValue(currentLocale, out var table))
+        {
+            Log.Warning("沒有這個語系");
+            return "";
+        }
+        if (table.localeDictionary.TryGetValue(key, out var text))
+            return text;
+        Log.Warning("此語系沒這個字元 : " + key);
+        return "";
+    }
+
+    /// <summary>Registers a text to follow the language and writes its text now (the template waits for a change).</summary>
+    public static void AddText(string textKey, ILocaleText showText, string customString = "")
+    {
+        if (!TextDictionary.TryGetValue(textKey, out var list))
+            TextDictionary[textKey] = list = new List<TextInfo>();
+        list.Add(new TextInfo(showText, customString));
+        showText.text = GetCurrentValue(textKey);
+    }
+
+    public static void ChangeLocale(string language)
+    {
+        Log.Info("切換成" + language + "語系");
+        currentLocale = language;
+        OnChangeLocale(language);
+    }
+
+    /// <summary>Rewrites every registered text that still exists in <paramref name="language"/>.</summary>
+    public static void OnChangeLocale(string language)
+    {
+        if (!MenuDictionary.TryGetValue(language, out var table))
+        {
+            Log.Warning("沒有這個語系 : " + language);
+            return;
+        }
+        foreach (var (key, infos) in TextDictionary)
+        {
+            // One missing key costs that key only; the other texts still switch language.
+            if (!table.localeDictionary.TryGetValue(key, out var text))
+            {
+                Log.Warning("此語系沒這個字元 : " + key);
+                continue;
+            }
+            foreach (var info in infos)
+            {
+                Log.Info(text);
+                if (!info.showText.IsAlive)
+                    continue;
+                info.showText.text = info.customString.Length == 0 ? text : info.customString.Replace("{text}", text, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    private static void InitLazily()
+    {
+        Log.Warning("還沒有初始化字典，幫你初始化");
+        Log.Info("先檢查有沒有儲存語系設定");
+        var prefs = GameContext.Services.Preferences;
+        var saved = prefs.GetString(UserDataDefine.UserLanguage);
+        if (saved.Length == 0)
+        {
+            Log.Info("沒有，使用系統語系");
+            var system = GameContext.Services.Device.SystemLanguage;
+            Log.Info("系統語言為:  " + system);
+            var choice = IsChinese(system) ? Chinese : English;
+            Init(choice);
+            prefs.SetString(UserDataDefine.UserLanguage, choice);
+        }
+        else
+        {
+            Log.Info("有，使用玩家語系 : " + saved);
+            Init(saved);
+        }
+    }
+
+    /// <summary>Chinese in any script: "zh", "zh-TW", "zh-Hant-HK", "zh-CN".</summary>
+    private static bool IsChinese(string culture) =>
+        culture.Equals("zh", StringComparison.OrdinalIgnoreCase) || culture.StartsWith("zh-", StringComparison.OrdinalIgnoreCase)
+        || culture.StartsWith("zh_", StringComparison.OrdinalIgnoreCase);
+
+    private static void Reset()
+    {
+        MenuDictionary.Clear();
+        TextDictionary.Clear();
+        currentLocale = "";
+        isInit = false;
+    }
+}
