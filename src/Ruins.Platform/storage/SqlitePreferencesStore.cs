@@ -26,14 +26,22 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private const int SqliteLocked = 6;
 
     private readonly object gate = new();
+    private readonly int busyTimeoutSeconds;
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private SqliteConnection connection;
     private bool disposed;
 
     public SqlitePreferencesStore(string filePath)
+        : this(filePath, busyTimeoutSeconds: 5)
+    {
+    }
+
+    /// <param name="busyTimeoutSeconds">How long a write waits for another process holding the file (0 waits forever).</param>
+    internal SqlitePreferencesStore(string filePath, int busyTimeoutSeconds)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        this.busyTimeoutSeconds = busyTimeoutSeconds;
         connection = OpenOrRecover();
     }
 
@@ -185,6 +193,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // One connection for the store's life; no pool so that a file can be moved aside after a failed open.
             Pooling = false,
+            DefaultTimeout = busyTimeoutSeconds,
         };
         var candidate = new SqliteConnection(builder.ToString());
         try

@@ -78,6 +78,30 @@ public sealed class BrokenPreferencesFileTests : IDisposable
         Assert.True(Directory.Exists(path));
     }
 
+    [Fact]
+    public void A_write_that_cannot_reach_the_file_is_warned_about_and_kept_for_the_run()
+    {
+        var path = folder.File(SqlitePreferencesStore.FileName);
+        using var store = new SqlitePreferencesStore(path, busyTimeoutSeconds: 1);
+        store.SetInt("coins", 1);
+
+        // Another process holding the write lock makes the next write fail.
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+
+            store.SetInt("coins", 2);
+            Assert.Equal(2, store.GetInt("coins"));
+            Assert.True(Log.Contains(path, LogLevel.Warning));
+        }
+
+        using var again = new SqlitePreferencesStore(path);
+        Assert.Equal(1, again.GetInt("coins"));
+    }
+
     private static byte[] Break(string path, string breakage)
     {
         switch (breakage)
