@@ -1,6 +1,6 @@
 namespace Ruins.Tests;
 
-/// <summary>Tests that touch the game's static holders run one at a time.</summary>
+/// <summary>Tests that touch the static holders (and the shared log) run one at a time.</summary>
 [CollectionDefinition("Static", DisableParallelization = true)]
 public sealed class StaticCollection
 {

@@ -16,6 +16,9 @@ public sealed class StatusTask
     public readonly CharacterControllerUI? ui;
     public readonly HashSet<int> itys;
 
+    /// <summary>Debug mode keeps the character alive; wired to the bootstrap's switch.</summary>
+    public static Func<bool> IsDebugMode = () => false;
+
     public StatusTask(UserStatus? us, CharacterControllerUI? ui, HashSet<int> itys)
     {
         this.us = us;
@@ -71,7 +74,7 @@ public sealed class StatusTask
                 Store(status, t);
                 if (hp <= 0)
                 {
-                    if (!GameManager.IsDebugMode())
+                    if (!IsDebugMode())
                     {
                         GameSceneManager.WhateHappen(GameSceneEvent.GameOver);
                         return;

@@ -31,7 +31,15 @@ public sealed class ResourceStore
             Log.WarningOnce("text:" + path, $"Missing text resource: {path}");
             return null;
         }
-        return File.ReadAllText(file);
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("text:" + path, $"Unreadable text resource: {path} ({e.Message})");
+            return null;
+        }
     }
 
     public bool Exists(string path) => Find(path, TextExtensions) != null || Find(path, SpriteExtensions) != null;
@@ -96,8 +104,16 @@ public sealed class ResourceStore
     {
         width = height = 0;
         Span<byte> head = stackalloc byte[24];
-        using var stream = File.OpenRead(file);
-        if (stream.Read(head) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+        try
+        {
+            using var stream = File.OpenRead(file);
+            stream.ReadExactly(head);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
             return false;
         width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
         height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
@@ -108,18 +124,32 @@ public sealed class ResourceStore
     public static bool TryReadWavLength(string file, out float seconds)
     {
         seconds = 0;
-        var bytes = File.ReadAllBytes(file);
-        if (bytes.Length < 12 || bytes[0] != 'R' || bytes[1] != 'I' || bytes[2] != 'F' || bytes[3] != 'F' || bytes[8] != 'W')
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
-        int byteRate = 0, pos = 12;
+        }
+        if (bytes.Length < 12 || !bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+            return false;
+        // Chunk sizes come from the file: positions are long so a lying size cannot wrap around.
+        int byteRate = 0;
+        long pos = 12;
         while (pos + 8 <= bytes.Length)
         {
-            var id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
+            var id = System.Text.Encoding.ASCII.GetString(bytes, (int)pos, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan((int)pos + 4));
             if (size < 0)
                 return false;
-            if (id == "fmt " && pos + 16 <= bytes.Length)
-                byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
+            if (id == "fmt ")
+            {
+                if (size < 16 || pos + 8 + size > bytes.Length)
+                    return false;
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan((int)pos + 16));
+            }
             else if (id == "data")
             {
                 if (byteRate <= 0)
@@ -127,7 +157,7 @@ public sealed class ResourceStore
                 seconds = Math.Min(size, bytes.Length - pos - 8) / (float)byteRate;
                 return true;
             }
-            pos += 8 + size + (size & 1);
+            pos += 8L + size + (size & 1);
         }
         return false;
     }

@@ -18,7 +18,8 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
         var s = text.StartsWith('#') ? text[1..] : text;
         if (s.Length != 6 && s.Length != 8)
             return false;
-        if (!uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out var v))
+        // AllowHexSpecifier alone: HexNumber would also let " FFFFF" (padded with blanks) through.
+        if (!uint.TryParse(s, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var v))
             return false;
         if (s.Length == 6)
             v = (v << 8) | 0xFF;

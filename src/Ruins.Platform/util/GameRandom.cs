@@ -30,7 +30,8 @@ public sealed class GameRandom : IRandom
 
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
-    public float Value => (float)random.NextDouble();
+    // NextDouble cast to float can round up to exactly 1; NextSingle stays below it.
+    public float Value => random.NextSingle();
 
     public Vector3 InsideUnitSphere()
     {

@@ -25,7 +25,8 @@ public static class Json
         try
         {
             value = JsonSerializer.Deserialize<T>(text, Options);
-            error = "";
+            // A bare "null" is no data at all: the caller gets a reason, as for any other failure.
+            error = value == null ? "the JSON holds null instead of a value" : "";
             return value != null;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
