@@ -18,43 +18,42 @@ internal sealed unsafe class Renderer3D
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    private readonly Shader lit;
-    private readonly SceneLights lights;
+    private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
+    private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
     private readonly PostEffects post = new();
-    private readonly Raylib_cs.Material material;
-    private readonly int uvLoc, emissionLoc, unlitLoc, ambientLoc, viewPosLoc, fogOnLoc, fogColorLoc, fogRangeLoc;
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     private readonly List<PCamera> cameras = new();
     private readonly List<Light> sceneLights = new();
-    private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<LineRenderer> lines = new();
 
-    private Vector4 lastUv = new(float.NaN);
-    private Vector3 lastEmission = new(float.NaN);
-    private int lastUnlit = -1;
     private bool culling = true;
+
+    /// <summary>Below this many copies a batch is drawn one by one; the instanced call has a fixed cost of its own.</summary>
+    private const int MinInstances = 4;
+
+    /// <summary>Opaque surfaces that look alike: one mesh, one texture, equal material values.</summary>
+    private readonly record struct BatchKey(uint Vao, uint Texture, Rgba Color, Rgba Emission, Vector2 Offset, Vector2 Scale, bool Unlit, bool TwoSided);
+
+    private sealed class Batch(Mesh mesh, PMaterial material, Texture2D texture, Rgba color, bool unlit, bool twoSided)
+    {
+        public readonly List<Matrix4x4> Worlds = new();
+        public readonly Mesh Mesh = mesh;
+        public readonly PMaterial Material = material;
+        public readonly Texture2D Texture = texture;
+        public readonly Rgba Color = color;
+        public readonly bool Unlit = unlit;
+        public readonly bool TwoSided = twoSided;
+    }
 
     private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance);
 
     public Renderer3D(TextureCache textures)
     {
         this.textures = textures;
-        lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(lit))
-            Log.Warning("The lit shader did not compile; surfaces fall back to raylib's plain shader.");
-        lights = new SceneLights(lit);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
-        uvLoc = Raylib.GetShaderLocation(lit, "uvTransform");
-        emissionLoc = Raylib.GetShaderLocation(lit, "emission");
-        unlitLoc = Raylib.GetShaderLocation(lit, "unlit");
-        ambientLoc = Raylib.GetShaderLocation(lit, "ambient");
-        viewPosLoc = Raylib.GetShaderLocation(lit, "viewPos");
-        fogOnLoc = Raylib.GetShaderLocation(lit, "fogOn");
-        fogColorLoc = Raylib.GetShaderLocation(lit, "fogColor");
-        fogRangeLoc = Raylib.GetShaderLocation(lit, "fogRange");
     }
 
     /// <summary>Draws every enabled camera by depth into its part of a <paramref name="width"/> x <paramref name="height"/> frame; black without any.</summary>
@@ -66,11 +65,8 @@ internal sealed unsafe class Renderer3D
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        var render = engine.Render;
-        Raylib.SetShaderValue(lit, ambientLoc, new Vector3(render.Ambient.R, render.Ambient.G, render.Ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, fogOnLoc, render.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(lit, fogColorLoc, new Vector3(render.FogColor.R, render.FogColor.G, render.FogColor.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, fogRangeLoc, new Vector2(render.FogStart, render.FogEnd), ShaderUniformDataType.Vec2);
+        single.SetFrame(engine.Render);
+        instanced.SetFrame(engine.Render);
 
         var first = true;
         foreach (var cam in cameras)
@@ -106,7 +102,11 @@ internal sealed unsafe class Renderer3D
     {
         cameras.Clear();
         sceneLights.Clear();
-        opaque.Clear();
+        // Keys come and go with animated materials; an occasional fresh start keeps the table small.
+        if (batches.Count > 1024)
+            batches.Clear();
+        foreach (var b in batches.Values)
+            b.Worlds.Clear();
         transparent.Clear();
         emitters.Clear();
         lines.Clear();
@@ -152,8 +152,17 @@ internal sealed unsafe class Renderer3D
             return;
         var m = r.Material;
         var tex = m.Texture != null ? textures.Get(m.Texture) : textures.White;
-        var draw = new DrawItem(mesh, local * r.Transform.WorldMatrix, m, tex, m.Color, m.Unlit, r.Shape is Shape.Custom or Shape.Quad, 0);
-        (m.Transparent ? transparent : opaque).Add(draw);
+        var world = local * r.Transform.WorldMatrix;
+        var twoSided = r.Shape is Shape.Custom or Shape.Quad;
+        if (m.Transparent)
+        {
+            transparent.Add(new DrawItem(mesh, world, m, tex, m.Color, m.Unlit, twoSided, 0));
+            return;
+        }
+        var key = new BatchKey(mesh.VaoId, tex.Id, m.Color, m.Emission, m.TextureOffset, m.TextureScale, m.Unlit, twoSided);
+        if (!batches.TryGetValue(key, out var batch))
+            batches[key] = batch = new Batch(mesh, m, tex, m.Color, m.Unlit, twoSided);
+        batch.Worlds.Add(world);
     }
 
     private void AddText(WorldText t)
@@ -188,11 +197,11 @@ internal sealed unsafe class Renderer3D
         Rlgl.SetCullFace(CullFront);
         culling = true;
 
-        Raylib.SetShaderValue(lit, viewPosLoc, eye, ShaderUniformDataType.Vec3);
-        lights.Apply(sceneLights, eye);
+        single.SetCamera(eye, sceneLights);
+        instanced.SetCamera(eye, sceneLights);
 
-        foreach (var d in opaque)
-            DrawOne(d);
+        foreach (var batch in batches.Values)
+            DrawBatch(batch);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < transparent.Count; i++)
             transparent[i] = transparent[i] with { Distance = Vector3.DistanceSquared(transparent[i].World.Translation, eye) };
@@ -245,37 +254,42 @@ internal sealed unsafe class Renderer3D
 
     private void DrawOne(in DrawItem d)
     {
-        if (d.TwoSided == culling)
+        SetCulling(!d.TwoSided);
+        single.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
+        Raylib.DrawMesh(d.Mesh, single.Material, Matrix4x4.Transpose(d.World));
+    }
+
+    private void DrawBatch(Batch b)
+    {
+        var n = b.Worlds.Count;
+        if (n == 0)
+            return;
+        if (n < MinInstances)
         {
-            culling = !d.TwoSided;
-            Rlgl.DrawRenderBatchActive();
-            if (culling)
-                Rlgl.EnableBackfaceCulling();
-            else
-                Rlgl.DisableBackfaceCulling();
+            foreach (var w in b.Worlds)
+                DrawOne(new DrawItem(b.Mesh, w, b.Material, b.Texture, b.Color, b.Unlit, b.TwoSided, 0));
+            return;
         }
-        var m = d.Material;
-        var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
-        if (uv != lastUv)
-        {
-            lastUv = uv;
-            Raylib.SetShaderValue(lit, uvLoc, uv, ShaderUniformDataType.Vec4);
-        }
-        var emission = new Vector3(m.Emission.R, m.Emission.G, m.Emission.B);
-        if (emission != lastEmission)
-        {
-            lastEmission = emission;
-            Raylib.SetShaderValue(lit, emissionLoc, emission, ShaderUniformDataType.Vec3);
-        }
-        var unlit = d.Unlit ? 1 : 0;
-        if (unlit != lastUnlit)
-        {
-            lastUnlit = unlit;
-            Raylib.SetShaderValue(lit, unlitLoc, unlit, ShaderUniformDataType.Int);
-        }
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color.ToColor();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-        Raylib.DrawMesh(d.Mesh, material, Matrix4x4.Transpose(d.World));
+        SetCulling(!b.TwoSided);
+        if (instanceBuffer.Length < n)
+            instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
+        for (var i = 0; i < n; i++)
+            instanceBuffer[i] = Matrix4x4.Transpose(b.Worlds[i]);
+        instanced.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
+        fixed (Matrix4x4* p = instanceBuffer)
+            Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, p, n);
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == culling)
+            return;
+        culling = on;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawLinesAndParticles(RenderSettings render, Vector3 eye, Quaternion rotation)
