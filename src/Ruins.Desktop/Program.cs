@@ -1,10 +1,197 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ruins.Game;
+using Ruins.Platform;
+
 namespace Ruins.Desktop;
 
 public static class Program
 {
+    public const string WindowTitle = "Ruins 遺跡";
+    private const float FixedFrame = 1f / 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine(Ruins.Game.GameInfo.Title);
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = Options.Parse(args, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        Log.AddSink(e => Console.WriteLine(e.Level == LogLevel.Warning ? "warning: " + e.Message : e.Message));
+
+        Replay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                replay = Replay.Load(options.ReplayFile);
+            }
+            catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot use replay {options.ReplayFile}: {e.Message}");
+                return 2;
+            }
+        }
+        return new GameWindow(options, replay).Run();
+    }
+
+    /// <summary>The player's preferences in <paramref name="folder"/>.</summary>
+    internal static IPreferencesStore OpenPreferences(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot use the data folder {folder} ({e.Message}); this run keeps no progress.");
+        }
+        // TODO: SqlitePreferencesStore
+        return new MemoryPreferencesStore();
+    }
+
+    private sealed class GameWindow(DesktopOptions options, Replay? replay)
+    {
+        private readonly List<Key> releaseNext = new();
+        private readonly FrameStats stats = new();
+
+        public int Run()
+        {
+            var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom());
+            Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Cannot open a window (is DISPLAY set, or an X server / Xvfb running?).");
+                return 1;
+            }
+            // Escape belongs to the game (its menu), not to raylib.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var engine = new Engine(services);
+            using var audio = new RaylibAudio();
+            engine.Audio = audio;
+
+            var locale = Path.Combine(services.Resources.Root, "Locale");
+            var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
+            var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies));
+            var textures = new TextureCache(font);
+            var renderer = new Renderer3D(textures);
+            var painter = new UiPainter(font, textures);
+            var input = new InputBridge();
+
+            GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId });
+            if (options.DebugScene)
+            {
+                DebugScene.Register(engine);
+                engine.LoadSceneNow(DebugScene.Name);
+            }
+
+            var fixedStep = options.FixedStep;
+            var targetFps = -1;
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalSeconds;
+            var frame = 0;
+            var exit = -1;
+            while (exit < 0 && !Raylib.WindowShouldClose())
+            {
+                var started = clock.Elapsed.TotalSeconds;
+                var wanted = fixedStep ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
+                if (wanted != targetFps)
+                {
+                    targetFps = wanted;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                var dt = fixedStep ? FixedFrame : (float)Math.Min(0.25, started - last);
+                last = started;
+
+                // Clicks convert with the window size, so it is current before any pointer event.
+                var width = Raylib.GetRenderWidth();
+                var height = Raylib.GetRenderHeight();
+                engine.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                    Raylib.ToggleBorderlessWindowed();
+                input.Feed(engine);
+                string? shot = null;
+                if (replay != null)
+                    (shot, exit) = ApplyReplay(engine, frame);
+                if (options.Frames is int frames && frame + 1 >= frames)
+                {
+                    shot ??= options.ScreenshotFile;
+                    exit = 0;
+                }
+
+                Raylib.BeginDrawing();
+                engine.Frame(dt, () =>
+                {
+                    renderer.Draw(engine, width, height);
+                    painter.Paint(engine);
+                });
+                if (shot != null)
+                    Screenshot(shot);
+                Raylib.EndDrawing();
+                stats.Add((clock.Elapsed.TotalSeconds - started) * 1000.0);
+                frame++;
+            }
+            if (fixedStep)
+                Console.WriteLine(stats.Summary());
+            Raylib.CloseWindow();
+            return Math.Max(0, exit);
+        }
+
+        private (string? Shot, int Exit) ApplyReplay(Engine engine, int frame)
+        {
+            foreach (var key in releaseNext)
+                engine.Input.Release(key);
+            releaseNext.Clear();
+            string? shot = null;
+            var exit = -1;
+            foreach (var e in replay!.Due(frame))
+            {
+                switch (e.Kind)
+                {
+                    case ReplayKind.Key:
+                        engine.Input.Press(e.Key);
+                        releaseNext.Add(e.Key);
+                        break;
+                    case ReplayKind.Click:
+                        engine.Ui.ClickCanvas(e.Point);
+                        break;
+                    case ReplayKind.Screenshot:
+                        shot = e.File;
+                        break;
+                    case ReplayKind.Quit:
+                        exit = 0;
+                        break;
+                }
+            }
+            return (shot, exit);
+        }
+
+        private static void Screenshot(string file)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var full = Path.GetFullPath(file);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, full))
+                Log.Info($"Screenshot saved: {full}");
+            else
+                Log.Warning($"Screenshot could not be saved: {full}");
+            Raylib.UnloadImage(image);
+        }
     }
 }

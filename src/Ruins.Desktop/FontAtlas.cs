@@ -1,0 +1,220 @@
+using System.Numerics;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
+using System.Text;
+using Raylib_cs;
+using Ruins.Platform;
+
+namespace Ruins.Desktop;
+
+/// <summary>
+/// One font for every text the game shows: Latin from a Latin face, everything else from a CJK
+/// face, packed into one atlas at <see cref="BaseSize"/> pixels and drawn scaled with bilinear
+/// filtering. The set of characters comes from the language tables and the game's own string
+/// literals, so a new Chinese message in code is covered without anyone listing it.
+/// </summary>
+public sealed unsafe class FontAtlas
+{
+    public const int BaseSize = 48;
+    private const int Padding = 4;
+
+    private readonly Dictionary<int, int> index = new();
+
+    private FontAtlas(Font font, IReadOnlyList<int> missing)
+    {
+        Font = font;
+        MissingGlyphs = missing;
+        for (var i = 0; i < font.GlyphCount; i++)
+            index[font.Glyphs[i].Value] = i;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Code points that neither font has; drawn as nothing rather than as boxes.</summary>
+    public IReadOnlyList<int> MissingGlyphs { get; }
+
+    /// <summary>Printable ASCII and Latin-1, every character of the language tables, every string literal of the assemblies.</summary>
+    public static SortedSet<int> CodepointsNeeded(string? localeFolder, IEnumerable<string> assemblyFiles)
+    {
+        var set = new SortedSet<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+            set.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++)
+            set.Add(c);
+        if (localeFolder != null && Directory.Exists(localeFolder))
+            foreach (var file in Directory.EnumerateFiles(localeFolder, "*.json", SearchOption.AllDirectories))
+                AddText(set, File.ReadAllText(file));
+        foreach (var assembly in assemblyFiles)
+            foreach (var s in UserStrings(assembly))
+                AddText(set, s);
+        return set;
+    }
+
+    /// <summary>The string literals compiled into an assembly, read from its user-string heap.</summary>
+    public static IEnumerable<string> UserStrings(string assemblyFile)
+    {
+        if (!File.Exists(assemblyFile))
+            yield break;
+        using var pe = new PEReader(File.OpenRead(assemblyFile));
+        if (!pe.HasMetadata)
+            yield break;
+        var reader = pe.GetMetadataReader();
+        var size = reader.GetHeapSize(HeapIndex.UserString);
+        // Offset 0 is the empty entry; a nil handle ends the heap.
+        var handle = MetadataTokens.UserStringHandle(1);
+        while (!handle.IsNil && MetadataTokens.GetHeapOffset(handle) < size)
+        {
+            yield return reader.GetUserString(handle);
+            handle = reader.GetNextHandle(handle);
+        }
+    }
+
+    /// <summary>The code points no font covers, in order.</summary>
+    public static List<int> Uncovered(IEnumerable<int> needed, params HashSet<int>[] fonts) =>
+        needed.Where(c => c != ' ' && !fonts.Any(f => f.Contains(c))).ToList();
+
+    /// <summary>What the system fonts leave uncovered of <paramref name="needed"/> (no window needed).</summary>
+    public static List<int> UncoveredBySystemFonts(IEnumerable<int> needed)
+    {
+        var maps = new[] { FontFiles.FindLatin(), FontFiles.FindCjk() }.Where(f => f != null).Select(f => TrueTypeCmap.Read(File.ReadAllBytes(f!))).ToArray();
+        return Uncovered(needed, maps);
+    }
+
+    public static string Describe(IEnumerable<int> codepoints) =>
+        string.Join(" ", codepoints.Take(80).Select(c => $"{char.ConvertFromUtf32(c)}(U+{c:X4})"));
+
+    /// <summary>Builds the atlas (needs the window). Missing fonts are logged and the game goes on.</summary>
+    public static FontAtlas Load(IEnumerable<int> codepoints)
+    {
+        var needed = codepoints.ToList();
+        var latinFile = FontFiles.FindLatin();
+        var cjkFile = FontFiles.FindCjk();
+        if (latinFile == null)
+            Log.Warning("No Latin font found: install fonts-dejavu-core (DejaVuSans.ttf).");
+        if (cjkFile == null)
+            Log.Warning("No CJK font found: Chinese text will not show. Install fonts-droid-fallback (DroidSansFallbackFull.ttf).");
+
+        var latin = latinFile == null ? null : File.ReadAllBytes(latinFile);
+        var cjk = cjkFile == null ? null : File.ReadAllBytes(cjkFile);
+        var latinMap = latin == null ? new HashSet<int>() : TrueTypeCmap.Read(latin);
+        var cjkMap = cjk == null ? new HashSet<int>() : TrueTypeCmap.Read(cjk);
+
+        var fromLatin = needed.Where(latinMap.Contains).ToArray();
+        var fromCjk = needed.Where(c => !latinMap.Contains(c) && cjkMap.Contains(c)).ToArray();
+        var missing = Uncovered(needed, latinMap, cjkMap);
+        if (missing.Count > 0)
+            Log.Warning($"{missing.Count} characters have no glyph in the fonts found: {Describe(missing)}");
+
+        if (fromLatin.Length + fromCjk.Length == 0)
+        {
+            Log.Warning("No usable font: text falls back to raylib's built-in ASCII font.");
+            return new FontAtlas(Raylib.GetFontDefault(), missing);
+        }
+
+        var total = fromLatin.Length + fromCjk.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * total));
+        var count = 0;
+        count += LoadGlyphs(latin, fromLatin, glyphs + count);
+        count += LoadGlyphs(cjk, fromCjk, glyphs + count);
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        for (var i = 0; i < count; i++)
+            CoverageToAlpha(ref glyphs[i].Image);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Log.Info($"Font atlas: {count} glyphs ({fromLatin.Length} from {Path.GetFileName(latinFile)}, {fromCjk.Length} from {Path.GetFileName(cjkFile ?? "-")}), {font.Texture.Width}x{font.Texture.Height}.");
+        return new FontAtlas(font, missing);
+    }
+
+    /// <summary>The glyph slot of a code point, or -1 when the atlas lacks it.</summary>
+    public int Glyph(int codepoint) => index.TryGetValue(codepoint, out var i) ? i : -1;
+
+    /// <summary>How far the pen moves after <paramref name="codepoint"/> at <paramref name="size"/> pixels.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var i = Glyph(codepoint);
+        if (i < 0)
+            return codepoint == '\t' ? size : 0f;
+        var g = Font.Glyphs[i];
+        var adv = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
+        return adv * size / Font.BaseSize;
+    }
+
+    public void Draw(int codepoint, Vector2 position, float size, Color tint)
+    {
+        var i = Glyph(codepoint);
+        if (i < 0 || codepoint == ' ')
+            return;
+        var scale = size / Font.BaseSize;
+        var r = Font.Recs[i];
+        var g = Font.Glyphs[i];
+        float pad = Font.GlyphPadding;
+        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var dst = new Rectangle(position.X + (g.OffsetX - pad) * scale, position.Y + (g.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    public float Measure(string text, float size)
+    {
+        var w = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            w += Advance(rune.Value, size);
+        return w;
+    }
+
+    private static void AddText(SortedSet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune) && rune.Value != 0xFEFF)
+                set.Add(rune.Value);
+    }
+
+    /// <summary>
+    /// The glyph bitmaps hold coverage as grey; the atlas packer reads them that way, but text
+    /// rendered into an image (world text) needs white with the coverage as alpha.
+    /// </summary>
+    private static void CoverageToAlpha(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayscale || image.Data == null)
+            return;
+        var n = image.Width * image.Height;
+        var gray = (byte*)image.Data;
+        var data = (byte*)Raylib.MemAlloc((uint)Math.Max(2, n * 2));
+        for (var i = 0; i < n; i++)
+        {
+            data[i * 2] = 255;
+            data[i * 2 + 1] = gray[i];
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = data;
+        image.Format = PixelFormat.UncompressedGrayAlpha;
+    }
+
+    private static int LoadGlyphs(byte[]? file, int[] codepoints, GlyphInfo* into)
+    {
+        if (file == null || codepoints.Length == 0)
+            return 0;
+        GlyphInfo* loaded;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            loaded = Raylib.LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (loaded == null)
+            return 0;
+        for (var i = 0; i < codepoints.Length; i++)
+            into[i] = loaded[i];
+        // The glyph images now belong to the merged table; only the old array goes.
+        Raylib.MemFree(loaded);
+        return codepoints.Length;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+
+namespace Ruins.Desktop;
+
+/// <summary>How the program was started from the command line.</summary>
+public sealed record DesktopOptions
+{
+    public bool Help { get; init; }
+
+    public string DataDir { get; init; } = "";
+
+    public bool Debug { get; init; }
+
+    /// <summary>Loads the desktop's own check scene (lit cubes, a spot light, text) instead of the game's first scene.</summary>
+    public bool DebugScene { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames to run with a fixed step before the program saves its screenshot (if any) and exits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ReplayFile { get; init; }
+
+    public string? MazeId { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Runs with a fixed 1/60 s step so that a picture or a replay repeats exactly.</summary>
+    public bool FixedStep => Frames != null || ReplayFile != null;
+}
+
+/// <summary>A command line the program cannot follow; the message says why.</summary>
+public sealed class OptionsException(string message) : Exception(message);
+
+public static class Options
+{
+    public const string Usage =
+        """
+        Usage: Ruins [options]
+          --help                 show this text and exit
+          --data-dir DIR         keep the player's data in DIR (else $RUINS_DATA_DIR, else the user data folder)
+          --debug                developer behaviours and the statistics overlay
+          --debug-scene          open the renderer's check scene instead of the game
+          --screenshot FILE      save a PNG of the window after --frames N frames, then exit
+          --frames N             run N frames with a fixed 1/60 s step, then exit
+          --replay FILE          feed the frame-stamped key presses and clicks of FILE (fixed 1/60 s step)
+          --maze MAPID           start straight in this maze (for example FirstRuin_1)
+          --width W --height H   window size in pixels (default 1280 x 720)
+        """;
+
+    /// <summary>Reads the arguments; <paramref name="env"/> looks up environment variables.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> env, bool windows = false)
+    {
+        var o = new DesktopOptions();
+        string? dataDir = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--debug":
+                    o = o with { Debug = true };
+                    break;
+                case "--debug-scene":
+                    o = o with { DebugScene = true };
+                    break;
+                case "--data-dir":
+                    dataDir = Value();
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotFile = Value() };
+                    break;
+                case "--frames":
+                    o = o with { Frames = Number(1, 10_000_000) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayFile = Value() };
+                    break;
+                case "--maze":
+                    o = o with { MazeId = Value() };
+                    break;
+                case "--width":
+                    o = o with { Width = Number(64, 16384) };
+                    break;
+                case "--height":
+                    o = o with { Height = Number(64, 16384) };
+                    break;
+                default:
+                    throw new OptionsException($"Unknown option '{args[i]}'.");
+            }
+
+            string Value()
+            {
+                if (inline != null)
+                {
+                    if (inline.Length == 0)
+                        throw new OptionsException($"{arg} needs a value.");
+                    return inline;
+                }
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            int Number(int min, int max)
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+                    throw new OptionsException($"{arg} takes a whole number from {min} to {max}, not '{text}'.");
+                return n;
+            }
+        }
+        if (o.ScreenshotFile != null && o.Frames == null)
+            throw new OptionsException("--screenshot needs --frames N (the frame after which the picture is taken).");
+        return o with { DataDir = dataDir ?? DefaultDataDir(env, windows) };
+    }
+
+    /// <summary>$RUINS_DATA_DIR, else the user data folder of the platform.</summary>
+    public static string DefaultDataDir(Func<string, string?> env, bool windows)
+    {
+        if (env("RUINS_DATA_DIR") is { Length: > 0 } own)
+            return own;
+        if (windows)
+        {
+            var local = env("LOCALAPPDATA");
+            if (string.IsNullOrEmpty(local))
+                local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.Combine(local, "Ruins");
+        }
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        if (env("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "ruins");
+        var home = env("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "ruins");
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using Ruins.Desktop.Shaders;
+using Ruins.Platform;
+
+namespace Ruins.Desktop;
+
+/// <summary>A camera's picture drawn again through a full-screen shader (the view under water).</summary>
+internal sealed class PostEffects
+{
+    private readonly Shader underwater;
+    private readonly int timeLoc, strengthLoc;
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public PostEffects()
+    {
+        underwater = Raylib.LoadShaderFromMemory(null, UnderwaterShader.Fragment);
+        if (!Raylib.IsShaderValid(underwater))
+            Log.Warning("The underwater shader did not compile; that view is drawn plain.");
+        timeLoc = Raylib.GetShaderLocation(underwater, "time");
+        strengthLoc = Raylib.GetShaderLocation(underwater, "strength");
+    }
+
+    /// <summary>An off-screen picture of this size, kept while the size stays.</summary>
+    public RenderTexture2D Target(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+            return target;
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+        return target;
+    }
+
+    /// <summary>Draws <paramref name="source"/> into <paramref name="screen"/> (window pixels, top-left origin).</summary>
+    public void DrawUnderwater(RenderTexture2D source, Rectangle screen, float time, float strength)
+    {
+        Raylib.SetShaderValue(underwater, timeLoc, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(underwater, strengthLoc, Math.Clamp(strength, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(underwater);
+        // Render textures are stored bottom row first.
+        var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
+        Raylib.DrawTexturePro(source.Texture, src, screen, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+    }
+}

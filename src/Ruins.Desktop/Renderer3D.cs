@@ -1,0 +1,346 @@
+using System.Numerics;
+using Raylib_cs;
+using Ruins.Desktop.Shaders;
+using Ruins.Platform;
+using PCamera = Ruins.Platform.Camera;
+using PMaterial = Ruins.Platform.Material;
+
+namespace Ruins.Desktop;
+
+/// <summary>
+/// Draws the scene graph for every camera. The engine's world is left-handed (+X right, +Y up,
+/// +Z forward); the projection takes camera space looking along +Z straight to clip space, which
+/// mirrors raylib's right-handed meshes once, so the cull face is flipped for the 3D pass.
+/// </summary>
+internal sealed unsafe class Renderer3D
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
+    private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
+    private readonly PostEffects post = new();
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    private readonly List<PCamera> cameras = new();
+    private readonly List<Light> sceneLights = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<LineRenderer> lines = new();
+
+    private bool culling = true;
+
+    /// <summary>Below this many copies a batch is drawn one by one; the instanced call has a fixed cost of its own.</summary>
+    private const int MinInstances = 4;
+
+    /// <summary>Opaque surfaces that look alike: one mesh, one texture, equal material values.</summary>
+    private readonly record struct BatchKey(uint Vao, uint Texture, Rgba Color, Rgba Emission, Vector2 Offset, Vector2 Scale, bool Unlit, bool TwoSided);
+
+    private sealed class Batch(Mesh mesh, PMaterial material, Texture2D texture, Rgba color, bool unlit, bool twoSided)
+    {
+        public readonly List<Matrix4x4> Worlds = new();
+        public readonly Mesh Mesh = mesh;
+        public readonly PMaterial Material = material;
+        public readonly Texture2D Texture = texture;
+        public readonly Rgba Color = color;
+        public readonly bool Unlit = unlit;
+        public readonly bool TwoSided = twoSided;
+    }
+
+    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance);
+
+    public Renderer3D(TextureCache textures)
+    {
+        this.textures = textures;
+    }
+
+    /// <summary>Draws every enabled camera by depth into its part of a <paramref name="width"/> x <paramref name="height"/> frame; black without any.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        Collect(engine);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        single.SetFrame(engine.Render);
+        instanced.SetFrame(engine.Render);
+
+        var first = true;
+        foreach (var cam in cameras)
+        {
+            var v = cam.Viewport;
+            var x = (int)MathF.Round(Math.Clamp(v.X, 0, 1) * width);
+            var y = (int)MathF.Round(Math.Clamp(v.Y, 0, 1) * height);
+            var w = (int)MathF.Round(Math.Clamp(v.Z, 0, 1 - Math.Clamp(v.X, 0, 1)) * width);
+            var h = (int)MathF.Round(Math.Clamp(v.W, 0, 1 - Math.Clamp(v.Y, 0, 1)) * height);
+            if (w <= 0 || h <= 0)
+                continue;
+            if (first && (x > 0 || y > 0 || w < width || h < height))
+                Raylib.ClearBackground(Color.Black);
+            first = false;
+            if (cam.PostEffect == "underwater")
+            {
+                var target = post.Target(w, h);
+                Raylib.BeginTextureMode(target);
+                RenderCamera(engine, cam, 0, 0, w, h, forceClear: true);
+                Raylib.EndTextureMode();
+                post.DrawUnderwater(target, new Rectangle(x, height - y - h, w, h), engine.Time.UnscaledTime, cam.PostEffectStrength);
+            }
+            else
+            {
+                if (cam.PostEffect != null)
+                    Log.WarningOnce("post:" + cam.PostEffect, $"Unknown camera post effect '{cam.PostEffect}'; drawn without it.");
+                RenderCamera(engine, cam, x, y, w, h, forceClear: false);
+            }
+        }
+    }
+
+    private void Collect(Engine engine)
+    {
+        cameras.Clear();
+        sceneLights.Clear();
+        // Keys come and go with animated materials; an occasional fresh start keeps the table small.
+        if (batches.Count > 1024)
+            batches.Clear();
+        foreach (var b in batches.Values)
+            b.Worlds.Clear();
+        transparent.Clear();
+        emitters.Clear();
+        lines.Clear();
+        foreach (var o in engine.LiveObjects)
+        {
+            if (!o.ActiveInHierarchy)
+                continue;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Enabled || c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case MeshRenderer r:
+                        AddMesh(r);
+                        break;
+                    case WorldText t when t.Text.Length > 0:
+                        AddText(t);
+                        break;
+                    case Light l:
+                        sceneLights.Add(l);
+                        break;
+                    case PCamera cam:
+                        cameras.Add(cam);
+                        break;
+                    case ParticleEmitter e when e.Particles.Count > 0:
+                        emitters.Add(e);
+                        break;
+                    case LineRenderer line:
+                        lines.Add(line);
+                        break;
+                }
+            }
+        }
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void AddMesh(MeshRenderer r)
+    {
+        if (!meshes.TryGet(r, out var mesh, out var local))
+            return;
+        var m = r.Material;
+        var tex = m.Texture != null ? textures.Get(m.Texture) : textures.White;
+        var world = local * r.Transform.WorldMatrix;
+        var twoSided = r.Shape is Shape.Custom or Shape.Quad;
+        if (m.Transparent)
+        {
+            transparent.Add(new DrawItem(mesh, world, m, tex, m.Color, m.Unlit, twoSided, 0));
+            return;
+        }
+        var key = new BatchKey(mesh.VaoId, tex.Id, m.Color, m.Emission, m.TextureOffset, m.TextureScale, m.Unlit, twoSided);
+        if (!batches.TryGetValue(key, out var batch))
+            batches[key] = batch = new Batch(mesh, m, tex, m.Color, m.Unlit, twoSided);
+        batch.Worlds.Add(world);
+    }
+
+    private void AddText(WorldText t)
+    {
+        var tex = textures.Text(t.Text);
+        var scale = t.Size / FontAtlas.BaseSize;
+        var world = Matrix4x4.CreateScale(tex.Width * scale, tex.Height * scale, 1) * t.Transform.WorldMatrix;
+        var m = TextMaterial;
+        transparent.Add(new DrawItem(meshes.Quad, world, m, tex, t.Color, !t.Lit, false, 0));
+    }
+
+    private static readonly PMaterial TextMaterial = new() { Transparent = true };
+
+    private void RenderCamera(Engine engine, PCamera cam, int x, int y, int w, int h, bool forceClear)
+    {
+        var eye = cam.Transform.Position;
+        var rotation = cam.Transform.Rotation;
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye), out var view);
+        var projection = Projection(cam.FieldOfView, w / (float)h, cam.Near, cam.Far);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h, forceClear);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        culling = true;
+
+        single.SetCamera(eye, sceneLights);
+        instanced.SetCamera(eye, sceneLights);
+
+        foreach (var batch in batches.Values)
+            DrawBatch(batch);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < transparent.Count; i++)
+            transparent[i] = transparent[i] with { Distance = Vector3.DistanceSquared(transparent[i].World.Translation, eye) };
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var d in transparent)
+            DrawOne(d);
+        Rlgl.DisableBackfaceCulling();
+        culling = false;
+        DrawLinesAndParticles(engine.Render, eye, rotation);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static void Clear(PCamera cam, int x, int y, int w, int h, bool force)
+    {
+        var c = cam.ClearColor.ToColor();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        var depthOnly = cam.Clear == CameraClear.DepthOnly && !force;
+        if (depthOnly)
+            Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (depthOnly)
+            Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Perspective for a camera space that looks along +Z, to OpenGL's clip space (depth -1..1).</summary>
+    public static Matrix4x4 Projection(float fovDegrees, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathUtil.Deg2Rad / 2f);
+        near = Math.Max(near, 0.001f);
+        far = Math.Max(far, near + 0.01f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    private void DrawOne(in DrawItem d)
+    {
+        SetCulling(!d.TwoSided);
+        single.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
+        Raylib.DrawMesh(d.Mesh, single.Material, Matrix4x4.Transpose(d.World));
+    }
+
+    private void DrawBatch(Batch b)
+    {
+        var n = b.Worlds.Count;
+        if (n == 0)
+            return;
+        if (n < MinInstances)
+        {
+            foreach (var w in b.Worlds)
+                DrawOne(new DrawItem(b.Mesh, w, b.Material, b.Texture, b.Color, b.Unlit, b.TwoSided, 0));
+            return;
+        }
+        SetCulling(!b.TwoSided);
+        if (instanceBuffer.Length < n)
+            instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
+        for (var i = 0; i < n; i++)
+            instanceBuffer[i] = Matrix4x4.Transpose(b.Worlds[i]);
+        instanced.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
+        fixed (Matrix4x4* p = instanceBuffer)
+            Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, p, n);
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == culling)
+            return;
+        culling = on;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawLinesAndParticles(RenderSettings render, Vector3 eye, Quaternion rotation)
+    {
+        if (lines.Count == 0 && emitters.Count == 0)
+            return;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        Rlgl.SetTexture(textures.White.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var line in lines)
+        {
+            var dir = line.To - line.From;
+            if (dir.LengthSquared() < 1e-10f)
+                continue;
+            var mid = (line.From + line.To) * 0.5f;
+            var side = Vector3.Cross(dir, eye - mid);
+            side = side.LengthSquared() < 1e-10f ? right : Vector3.Normalize(side);
+            var c = Fogged(line.Color, render, Vector3.Distance(eye, mid)).ToColor();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(line.From - side * line.StartWidth * 0.5f);
+            Vertex(line.From + side * line.StartWidth * 0.5f);
+            Vertex(line.To + side * line.EndWidth * 0.5f);
+            Vertex(line.To - side * line.EndWidth * 0.5f);
+        }
+        foreach (var e in emitters)
+        {
+            var r = right * e.Size * 0.5f;
+            var u = up * e.Size * 0.5f;
+            foreach (var p in e.Particles)
+            {
+                var c = Fogged(Rgba.Lerp(e.StartColor, e.EndColor, p.Life > 0 ? p.Age / p.Life : 1f), render, Vector3.Distance(eye, p.Position)).ToColor();
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(p.Position - r - u);
+                Vertex(p.Position + r - u);
+                Vertex(p.Position + r + u);
+                Vertex(p.Position - r + u);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static Rgba Fogged(Rgba c, RenderSettings render, float distance)
+    {
+        if (!render.Fog)
+            return c;
+        var f = Math.Clamp((distance - render.FogStart) / MathF.Max(0.001f, render.FogEnd - render.FogStart), 0f, 1f);
+        var fogged = Rgba.Lerp(c, render.FogColor.WithAlpha(c.A), f);
+        return fogged with { A = c.A };
+    }
+}

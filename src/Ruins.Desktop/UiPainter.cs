@@ -1,0 +1,298 @@
+using System.Numerics;
+using Raylib_cs;
+using Ruins.Platform;
+using PRect = Ruins.Platform.Rect;
+
+namespace Ruins.Desktop;
+
+/// <summary>Paints the UI tree in the engine's paint order, then the developer overlay.</summary>
+internal sealed class UiPainter
+{
+    private readonly FontAtlas font;
+    private readonly TextureCache textures;
+    private readonly TextLayout layout = new();
+    private readonly Dictionary<UIImage, Rgba> buttonTint = new();
+    private readonly List<RichText.Span> plain = new(1);
+
+    public UiPainter(FontAtlas font, TextureCache textures)
+    {
+        this.font = font;
+        this.textures = textures;
+    }
+
+    public void Paint(Engine engine)
+    {
+        var ui = engine.Ui;
+        var order = ui.PaintOrder();
+        buttonTint.Clear();
+        foreach (var p in order)
+            if (p.Object.GetComponent<UIButton>() is { TargetGraphic: UIImage target } b)
+                buttonTint[target] = b.Interactable ? b.NormalColor : b.DisabledColor;
+
+        PRect? clip = null;
+        foreach (var p in order)
+        {
+            if (p.Clip != clip)
+            {
+                if (clip != null)
+                    Raylib.EndScissorMode();
+                clip = p.Clip;
+                if (clip is PRect c)
+                {
+                    var r = ToScreen(ui, c);
+                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                }
+            }
+            var screen = ToScreen(ui, p.CanvasRect);
+            var scale = ui.Scale * p.Rect.CanvasScale.Y;
+            foreach (var c in p.Object.Components)
+            {
+                if (!c.Enabled || c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case UIImage image:
+                        PaintImage(image, screen, ui.Scale);
+                        break;
+                    case UIText text:
+                        PaintText(text, screen, scale);
+                        break;
+                    case UISlider slider:
+                        PaintSlider(slider, screen);
+                        break;
+                    case UIInputField field:
+                        PaintField(field, screen, scale, engine.Time.UnscaledTime);
+                        break;
+                }
+            }
+        }
+        if (clip != null)
+            Raylib.EndScissorMode();
+        PaintOverlay(engine.Overlay);
+    }
+
+    private static Rectangle ToScreen(UiSystem ui, PRect r)
+    {
+        var topLeft = ui.CanvasToScreen(new Vector2(r.X, r.YMax));
+        return new Rectangle(topLeft.X, topLeft.Y, r.Width * ui.Scale, r.Height * ui.Scale);
+    }
+
+    private void PaintImage(UIImage image, Rectangle r, float scale)
+    {
+        var tint = image.Color;
+        if (buttonTint.TryGetValue(image, out var state))
+            tint = new Rgba(tint.R * state.R, tint.G * state.G, tint.B * state.B, tint.A * state.A);
+        var color = tint.ToColor();
+        if (color.A == 0 || r.Width <= 0 || r.Height <= 0)
+            return;
+        var amount = image.Fill == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (amount <= 0f)
+            return;
+        Texture2D? tex = image.Sprite != null ? textures.Get(image.Sprite) : null;
+        if (tex is Texture2D t)
+        {
+            if (image.PreserveAspect && t.Width > 0 && t.Height > 0)
+                r = Fit(r, t.Width / (float)t.Height);
+            var src = new Rectangle(0, 0, t.Width, t.Height);
+            switch (image.Fill)
+            {
+                case FillMethod.Horizontal:
+                    src.Width *= amount;
+                    r.Width *= amount;
+                    break;
+                case FillMethod.Vertical:
+                    // Gauges fill from the bottom up.
+                    src.Y = t.Height * (1 - amount);
+                    src.Height *= amount;
+                    r.Y += r.Height * (1 - amount);
+                    r.Height *= amount;
+                    break;
+                case FillMethod.Radial when amount < 1f:
+                    Radial(t, r, amount, color);
+                    return;
+            }
+            Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, color);
+            return;
+        }
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                r.Width *= amount;
+                break;
+            case FillMethod.Vertical:
+                r.Y += r.Height * (1 - amount);
+                r.Height *= amount;
+                break;
+            case FillMethod.Radial when amount < 1f && image.Shape == ImageShape.Circle:
+                Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Min(r.Width, r.Height) / 2, -90f, -90f + 360f * amount, 48, color);
+                return;
+            case FillMethod.Radial when amount < 1f:
+                Radial(textures.White, r, amount, color);
+                return;
+        }
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
+                break;
+            case ImageShape.RoundedRectangle:
+                var radius = image.CornerRadius * scale;
+                var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+                Raylib.DrawRectangleRounded(r, roundness, 8, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(r, color);
+                break;
+        }
+    }
+
+    private static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new Rectangle(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+        }
+        var h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+    }
+
+    /// <summary>A pie from twelve o'clock clockwise, as a cooldown gauge fills.</summary>
+    private static void Radial(Texture2D t, Rectangle r, float amount, Color color)
+    {
+        const int Steps = 48;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var n = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < n; i++)
+        {
+            var a0 = MathF.Tau * amount * i / n;
+            var a1 = MathF.Tau * amount * (i + 1) / n;
+            Corner(0.5f, 0.5f);
+            Corner(0.5f + 0.5f * MathF.Sin(a1) * Edge(a1), 0.5f - 0.5f * MathF.Cos(a1) * Edge(a1));
+            Corner(0.5f + 0.5f * MathF.Sin(a0) * Edge(a0), 0.5f - 0.5f * MathF.Cos(a0) * Edge(a0));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        void Corner(float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(centre.X + (u - 0.5f) * r.Width, centre.Y + (v - 0.5f) * r.Height);
+        }
+
+        // Stretches the circle out to the square's edge so a square sprite is swept fully.
+        static float Edge(float a) => 1f / MathF.Max(MathF.Abs(MathF.Sin(a)), MathF.Abs(MathF.Cos(a)));
+    }
+
+    private void PaintText(UIText text, Rectangle r, float scale)
+    {
+        if (text.Text.Length == 0)
+            return;
+        var size = text.FontSize * scale;
+        List<RichText.Span> spans;
+        if (text.RichText)
+            spans = RichText.Parse(text.Text, text.Color);
+        else
+        {
+            plain.Clear();
+            plain.Add(new RichText.Span(text.Text, text.Color));
+            spans = plain;
+        }
+        DrawText(spans, r, size, text.Alignment, text.Wrap, text.Outline);
+    }
+
+    public void DrawText(IReadOnlyList<RichText.Span> spans, Rectangle r, float size, TextAnchor align, bool wrap, bool outline)
+    {
+        if (size <= 0.5f)
+            return;
+        layout.Build(spans, cp => font.Advance(cp, size), r.Width, wrap);
+        var lineHeight = size * 1.15f;
+        var total = layout.Lines.Count * lineHeight;
+        var column = (int)align % 3;
+        var row = (int)align / 3;
+        var y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - total) / 2,
+            _ => r.Y + r.Height - total,
+        };
+        var outlineWidth = MathF.Max(1f, size / 18f);
+        foreach (var line in layout.Lines)
+        {
+            var x = column switch
+            {
+                0 => r.X,
+                1 => r.X + (r.Width - line.Width) / 2,
+                _ => r.X + r.Width - line.Width,
+            };
+            for (var i = line.Start; i < line.Start + line.Count; i++)
+            {
+                var g = layout.Glyphs[i];
+                var pos = new Vector2(MathF.Round(x + g.X), MathF.Round(y + (lineHeight - size) / 2));
+                var color = g.Color.ToColor();
+                if (outline)
+                {
+                    var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f));
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var angle = k * MathF.PI / 4;
+                        font.Draw(g.Codepoint, pos + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth, size, dark);
+                    }
+                }
+                font.Draw(g.Codepoint, pos, size, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static void PaintSlider(UISlider s, Rectangle r)
+    {
+        var t = Math.Clamp(s.NormalizedValue, 0f, 1f);
+        var bar = new Rectangle(r.X, r.Y + r.Height * 0.3f, r.Width, r.Height * 0.4f);
+        Raylib.DrawRectangleRounded(bar, 1f, 8, s.BackgroundColor.ToColor());
+        if (t > 0)
+            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * t }, 1f, 8, s.FillColor.ToColor());
+        if (s.ShowHandle)
+            Raylib.DrawCircleV(new Vector2(r.X + r.Width * t, r.Y + r.Height / 2), r.Height * 0.45f, s.HandleColor.ToColor());
+    }
+
+    private void PaintField(UIInputField f, Rectangle r, float scale, float time)
+    {
+        Raylib.DrawRectangleRec(r, new Color(0, 0, 0, 140));
+        Raylib.DrawRectangleLinesEx(r, MathF.Max(1f, 2f * scale), f.IsFocused ? new Color(230, 190, 110, 255) : new Color(160, 160, 160, 200));
+        var size = f.FontSize * scale;
+        var inner = new Rectangle(r.X + size * 0.3f, r.Y, r.Width - size * 0.6f, r.Height);
+        var empty = f.Text.Length == 0;
+        plain.Clear();
+        plain.Add(new RichText.Span(empty ? f.Placeholder : f.Text, empty ? f.TextColor.WithAlpha(f.TextColor.A * 0.45f) : f.TextColor));
+        DrawText(plain, inner, size, TextAnchor.MiddleLeft, wrap: false, outline: false);
+        if (f.IsFocused && time % 1f < 0.55f)
+        {
+            var x = inner.X + (empty ? 0 : font.Measure(f.Text, size)) + 2;
+            Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height - size) / 2, MathF.Max(1f, size / 16f), size), f.TextColor.ToColor());
+        }
+    }
+
+    private void PaintOverlay(Overlay overlay)
+    {
+        foreach (var c in overlay.Commands)
+        {
+            var r = new Rectangle(c.X, c.Y, c.Width, c.Height);
+            if (c.Text == null)
+                Raylib.DrawRectangleRec(r, c.Color.ToColor());
+            else
+            {
+                plain.Clear();
+                plain.Add(new RichText.Span(c.Text, c.Color));
+                DrawText(plain, r, c.FontSize, TextAnchor.UpperLeft, wrap: true, outline: false);
+            }
+        }
+    }
+}

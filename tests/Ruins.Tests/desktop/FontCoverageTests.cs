@@ -1,0 +1,82 @@
+using Ruins.Desktop;
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Desktop;
+
+public class FontCoverageTests
+{
+    // A message only this test assembly holds, as game code would hold its own.
+    private const string Message = "寶藏在沙漠深處";
+
+    private static string[] GameAssemblies =>
+        new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
+
+    [Fact]
+    public void StringLiteralsOfAnAssemblyAreCollected()
+    {
+        Assert.Contains(Message, FontAtlas.UserStrings(typeof(FontCoverageTests).Assembly.Location));
+        var needed = FontAtlas.CodepointsNeeded(null, new[] { typeof(FontCoverageTests).Assembly.Location });
+        Assert.Contains('寶', needed);
+        Assert.Contains('漠', needed);
+    }
+
+    [Fact]
+    public void TheGamesOwnLiteralsAreCollected()
+    {
+        var needed = FontAtlas.CodepointsNeeded(null, GameAssemblies);
+        Assert.Contains('遺', needed); // the window title
+        foreach (var file in GameAssemblies)
+            foreach (var literal in FontAtlas.UserStrings(file))
+                foreach (var rune in literal.EnumerateRunes())
+                    Assert.True(System.Text.Rune.IsControl(rune) || needed.Contains(rune.Value), $"U+{rune.Value:X4} of \"{literal}\" in {Path.GetFileName(file)}");
+    }
+
+    [Fact]
+    public void LanguageTablesAndLatinOneAreCollected()
+    {
+        var dir = Directory.CreateTempSubdirectory("ruins-locale-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "sub"));
+            File.WriteAllText(Path.Combine(dir.FullName, "zh-TW.json"), "{ \"Start\": \"點擊開始\" }");
+            File.WriteAllText(Path.Combine(dir.FullName, "sub", "extra.json"), "{ \"k\": \"龍\" }");
+            File.WriteAllText(Path.Combine(dir.FullName, "notes.txt"), "鬼");
+            var needed = FontAtlas.CodepointsNeeded(dir.FullName, Array.Empty<string>());
+            Assert.Contains('擊', needed);
+            Assert.Contains('龍', needed);
+            Assert.DoesNotContain('鬼', needed);
+            Assert.Contains('é', needed);
+            Assert.Contains('~', needed);
+            Assert.DoesNotContain('\n', needed);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void TheSystemFontsCoverEveryCharacterTheGameUses()
+    {
+        var latin = FontFiles.FindLatin();
+        var cjk = FontFiles.FindCjk();
+        Assert.True(latin != null && cjk != null, "Fonts missing: run tools/setup-debian.sh (fonts-dejavu-core, fonts-droid-fallback).");
+        var latinMap = TrueTypeCmap.Read(File.ReadAllBytes(latin!));
+        var cjkMap = TrueTypeCmap.Read(File.ReadAllBytes(cjk!));
+        Assert.Contains('A', latinMap);
+        Assert.DoesNotContain('遺', latinMap);
+        Assert.Contains('遺', cjkMap);
+
+        var locale = Path.Combine(AppContext.BaseDirectory, "resources", "Locale");
+        var missing = FontAtlas.UncoveredBySystemFonts(FontAtlas.CodepointsNeeded(locale, GameAssemblies.Append(typeof(FontCoverageTests).Assembly.Location)));
+        Assert.True(missing.Count == 0, "No glyph for: " + FontAtlas.Describe(missing));
+    }
+
+    [Fact]
+    public void ACodePointNoFontHasIsReported()
+    {
+        var missing = FontAtlas.Uncovered(new[] { 'A', ' ', 'é', '遺' }.Select(c => (int)c), new HashSet<int> { 'A' }, new HashSet<int> { '遺' });
+        Assert.Equal(new[] { (int)'é' }, missing);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Ruins.Tests.Desktop;
+
+/// <summary>Runs the real program in a window (Xvfb on CI) so the drawing code cannot rot unseen.</summary>
+public class WindowSmokeTests
+{
+    [Fact]
+    public async Task TheCheckSceneDrawsAPicture()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display),
+            "DISPLAY is not set: start a display first, for example `Xvfb :99 -screen 0 1280x720x24 &` and `export DISPLAY=:99`.");
+
+        var dir = Directory.CreateTempSubdirectory("ruins-smoke-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = dir.FullName,
+            };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ruins.dll"), "--debug-scene", "--screenshot", shot, "--frames", "90", "--data-dir", Path.Combine(dir.FullName, "data") })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            try
+            {
+                await p.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                p.Kill(true);
+                Assert.Fail("The program did not finish 90 frames within two minutes.");
+            }
+            var log = await stdout + await stderr;
+            Assert.True(p.ExitCode == 0, $"Exit code {p.ExitCode}:\n{log}");
+            Assert.True(File.Exists(shot), "No screenshot written:\n" + log);
+            Assert.DoesNotContain("characters have no glyph", log);
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                var distinct = new HashSet<int>();
+                double sum = 0, sumSq = 0;
+                var n = image.Width * image.Height;
+                for (var i = 0; i < n; i += 7)
+                {
+                    var c = Raylib.GetImageColor(image, i % image.Width, i / image.Width);
+                    distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                    var l = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+                    sum += l;
+                    sumSq += l * l;
+                }
+                var samples = (n + 6) / 7;
+                var variance = sumSq / samples - (sum / samples) * (sum / samples);
+                Assert.True(distinct.Count > 200, $"Only {distinct.Count} distinct colours: the picture is nearly blank.");
+                Assert.True(variance > 50, $"Brightness variance {variance:F1}: the picture is nearly flat.");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
