@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruins.Platform;
 
 namespace Ruins.Desktop;
 
@@ -130,21 +131,12 @@ public static class Options
     /// <summary>$RUINS_DATA_DIR, else the user data folder of the platform.</summary>
     public static string DefaultDataDir(Func<string, string?> env, bool windows)
     {
-        if (env("RUINS_DATA_DIR") is { Length: > 0 } own)
-            return own;
-        if (windows)
-        {
-            var local = env("LOCALAPPDATA");
-            if (string.IsNullOrEmpty(local))
-                local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Path.Combine(local, "Ruins");
-        }
-        // A relative XDG_DATA_HOME is invalid and must be ignored.
-        if (env("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "ruins");
         var home = env("HOME");
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "ruins");
+        var local = env("LOCALAPPDATA");
+        if (string.IsNullOrEmpty(local))
+            local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return DataFolder.Resolve(env, windows, home, local);
     }
 }

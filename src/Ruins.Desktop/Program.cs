@@ -46,20 +46,8 @@ public static class Program
         return new GameWindow(options, replay).Run();
     }
 
-    /// <summary>The player's preferences in <paramref name="folder"/>.</summary>
-    internal static IPreferencesStore OpenPreferences(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot use the data folder {folder} ({e.Message}); this run keeps no progress.");
-        }
-        // TODO: SqlitePreferencesStore
-        return new MemoryPreferencesStore();
-    }
+    /// <summary>The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.</summary>
+    internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder);
 
     private sealed class GameWindow(DesktopOptions options, Replay? replay)
     {

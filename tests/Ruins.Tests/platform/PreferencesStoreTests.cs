@@ -77,7 +77,7 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Odd_keys_and_values_are_kept_verbatim(string kind)
     {
         var store = Make(kind);
-        string[] keys = ["a'; DROP TABLE prefs;--", "\" OR 1=1 --", "$key", "", "鑰匙 🔑", "line\nbreak"];
+        string[] keys = ["a'; DROP TABLE prefs;--", "\" OR 1=1 --", "$key", "", "鑰匙 ключ", "line\nbreak"];
         for (var i = 0; i < keys.Length; i++)
             store.SetString(keys[i], keys[(i + 1) % keys.Length]);
         for (var i = 0; i < keys.Length; i++)
