@@ -41,7 +41,7 @@ public static class PlaceholderSceneBuilder
         for (var i = 0; i < ways.Length; i++)
         {
             var target = ways[i].Target;
-            UiBuild.Button("Go" + target, canvas, new Vector2(0.5f, 0.5f), new Vector2(900, 120), new Vector2(0, -60 - i * 170), ways[i].Caption, () => engine.LoadScene(target));
+            UiBuild.Button("Go" + target, canvas, new Vector2(0.5f, 0.5f), new Vector2(1100, 120), new Vector2(0, -60 - i * 170), ways[i].Caption, () => engine.LoadScene(target));
         }
         engine.Add(canvas);
     }

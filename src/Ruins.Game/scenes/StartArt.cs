@@ -66,4 +66,21 @@ public static class StartArt
         tex.MarkChanged();
         return tex;
     }
+
+    /// <summary>A soft round light: white, its alpha falling off smoothly to nothing at the rim.</summary>
+    public static Texture Glow(int size = 256)
+    {
+        var tex = new Texture("SoftGlow", size, size) { Repeat = false };
+        var half = size / 2f;
+        for (var py = 0; py < size; py++)
+            for (var px = 0; px < size; px++)
+            {
+                var dx = (px + 0.5f - half) / half;
+                var dy = (py + 0.5f - half) / half;
+                var fall = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy));
+                tex.SetPixel(px, py, Rgba.White.WithAlpha(fall * MathF.Sqrt(fall)));
+            }
+        tex.MarkChanged();
+        return tex;
+    }
 }

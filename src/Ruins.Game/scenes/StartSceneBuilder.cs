@@ -74,7 +74,7 @@ public static class StartSceneBuilder
     {
         var view = UiBuild.Image("StartView", canvas, r => r.Fill(), Rgba.White.WithAlpha(0.5f), Sprite.FromTexture(StartArt.Backdrop()));
         var anim = new StartTitleAnimation { StartView = view };
-        anim.Glow = UiBuild.Image("Glow", view.SceneObject, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(980, 620), new Vector2(0, 150), new Vector2(0.5f, 0.5f)), UiBuild.Ember.WithAlpha(0.2f), shape: ImageShape.Circle);
+        anim.Glow = UiBuild.Image("Glow", view.SceneObject, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(1500, 900), new Vector2(0, 150), new Vector2(0.5f, 0.5f)), UiBuild.Ember.WithAlpha(0.2f), Sprite.FromTexture(StartArt.Glow()));
         var motes = UiBuild.Node("Motes", view.SceneObject, r => r.Fill());
         for (var i = 0; i < MoteCount; i++)
         {

@@ -44,7 +44,7 @@ public sealed class StartTitleAnimation : Component
         var pulse = 0.5f + 0.5f * MathF.Sin(time * 1.7f);
         if (Glow != null)
         {
-            Glow.Color = UiBuild.Ember.WithAlpha((0.18f + 0.14f * pulse) * fade);
+            Glow.Color = UiBuild.Ember.WithAlpha((0.6f + 0.3f * pulse) * fade);
             var s = 0.94f + 0.08f * pulse;
             Glow.Transform.LocalScale = new Vector3(s, s, 1f);
         }
