@@ -60,4 +60,16 @@ public class SceneFlowTests
         Assert.Same(bgm.mainClip, bgm.audio!.Clip);
         Assert.True(bgm.audio.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_option_reaches_the_bootstrap(bool debug)
+    {
+        var engine = ShellWorld.Booted(new BootOptions { Debug = debug });
+        engine.RunFrames(1);
+
+        Assert.Equal(debug, GameManager.IsDebugMode());
+        Assert.True(GameManager.instance!.SceneObject.Persistent);
+    }
 }
