@@ -20,7 +20,25 @@ public static class GameBoot
     public static void Start(Engine engine, BootOptions options)
     {
         GameContext.Use(engine.Services);
-        engine.RegisterScene(StartScene, e => e.Add(new SceneObject("start scene")));
+        engine.RegisterScene(StartScene, e => StartSceneBuilder.Build(e, options));
+        engine.RegisterScene(PlaceholderSceneBuilder.MainScene, PlaceholderSceneBuilder.BuildMain);
+        engine.RegisterScene(PlaceholderSceneBuilder.GameScene, PlaceholderSceneBuilder.BuildGame);
+        engine.RegisterScene(PlaceholderSceneBuilder.LoadingScene, PlaceholderSceneBuilder.BuildLoading);
         engine.LoadSceneNow(StartScene);
+        if (!string.IsNullOrEmpty(options.MazeId))
+            JumpToMaze(engine, options.MazeId);
+    }
+
+    // The start-up still runs first: the bootstrap starts on the first frame, the load happens at its end.
+    private static void JumpToMaze(Engine engine, string mazeId)
+    {
+        GameManager.CurrentMapName = mazeId;
+        var parts = mazeId.Split('_');
+        if (parts.Length == 2 && Enum.TryParse<Area>(parts[0], out var area) && int.TryParse(parts[1], out var chapter))
+        {
+            GameManager.CurrentArea = area;
+            GameManager.CurrentAreaIndex = chapter;
+        }
+        engine.LoadScene(PlaceholderSceneBuilder.GameScene);
     }
 }

@@ -16,9 +16,6 @@ public sealed class StatusTask
     public readonly CharacterControllerUI? ui;
     public readonly HashSet<int> itys;
 
-    /// <summary>Debug mode keeps the character alive; wired to the bootstrap's switch.</summary>
-    public static Func<bool> IsDebugMode = () => false;
-
     public StatusTask(UserStatus? us, CharacterControllerUI? ui, HashSet<int> itys)
     {
         this.us = us;
@@ -74,7 +71,7 @@ public sealed class StatusTask
                 Store(status, t);
                 if (hp <= 0)
                 {
-                    if (!IsDebugMode())
+                    if (!GameManager.IsDebugMode())
                     {
                         GameSceneManager.WhateHappen(GameSceneEvent.GameOver);
                         return;

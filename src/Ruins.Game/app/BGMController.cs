@@ -1,0 +1,111 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>Plays one background track at a time at the music volume of the settings.</summary>
+public sealed class BGMController : Component
+{
+    public const string MusicVolumeKey = "MusicVolume";
+
+    public AudioSource? audio;
+    public AudioClip? initClip;
+    public AudioClip? mainClip;
+    public AudioClip? gameClip;
+    public AudioClip? clearClip;
+    public AudioClip? gameoverClip;
+
+    /// <summary>The track to start once set up (the start scene's), or none.</summary>
+    public BGMType? playOnStart;
+
+    private bool isDuplicate;
+    private bool ready;
+
+    static BGMController() => GameContext.RegisterReset(() => instance = null);
+
+    public static BGMController? instance { get; private set; }
+
+    /// <summary>A controller with the game's own tracks from the resources.</summary>
+    public static BGMController WithGameClips(ResourceStore resources) => new()
+    {
+        initClip = resources.LoadClip("Sounds/bgm_init"),
+        mainClip = resources.LoadClip("Sounds/bgm_main"),
+        gameClip = resources.LoadClip("Sounds/bgm_game"),
+        clearClip = resources.LoadClip("Sounds/bgm_clear"),
+        gameoverClip = resources.LoadClip("Sounds/bgm_gameover"),
+    };
+
+    public static void SwitchBGM(BGMType type)
+    {
+        if (instance == null || instance.IsDestroyed)
+        {
+            Log.Warning("BGMController: no controller for " + type);
+            return;
+        }
+        instance.Switch(type);
+    }
+
+    public static void SetMusicVolume(float value)
+    {
+        if (instance?.Source() is AudioSource source)
+            source.Volume = value;
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed)
+        {
+            Log.Warning("重複建立BGM Controller");
+            isDuplicate = true;
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (isDuplicate)
+            return;
+        if (playOnStart is BGMType type)
+            Switch(type);
+        else
+            Source();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    private void Switch(BGMType type)
+    {
+        var source = Source();
+        var clip = type switch
+        {
+            BGMType.InitScene => initClip,
+            BGMType.MainScene => mainClip,
+            BGMType.GameScene => gameClip,
+            BGMType.MuzeClear => clearClip,
+            BGMType.GameOver => gameoverClip,
+            _ => source.Clip,
+        };
+        // The clear and game-over stings end on a closing chord; looped they would restart it.
+        source.Loop = type is not (BGMType.MuzeClear or BGMType.GameOver);
+        source.Stop();
+        source.Clip = clip;
+        source.Play();
+    }
+
+    // Set up on first use, so a track asked for before the scene starts still plays at the right volume.
+    private AudioSource Source()
+    {
+        if (ready && audio != null)
+            return audio;
+        audio ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        audio.Stop();
+        audio.Loop = true;
+        audio.Volume = Engine.Services.Preferences.GetFloat(MusicVolumeKey, 1f);
+        ready = true;
+        return audio;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ruins.Game;
+
+/// <summary>The one-shot effect sounds played through the shared effect source.</summary>
+public enum EffectSoundType
+{
+    FallenWater = 0,
+    WallBreak = 1,
+    FallenFloor = 2,
+}

@@ -1,0 +1,31 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>Parameterless callbacks that the bootstrap runs every frame or every fixed step.</summary>
+public sealed class GameEventList
+{
+    private readonly List<Action> callbacks = new();
+
+    public int Count => callbacks.Count;
+
+    public void Add(Action callback) => callbacks.Add(callback);
+
+    public void Remove(Action callback) => callbacks.Remove(callback);
+
+    public void Invoke()
+    {
+        // A callback may unsubscribe itself while the list runs; walk a copy.
+        foreach (var callback in callbacks.ToArray())
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"GameEventList: a callback failed: {e}");
+            }
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Ruins.Game;
+
+// The data holders' part of the start-up, in its fixed order.
+public static partial class GameStartup
+{
+    private static void AddDataSteps(List<Action<GameManager>> steps)
+    {
+        steps.Add(_ => Locale.Init("zhtw"));
+        steps.Add(_ => GameData.Init());
+        steps.Add(manager => UserData.Init(() => manager.StartCoroutine(ActionPowerCountDown.Init())));
+        steps.Add(_ => GameConfig.Init());
+    }
+
+    private static Action? DataEachFrame() => ActionPowerCountDown.UpdateStamina;
+
+    internal static void WireTexts() => GameText.Get = Locale.GetCurrentValue;
+}

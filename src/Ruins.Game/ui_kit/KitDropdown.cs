@@ -1,0 +1,82 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// A title button that opens a column of option buttons hanging under it; tapping an option
+/// makes it the title and closes the column. The options are built once, when it starts.
+/// </summary>
+public sealed class KitDropdown : Component
+{
+    public KitButton? TitleButton;
+    public SceneObject? SelectContainer;
+
+    /// <summary>Builds one option button; its tree must carry a <see cref="KitButton"/>.</summary>
+    public Func<SceneObject>? OptionTemplate;
+    public List<KitDropdownOptionStruct> OptionContents = new();
+    public int OptionWeight = 100;
+    public int OptionHeight = 100;
+    public int value;
+    public Action<int>? onValueChange;
+    public readonly List<KitButton> SelectOptions = new();
+
+    protected override void Start()
+    {
+        TitleButton?.SetOnClick(() => SelectContainer?.SetActive(!SelectContainer.ActiveSelf));
+        if (OptionTemplate != null && SelectContainer != null)
+            for (var x = 0; x < OptionContents.Count; x++)
+                AddOption(x);
+        if (value >= 0 && value < OptionContents.Count)
+            ShowAsTitle(OptionContents[value]);
+        SelectContainer?.SetActive(false);
+    }
+
+    /// <summary>Chooses option <paramref name="index"/> as if it were tapped.</summary>
+    public void SetTitle(int index)
+    {
+        if (index < 0 || index >= SelectOptions.Count)
+        {
+            Log.Warning($"KitDropdown: no option {index} (it has {SelectOptions.Count})");
+            return;
+        }
+        SelectOptions[index].ScriptTrigger();
+    }
+
+    private void AddOption(int x)
+    {
+        var obj = Engine.Instantiate(OptionTemplate!, SelectContainer);
+        var option = obj.GetComponentInChildren<KitButton>(includeInactive: true);
+        if (option == null)
+        {
+            Log.Warning("KitDropdown: the option template has no KitButton");
+            Engine.Destroy(obj);
+            return;
+        }
+        var content = OptionContents[x];
+        option.SetIcon(content.sprite);
+        option.SetText(content.content);
+        var rect = obj.GetComponent<UIRect>() ?? obj.AddComponent<UIRect>();
+        rect.At(new Vector2(0.5f, 1f), new Vector2(OptionWeight, OptionHeight), new Vector2(0, -x * OptionHeight));
+        obj.Transform.LocalScale = Vector3.One;
+        option.SetOnClick(() => Choose(x));
+        SelectOptions.Add(option);
+    }
+
+    private void Choose(int x)
+    {
+        value = x;
+        onValueChange?.Invoke(x);
+        ShowAsTitle(OptionContents[x]);
+        SelectContainer?.SetActive(false);
+    }
+
+    private void ShowAsTitle(KitDropdownOptionStruct option)
+    {
+        if (TitleButton == null)
+            return;
+        if (option.sprite != null)
+            TitleButton.SetIcon(option.sprite);
+        TitleButton.SetText(option.content);
+    }
+}

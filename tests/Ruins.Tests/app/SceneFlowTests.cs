@@ -1,0 +1,75 @@
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.App;
+
+[Collection("Static")]
+public class SceneFlowTests
+{
+    [Fact]
+    public void The_loading_scene_forwards_to_the_maze()
+    {
+        var engine = ShellWorld.Booted();
+
+        engine.LoadSceneNow("LoadingScene");
+        engine.RunFrames(1);
+        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneType.Loading, GameManager.CurrentScene);
+        engine.RunFrames(1);
+        Assert.Equal(SceneType.Game, GameManager.CurrentScene);
+    }
+
+    [Fact]
+    public void A_maze_id_at_boot_runs_the_start_up_then_opens_that_maze()
+    {
+        var engine = ShellWorld.Fresh();
+        var ranAt = "";
+        GameStartup.Steps.Add(_ => ranAt = engine.ActiveScene);
+
+        GameBoot.Start(engine, new BootOptions { MazeId = "SeaTemple_3" });
+        engine.RunFrames(2);
+
+        Assert.Equal(GameBoot.StartScene, ranAt);
+        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal("SeaTemple_3", GameManager.CurrentMapName);
+        Assert.Equal(Area.SeaTemple, GameManager.CurrentArea);
+        Assert.Equal(3, GameManager.CurrentAreaIndex);
+        Assert.Equal(SceneType.Game, GameManager.CurrentScene);
+        Assert.True(GameManager.instance!.SceneObject.IsLive);
+    }
+
+    [Fact]
+    public void The_placeholder_hub_leads_into_the_maze_and_back()
+    {
+        var engine = ShellWorld.Booted();
+        engine.RunFrames(1);
+        engine.LoadSceneNow("MainScene");
+        engine.RunFrames(1);
+
+        var into = engine.Find("GoGameScene")!.GetComponent<UIButton>()!;
+        engine.Ui.ClickCanvas(into.GetComponent<UIRect>()!.CanvasRect.Center);
+        engine.RunFrames(1);
+        Assert.Equal("GameScene", engine.ActiveScene);
+
+        var back = engine.Find("GoMainScene")!.GetComponent<UIButton>()!;
+        Assert.True(back.Click());
+        engine.RunFrames(1);
+        Assert.Equal("MainScene", engine.ActiveScene);
+        engine.RunFrames(1);
+        var bgm = BGMController.instance!;
+        Assert.Same(bgm.mainClip, bgm.audio!.Clip);
+        Assert.True(bgm.audio.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_option_reaches_the_bootstrap(bool debug)
+    {
+        var engine = ShellWorld.Booted(new BootOptions { Debug = debug });
+        engine.RunFrames(1);
+
+        Assert.Equal(debug, GameManager.IsDebugMode());
+        Assert.True(GameManager.instance!.SceneObject.Persistent);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.App;
+
+[Collection("Static")]
+public class StartSceneTests
+{
+    private static readonly Vector2 Middle = new(960, 540);
+
+    private static (Engine, InitSceneManager) Boot()
+    {
+        var engine = ShellWorld.Fresh();
+        GameText.Get = key => key switch
+        {
+            "loading_findrelic" => "尋找遺物中",
+            "taptostart" => "點擊畫面開始",
+            _ => key,
+        };
+        GameBoot.Start(engine, new BootOptions());
+        return (engine, engine.FindFirst<InitSceneManager>()!);
+    }
+
+    [Fact]
+    public void The_logo_fades_out_in_a_second_then_the_title_and_bar_come_up()
+    {
+        var (engine, manager) = Boot();
+
+        engine.RunSeconds(0.5f);
+        Assert.Equal(InitSceneStatus.CompanyLogoView, manager.initSceneStatus);
+        Assert.InRange(manager.CompanyLogoView!.Color.A, 0.45f, 0.55f);
+        Assert.False(manager.ProcessBar!.SceneObject.ActiveSelf);
+
+        engine.RunSeconds(0.55f);
+        Assert.Equal(InitSceneStatus.StartView, manager.initSceneStatus);
+        Assert.False(manager.CompanyLogoView.SceneObject.ActiveSelf);
+        Assert.True(manager.StartView!.SceneObject.ActiveSelf);
+        Assert.True(manager.videoPlayer!.IsPlaying);
+        Assert.True(manager.ProcessBar.SceneObject.ActiveSelf);
+        Assert.Equal("0.0.0-test", manager.versionText!.Text);
+        Assert.True(manager.versionText.SceneObject.ActiveSelf);
+        Assert.Equal(SceneType.Init, GameManager.CurrentScene);
+    }
+
+    [Fact]
+    public void Tapping_before_the_progress_ends_does_nothing_and_a_tap_in_standby_goes_to_the_hub()
+    {
+        var (engine, manager) = Boot();
+
+        engine.RunSeconds(3f);
+        Assert.Equal(InitSceneStatus.StartView, manager.initSceneStatus);
+        Assert.False(manager.StartButton!.SceneObject.ActiveSelf);
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+
+        Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
+        Assert.False(manager.ProcessBar!.SceneObject.ActiveSelf);
+        Assert.True(manager.TapStartText!.SceneObject.ActiveSelf);
+        Assert.Equal("點擊畫面開始", manager.TapStartText.Text!.Text);
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+
+        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneType.Main, GameManager.CurrentScene);
+        Assert.NotNull(GameManager.instance);
+        Assert.True(GameManager.instance!.SceneObject.IsLive);
+    }
+
+    [Fact]
+    public void The_progress_title_grows_a_dot_every_0_6_s_and_falls_back_past_8_characters()
+    {
+        var (engine, manager) = Boot();
+        Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StartView, 2f));
+        var title = manager.ProcessBar!.TitleText!;
+
+        var seen = new List<string>();
+        engine.RunSeconds(0.3f);
+        seen.Add(title.Text);
+        for (var i = 0; i < 4; i++)
+        {
+            engine.RunSeconds(0.6f);
+            seen.Add(title.Text);
+        }
+
+        Assert.Equal(new[] { "尋找遺物中", "尋找遺物中.", "尋找遺物中..", "尋找遺物中...", "尋找遺物中" }, seen);
+    }
+
+    [Fact]
+    public void The_bar_runs_at_30_percent_a_second()
+    {
+        var (engine, manager) = Boot();
+        Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StartView, 2f));
+
+        engine.RunSeconds(2f);
+
+        Assert.InRange(manager.LoadProgressRate, 59f, 61.5f);
+        Assert.Equal(manager.LoadProgressRate / 100f, manager.ProcessBar!.Bar!.Value, 4);
+    }
+}
