@@ -50,19 +50,19 @@ internal static class MazeFixture
             return o;
         })).ToList();
 
-    public static (Engine Engine, MapCreater Creater) NewBuilder(List<Func<SceneObject>>? cubes = null)
+    public static (Engine Engine, MapCreater Creater) NewBuilder(List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
     {
         var engine = new Engine(Services.ForTests());
         var zero = engine.Add(new SceneObject("ZeroPos"));
         var host = engine.Add(new SceneObject("MapCreater"));
-        var creater = host.Add(new MapCreater { cubeList = cubes ?? Cubes(), wordList = Marks(), zeroPosObj = zero });
+        var creater = host.Add(new MapCreater { cubeList = cubes ?? Cubes(), wordList = words ?? Marks(), zeroPosObj = zero });
         return (engine, creater);
     }
 
     /// <summary>Builds the map to its end (one frame per row and one for the links).</summary>
-    public static (Engine Engine, MapCreater Creater) Build(int[][] floor, int[][] objects, int[][] trap, List<Func<SceneObject>>? cubes = null)
+    public static (Engine Engine, MapCreater Creater) Build(int[][] floor, int[][] objects, int[][] trap, List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
     {
-        var (engine, creater) = NewBuilder(cubes);
+        var (engine, creater) = NewBuilder(cubes, words);
         creater.StartCoroutine(creater.CreatMap(floor, objects, trap));
         engine.RunFrames(floor.Length + 2);
         return (engine, creater);
