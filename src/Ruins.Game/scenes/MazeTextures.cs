@@ -34,7 +34,7 @@ public static class MazeTextures
             case >= 1 and <= 3:
                 var cracks = (4 - hardness) * 3;
                 for (var i = 0; i < cracks; i++)
-                    t.Crack(14 + hardness * 4 + t.Next(18), 0.3f, forks: 4 - hardness);
+                    t.Crack(14 + hardness * 4 + t.Next(18), 0.3f, forks: 4 - hardness, wide: hardness == 1 && i % 2 == 0);
                 if (hardness == 1)
                     Chips(t, 10);
                 break;

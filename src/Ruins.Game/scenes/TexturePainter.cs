@@ -55,18 +55,20 @@ internal sealed class TexturePainter
     }
 
     /// <summary>A jagged crack: a random walk that sometimes forks.</summary>
-    public void Crack(int length, float darkness = 0.35f, int forks = 1)
+    public void Crack(int length, float darkness = 0.35f, int forks = 1, bool wide = false)
     {
         float x = Next(Size), y = Next(Size);
         var angle = Next() * MathF.Tau;
-        Walk(x, y, angle, length, darkness, forks);
+        Walk(x, y, angle, length, darkness, forks, wide);
     }
 
-    private void Walk(float x, float y, float angle, int length, float darkness, int forks)
+    private void Walk(float x, float y, float angle, int length, float darkness, int forks, bool wide)
     {
         for (var i = 0; i < length; i++)
         {
             Shade((int)x, (int)y, darkness);
+            if (wide)
+                Shade((int)x, (int)y - 1, darkness);
             // A lit lip beside the crack makes it read as a groove rather than a line.
             Shade((int)x + 1, (int)y + 1, 1.25f);
             angle += (Next() - 0.5f) * 0.9f;
@@ -75,7 +77,7 @@ internal sealed class TexturePainter
             if (forks > 0 && Next() < 0.06f)
             {
                 forks--;
-                Walk(x, y, angle + (Next() < 0.5f ? 0.8f : -0.8f), length / 2, darkness + 0.1f, 0);
+                Walk(x, y, angle + (Next() < 0.5f ? 0.8f : -0.8f), length / 2, darkness + 0.1f, 0, false);
             }
         }
     }
