@@ -3,9 +3,8 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>
-/// Where maze objects reach the rest of the game scene: the stacked tips of the message kit and
-/// the scene controller's events. The game scene points these at the real ones; until then a tip
-/// goes to the log and a maze-clear report to its listeners.
+/// Where maze objects reach the rest of the game scene, so far the stacked tips of the message
+/// kit. The game scene points it at the real one; until then a tip goes to the log.
 /// </summary>
 public static class MazeObjectHooks
 {

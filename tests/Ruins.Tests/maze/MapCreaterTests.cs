@@ -14,7 +14,9 @@ public class MapCreaterTests
     public void A_single_cell_counts_two_cubes_and_is_done_after_its_only_row()
     {
         var (engine, creater) = NewBuilder();
-        creater.StartCoroutine(creater.CreatMap(new[] { new[] { Floor } }, new[] { new[] { None } }, new[] { new[] { None } }));
+        // Layers as the map data holds them: lists of rows.
+        List<List<int>> Layer(int value) => new() { new() { value } };
+        creater.StartCoroutine(creater.CreatMap(Layer(Floor), Layer(None), Layer(None)));
 
         Assert.Equal(2, creater.TotalCubeCount);
         Assert.Equal(2, creater.CreatedCubeCount);
