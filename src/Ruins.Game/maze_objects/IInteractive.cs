@@ -1,0 +1,7 @@
+namespace Ruins.Game;
+
+/// <summary>Something the player uses with the action button while facing it.</summary>
+public interface IInteractive
+{
+    void Interactive(IMazeCharacter character);
+}

@@ -1,0 +1,8 @@
+namespace Ruins.Game;
+
+public enum NeddleStatus
+{
+    RaiseUp = 0,
+    RaiseDown = 1,
+    Wait = 2,
+}

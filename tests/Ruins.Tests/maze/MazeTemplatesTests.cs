@@ -1,0 +1,165 @@
+using System.Numerics;
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Maze;
+
+public class MazeTemplatesTests
+{
+    private static readonly HashSet<string> Vocabulary = new()
+    {
+        "floor_normal", "floor_water", "floor_break", "floor_hot", "floor_cold", "floor_movesand",
+        "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max", "flower_1", "water", "pushobj",
+        "interactiveobj", "organ", "Untagged", "organtrigger", "arrowtower", "fire", "fired", "fireplace",
+        "rollrock", "flyarrow", "scarab", "neddle", "guardcrystal", "movelava", "trap_shotlava",
+        "trap_catcher", "poisonfog", "wind", "portal",
+    };
+
+    public static IEnumerable<object[]> Codes() => Enumerable.Range(0, MazeTemplates.LastCode + 1).Select(c => new object[] { c });
+
+    /// <summary>What the builder's code table and the floor kinds ask of a code's template.</summary>
+    private static (string? Tag, Type? Part) Needs(int code) => code switch
+    {
+        >= 0 and <= 7 or >= 14 and <= 16 => (null, typeof(WallSkin)),
+        8 => ("floor_normal", null),
+        9 => ("floor_water", null),
+        10 => ("floor_break", null),
+        11 => ("floor_hot", null),
+        12 => ("floor_cold", null),
+        13 => ("floor_movesand", typeof(ICube)),
+        >= 42 and <= 52 or 66 or 67 or >= 72 and <= 87 => (null, typeof(ITrap)),
+        >= 37 and <= 40 => (null, typeof(TrapTrigger)),
+        29 => ("interactiveobj", typeof(RoadSignObj)),
+        30 => ("interactiveobj", typeof(CubeMuralObj)),
+        31 => ("portal", typeof(Portal)),
+        33 => ("organtrigger", typeof(OrganTrigger)),
+        34 or 35 => ("organ", typeof(IOrgan)),
+        92 => ("interactiveobj", typeof(ChestObj)),
+        _ => (null, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_code_builds_a_live_piece_with_the_tag_and_part_its_code_needs(int code)
+    {
+        var engine = new Engine(Services.ForTests());
+        var piece = engine.Instantiate(MazeTemplates.CubeList()[code]);
+        engine.RunFrames(3, 0.02f);
+
+        Assert.False(Log.Contains($"on '{piece.Name}' failed"));
+        Assert.Contains(piece.Tag, Vocabulary);
+        var volume = piece.GetComponent<BoxVolume>();
+        Assert.NotNull(volume);
+        if (code is < 53 or > 56)
+            Assert.True(volume.Size.X <= 0.9f && volume.Size.Z <= 0.9f, "a volume stays inside its cell");
+        Assert.Equal(piece.Tag is "rollrock" or "flyarrow" or "scarab" or "pushobj" || piece.GetComponent<KeepMoveCube>() != null, volume.Moving);
+        Assert.True(piece.SelfAndDescendants().Any(o => o.GetComponent<MeshRenderer>() != null) || code is 37, "a piece has a look");
+        var (tag, part) = Needs(code);
+        if (tag != null)
+            Assert.Equal(tag, piece.Tag);
+        if (part != null)
+            Assert.Contains(piece.Components, c => part.IsInstanceOfType(c));
+    }
+
+    [Fact]
+    public void Floor_marks_are_the_ten_digits()
+    {
+        var words = MazeTemplates.WordList();
+        Assert.Equal(10, words.Count);
+        Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), words.Select(w => w().GetComponentInChildren<WorldText>()!.Text));
+    }
+
+    [Fact]
+    public void Wall_hardness_shows_in_its_picture_and_each_picture_is_made_once()
+    {
+        var textures = new[] { 1, 2, 3, 4, 5, 0 }.Select(h => MazeTextures.Wall(StonePalette.Basalt, h)).ToList();
+        for (var i = 0; i < textures.Count; i++)
+            for (var j = i + 1; j < textures.Count; j++)
+                Assert.False(textures[i].Pixels.AsSpan().SequenceEqual(textures[j].Pixels), $"hardness pictures {i} and {j} look alike");
+        Assert.Same(textures[2], MazeTextures.Wall(StonePalette.Basalt, 3));
+        // The unbreakable wall is the dark one.
+        Assert.True(Brightness(textures[5]) < 0.6f * textures.Take(5).Min(Brightness));
+    }
+
+    private static float Brightness(Texture t)
+    {
+        long sum = 0;
+        for (var i = 0; i < t.Pixels.Length; i += 4)
+            sum += t.Pixels[i] + t.Pixels[i + 1] + t.Pixels[i + 2];
+        return sum / (t.Pixels.Length / 4f * 3 * 255);
+    }
+
+    private static (Engine Engine, MapCreater Creater) BuildReal(int[][] floor, int[][] objects, int[][] trap)
+        => MazeFixture.Build(floor, objects, trap, MazeTemplates.CubeList(), MazeTemplates.WordList());
+
+    [Fact]
+    public void A_built_maze_fits_the_rays_and_volumes_of_its_players()
+    {
+        var (engine, _) = BuildReal(
+            new[] { new[] { 9, 8, 13 }, new[] { 8, 8, 8 } },
+            new[] { new[] { -1, 2, -1 }, new[] { 42, -1, -1 } },
+            new[] { new[] { 4, 3, 6 }, new[] { 1, 7, -1 } });
+        var physics = engine.Physics;
+
+        // The character's short down ray meets the floor of its cell; its forward ray meets the wall ahead.
+        Assert.True(physics.Raycast(new Vector3(0, 1.5f, 0), -Vector3.UnitY, 1f, out var down));
+        Assert.Equal("floor_water", down.Tag);
+        Assert.True(physics.Raycast(new Vector3(0, 1.5f, 0), Vector3.UnitZ, 1f, out var ahead));
+        Assert.Equal("wall_3", ahead.Tag);
+        // A raised rock's ray, half a cell higher, still sees walls.
+        Assert.True(physics.Raycast(new Vector3(0, 1.5f, 1.9f), -Vector3.UnitZ, 0.5f, out var rockAhead));
+        Assert.Equal("wall_3", rockAhead.Tag);
+
+        // The mark lies flat on the floor's top, in the middle of its cell.
+        var digit = engine.Find("Floor_1_1")!.GetComponentInChildren<WorldText>()!;
+        Assert.Equal("7", digit.Text);
+        var at = digit.Transform.Position;
+        Assert.Equal(1f, at.X, 3);
+        Assert.Equal(1f, at.Z, 3);
+        Assert.InRange(at.Y, 0.5f, 0.55f);
+        var facing = Vector3.Transform(-Vector3.UnitZ, digit.Transform.Rotation);
+        Assert.Equal(1f, facing.Y, 3);
+
+        // Walls wear their hardness once they run.
+        var wall = engine.Find("Interactive_0_1")!;
+        Assert.Same(MazeTextures.Wall(StonePalette.Basalt, 3), wall.GetComponentInChildren<MeshRenderer>()!.Material.Texture);
+    }
+
+    [Fact]
+    public void Quicksand_creeps_until_it_is_escaped_and_then_is_plain_floor()
+    {
+        var (engine, _) = BuildReal(new[] { new[] { 13, 13 } }, new[] { new[] { -1, -1 } }, new[] { new[] { -1, -1 } });
+        var sand = engine.Find("Floor_0_0")!.GetComponent<Cuve_MoveSand>()!;
+        var other = engine.Find("Floor_0_1")!.GetComponent<Cuve_MoveSand>()!;
+        var before = sand.mat!.TextureOffset;
+        engine.RunFrames(10, 0.02f);
+        Assert.NotEqual(before, sand.mat.TextureOffset);
+
+        sand.Stop();
+        var stopped = sand.mat.TextureOffset;
+        var running = other.mat!.TextureOffset;
+        engine.RunFrames(10, 0.02f);
+        Assert.Equal("floor_normal", sand.Tag);
+        Assert.Equal(stopped, sand.mat.TextureOffset);
+        Assert.NotEqual(running, other.mat.TextureOffset);
+        Assert.NotSame(sand.mat, other.mat);
+    }
+
+    [Fact]
+    public void A_pushed_block_on_a_built_plate_opens_the_built_door()
+    {
+        var (engine, _) = BuildReal(
+            new[] { new[] { 8, 8, 8, 8 } },
+            new[] { new[] { 19, 33, -1, 34 } },
+            new[] { new[] { -1, 1, -1, 1 } });
+        var block = engine.Find("Interactive_0_0")!;
+        var door = engine.Find("Interactive_0_3")!;
+        for (var i = 1; i <= 50; i++)
+        {
+            block.Transform.Position = new Vector3(0, 1, i / 50f);
+            engine.RunFrames(1, 0.02f);
+        }
+        engine.RunFrames(90, 0.02f);
+        Assert.Equal(SceneObject.Untagged, door.Tag);
+    }
+}
