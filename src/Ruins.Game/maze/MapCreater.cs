@@ -40,7 +40,7 @@ public sealed class MapCreater : Component
     /// <summary>The routine that builds the maze; the game scene starts it.</summary>
     public IEnumerator CreatMap(IReadOnlyList<IReadOnlyList<int>>? mapData_1, IReadOnlyList<IReadOnlyList<int>>? mapData_2, IReadOnlyList<IReadOnlyList<int>>? mapData_3)
     {
-        Log.Info("建立地圖 : " + MazeHooks.CurrentMapName());
+        Log.Info("建立地圖 : " + GameManager.CurrentMapName);
         floorData = mapData_1 ?? Array.Empty<int[]>();
         interactiveData = mapData_2 ?? Array.Empty<int[]>();
         trapData = mapData_3 ?? Array.Empty<int[]>();
@@ -180,7 +180,7 @@ public sealed class MapCreater : Component
                 }
                 break;
             case 30:
-                if (MazeHooks.IsMapFragmentFound())
+                if (UserData.isFindMapFrags(GameManager.CurrentArea, GameManager.CurrentAreaIndex))
                     Engine.DestroyImmediate(obj);
                 break;
             case 66:

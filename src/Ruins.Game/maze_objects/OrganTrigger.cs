@@ -18,14 +18,14 @@ public sealed class OrganTrigger : Component, IInteractive
 
     public void SetOrgan(IOrgan organ) => myOrgan.Add(organ);
 
-    public void Interactive(IMazeCharacter character) => MazeObjectHooks.ShowMultipleTip(NeedWeightTip);
+    public void Interactive(IMazeCharacter character) => MessageBox.ShowMultipleTip(NeedWeightTip);
 
     protected override void Awake() => myCollider ??= GetComponent<BoxVolume>();
 
     protected override void OnTriggerEnter(BoxVolume other)
     {
         Log.Info(other.SceneObject.Name + "觸動了陷阱");
-        MazeObjectHooks.ShowMultipleTip(TriggeredTip);
+        MessageBox.ShowMultipleTip(TriggeredTip);
         foreach (var organ in myOrgan.ToArray())
             organ.Active();
     }
@@ -33,7 +33,7 @@ public sealed class OrganTrigger : Component, IInteractive
     protected override void OnTriggerExit(BoxVolume other)
     {
         Log.Info(other.SceneObject.Name + "取消了陷阱");
-        MazeObjectHooks.ShowMultipleTip(TriggeredTip);
+        MessageBox.ShowMultipleTip(TriggeredTip);
         foreach (var organ in myOrgan.ToArray())
             organ.DeActive();
     }

@@ -212,7 +212,11 @@ public class MapCreaterFragmentTests
     public void The_fragment_of_a_maze_is_left_out_once_it_was_found(bool found, bool stays)
     {
         GameContext.ResetAll(Services.ForTests());
-        MazeHooks.IsMapFragmentFound = () => found;
+        UserData.Init(null);
+        GameManager.CurrentArea = Area.SeaTemple;
+        GameManager.CurrentAreaIndex = 2;
+        if (found)
+            UserData.AddMural(Area.SeaTemple, 1);
         var (engine, _) = BuildRow(new[] { 30 }, new[] { -1 });
         Assert.Equal(stays, engine.Find("Interactive_0_0") != null);
         Assert.NotNull(engine.Find("Floor_0_0"));

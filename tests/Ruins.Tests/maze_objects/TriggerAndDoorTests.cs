@@ -152,7 +152,7 @@ public class TriggerAndDoorTests
         plate.Interactive(null!);
         engine.RunFrames(100, Step);
         Assert.Equal(DoorStatusType.Close, door.currentStatus);
-        Assert.True(Log.Contains("tip: " + OrganTrigger.NeedWeightTip));
+        Assert.True(Log.Contains("Tip : " + OrganTrigger.NeedWeightTip));
     }
 
     [Fact]
