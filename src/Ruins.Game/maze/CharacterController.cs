@@ -76,7 +76,7 @@ public sealed partial class CharacterController : Component
 }
 
 /// <summary>The action-check flags derived from what the character sees ahead and behind.</summary>
-public sealed class ActionCheckTask
+public sealed partial class ActionCheckTask
 {
     public bool isCanAttack;
     public bool isCanForward_l1 = true;

@@ -17,7 +17,7 @@ public sealed class StatusTask
     public readonly HashSet<int> itys;
 
     /// <summary>Debug mode keeps the character alive; wired to the bootstrap's switch.</summary>
-    public static Func<bool> IsDebugMode = () => false;
+    public static Func<bool> IsDebugMode = () => CharacterHooks.IsDebugMode();
 
     public StatusTask(UserStatus? us, CharacterControllerUI? ui, HashSet<int> itys)
     {

@@ -1,0 +1,9 @@
+namespace Ruins.Game;
+
+/// <summary>A floor cube with a running surface (quicksand) that can be started and stopped.</summary>
+public interface ICube
+{
+    void StartUp();
+
+    void Stop();
+}
