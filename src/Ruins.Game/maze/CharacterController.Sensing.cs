@@ -76,18 +76,19 @@ public sealed partial class CharacterController
         statusTask!.UpdateStatus(Time.FixedDeltaTime);
         if (!isDoSomething)
             return;
+        var walking = currentBehavior;
         switch (currentBehavior)
         {
             case CharacterBehavior.walk_forward:
             case CharacterBehavior.walk_back:
             case CharacterBehavior.forcemove:
                 moveTask!.Moving();
-                PlayFootSound();
+                PlayFootSound(walking);
                 break;
             case CharacterBehavior.turn_left:
             case CharacterBehavior.turn_right:
                 moveTask!.Rotating();
-                PlayFootSound();
+                PlayFootSound(walking);
                 break;
             case CharacterBehavior.raise_up:
             case CharacterBehavior.raise_down:
@@ -96,5 +97,10 @@ public sealed partial class CharacterController
         }
     }
 
-    private void PlayFootSound() => footSoundTask?.PlayFootSound(currentDownHit, turboShoes?.IsActive() ?? false);
+    // Only while that move goes on: the step that has just ended stopped its sound at the return to idle.
+    private void PlayFootSound(CharacterBehavior walking)
+    {
+        if (isDoSomething && currentBehavior == walking)
+            footSoundTask?.PlayFootSound(currentDownHit, turboShoes?.IsActive() ?? false);
+    }
 }

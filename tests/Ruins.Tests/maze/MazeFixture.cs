@@ -1,0 +1,78 @@
+using System.Numerics;
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Data;
+
+namespace Ruins.Tests.Maze;
+
+/// <summary>
+/// A few hand-built cells and the real character on them: floors at (x, 0, y), objects at
+/// (x, 1, y), each a tagged volume a little smaller than a cell.
+/// </summary>
+internal sealed class MazeFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly Engine Engine;
+    public readonly CharacterController Character;
+    public readonly UserStatus Status;
+
+    public MazeFixture(Action? wire = null, int fromX = -3, int toX = 3, int fromY = -3, int toY = 6)
+    {
+        var services = TestWorld.Fresh();
+        wire?.Invoke();
+        GameConfig.Init();
+        UserData.Init(null);
+        GameSceneManager.MoveCount = GameSceneManager.HpCount = GameSceneManager.DieCount = 0;
+        GameSceneManager.gameOverMessage = "";
+        GameSceneManager.instance = null;
+        FingerEvent.instance = null;
+        Engine = new Engine(services);
+        for (var x = fromX; x <= toX; x++)
+            for (var y = fromY; y <= toY; y++)
+                Floor(x, y, "floor_normal");
+        Status = Engine.Add(new SceneObject("Hud")).Add(new UserStatus());
+        Status.InitUserStatus();
+        Character = CharacterBuilder.Build();
+        Engine.Add(Character.SceneObject);
+        Character.Init(Status);
+        Engine.RunFrames(2, Frame);
+    }
+
+    /// <summary>Replaces the floor of a cell.</summary>
+    public SceneObject Floor(int x, int y, string tag)
+    {
+        if (Engine.Find($"Floor_{x}_{y}") is { } old)
+            Engine.DestroyImmediate(old);
+        return Cube($"Floor_{x}_{y}", new Vector3(x, 0, y), tag);
+    }
+
+    public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag);
+
+    private SceneObject Cube(string name, Vector3 at, string tag)
+    {
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.Position = at;
+        o.Add(new BoxVolume(new Vector3(0.9f)));
+        return Engine.Add(o);
+    }
+
+    public Vector3 Position => Character.Transform.Position;
+
+    public int Hp => Status.GetCurrentRemainHp();
+
+    /// <summary>Runs frames until the character is idle again; the seconds it took.</summary>
+    public float UntilIdle(float maxSeconds = 10f)
+    {
+        var start = Engine.Time.FrameTime;
+        Assert.True(Engine.RunUntil(() => !Character.IsBusy || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
+        Engine.RunFrames(1, Frame);
+        return Engine.Time.FrameTime - start;
+    }
+
+    public void Step(bool forward = true)
+    {
+        Character.ForwardOrBack(forward ? CharacterBehavior.walk_forward : CharacterBehavior.walk_back);
+        UntilIdle();
+    }
+}
