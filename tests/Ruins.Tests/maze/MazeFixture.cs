@@ -65,7 +65,7 @@ internal sealed class MazeFixture
     public float UntilIdle(float maxSeconds = 10f)
     {
         var start = Engine.Time.FrameTime;
-        Assert.True(Engine.RunUntil(() => !Character.IsBusy || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
+        Assert.True(Engine.RunUntil(() => !Character.isDoSomething || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
         Engine.RunFrames(1, Frame);
         return Engine.Time.FrameTime - start;
     }
