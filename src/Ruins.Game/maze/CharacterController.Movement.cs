@@ -10,6 +10,8 @@ public sealed partial class CharacterController
 
     public void ForwardOrBack(CharacterBehavior b)
     {
+        if (!isInit)
+            return;
         var forward = b == CharacterBehavior.walk_forward;
         if (forward && !CanForward() || !forward && !CanBack())
             return;
