@@ -10,7 +10,7 @@ namespace Ruins.Game;
 /// This file holds the surface the maze controller and the HUD rely on; the movement, sensing
 /// and actions behind it live beside it.
 /// </remarks>
-public sealed partial class CharacterController : Component
+public sealed partial class CharacterController : Component, IMazeCharacter
 {
     public UserStatus? userStatus;
     public CharacterControllerUI? uiController;
@@ -76,7 +76,7 @@ public sealed partial class CharacterController : Component
 }
 
 /// <summary>The action-check flags derived from what the character sees ahead and behind.</summary>
-public sealed class ActionCheckTask
+public sealed partial class ActionCheckTask
 {
     public bool isCanAttack;
     public bool isCanForward_l1 = true;

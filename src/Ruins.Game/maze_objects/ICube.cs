@@ -1,6 +1,6 @@
 namespace Ruins.Game;
 
-/// <summary>A floor piece with a running effect the character can stop (quicksand).</summary>
+/// <summary>A floor cube with a running surface (quicksand) that can be started and stopped.</summary>
 public interface ICube
 {
     void StartUp();

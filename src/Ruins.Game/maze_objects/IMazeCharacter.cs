@@ -7,7 +7,7 @@ namespace Ruins.Game;
 public interface IMazeCharacter
 {
     /// <summary>The way the character faces: always one of the four horizontal directions.</summary>
-    Direction currentFaceDirection { get; }
+    Direction GetCurrentFaceDirection();
 
     /// <summary>Adds <paramref name="value"/> to hit points, light energy or oxygen.</summary>
     void UpdateUserStatus(RecoverType type, int value);

@@ -37,7 +37,9 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
-            SceneObject.Engine?.OnEnabledChanged(this);
+            // A component set up before it joins an object (a template's initialiser) has no owner yet.
+            if (SceneObject is { } owner)
+                owner.Engine?.OnEnabledChanged(this);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
-using static Ruins.Tests.Maze.MazeFixture;
+using static Ruins.Tests.Maze.BuilderFixture;
 
 namespace Ruins.Tests.Maze;
 

@@ -1,120 +1,80 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Maze;
 
-/// <summary>A trap that writes down what the builder and its trigger asked of it.</summary>
-internal sealed class RecordingTrap : Component, ITrap
-{
-    public readonly List<string> Calls = new();
-    public int Number = -1;
-
-    public void Init() => Calls.Add("Init");
-
-    public void Active() => Calls.Add("Active");
-
-    public void DeActive() => Calls.Add("DeActive");
-
-    public int GetNumber() => Number;
-
-    public void SetNumber(int number)
-    {
-        Number = number;
-        Calls.Add("SetNumber " + number);
-    }
-}
-
 /// <summary>
-/// A small template list for builder tests: every code is a plain box unless the builder's code
-/// table needs a part on it, in which case the box carries that part and nothing else.
+/// A few hand-built cells and the real character on them: floors at (x, 0, y), objects at
+/// (x, 1, y), each a tagged volume a little smaller than a cell.
 /// </summary>
-internal static class MazeFixture
+internal sealed class MazeFixture
 {
-    public static List<Func<SceneObject>> Cubes()
+    public const float Frame = 1f / 60f;
+
+    public readonly Engine Engine;
+    public readonly CharacterController Character;
+    public readonly UserStatus Status;
+
+    public MazeFixture(Action? wire = null, int fromX = -3, int toX = 3, int fromY = -3, int toY = 6)
     {
-        var list = new List<Func<SceneObject>>();
-        for (var code = 0; code <= 92; code++)
-        {
-            var c = code;
-            list.Add(() => Make(c));
-        }
-        return list;
+        var services = TestWorld.Fresh();
+        wire?.Invoke();
+        GameConfig.Init();
+        UserData.Init(null);
+        GameSceneManager.MoveCount = GameSceneManager.HpCount = GameSceneManager.DieCount = 0;
+        GameSceneManager.gameOverMessage = "";
+        GameSceneManager.instance = null;
+        FingerEvent.instance = null;
+        Engine = new Engine(services);
+        for (var x = fromX; x <= toX; x++)
+            for (var y = fromY; y <= toY; y++)
+                Floor(x, y, "floor_normal");
+        Status = Engine.Add(new SceneObject("Hud")).Add(new UserStatus());
+        Status.InitUserStatus();
+        Character = CharacterBuilder.Build();
+        Engine.Add(Character.SceneObject);
+        Character.Init(Status);
+        Engine.RunFrames(2, Frame);
     }
 
-    public static List<Func<SceneObject>> Marks() =>
-        Enumerable.Range(0, 10).Select(d => (Func<SceneObject>)(() =>
-        {
-            var o = new SceneObject("mark");
-            o.Add(new WorldText { Text = d.ToString() });
-            return o;
-        })).ToList();
-
-    public static (Engine Engine, MapCreater Creater) NewBuilder(List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
+    /// <summary>Replaces the floor of a cell.</summary>
+    public SceneObject Floor(int x, int y, string tag)
     {
-        var engine = new Engine(Services.ForTests());
-        var zero = engine.Add(new SceneObject("ZeroPos"));
-        var host = engine.Add(new SceneObject("MapCreater"));
-        var creater = host.Add(new MapCreater { cubeList = cubes ?? Cubes(), wordList = words ?? Marks(), zeroPosObj = zero });
-        return (engine, creater);
+        if (Engine.Find($"Floor_{x}_{y}") is { } old)
+            Engine.DestroyImmediate(old);
+        return Cube($"Floor_{x}_{y}", new Vector3(x, 0, y), tag);
     }
 
-    /// <summary>Builds the map to its end (one frame per row and one for the links).</summary>
-    public static (Engine Engine, MapCreater Creater) Build(int[][] floor, int[][] objects, int[][] trap, List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
+    // Blocking pieces stand a little taller than a cell, as the maze templates make them, so
+    // rays cast half a unit up (push blocks, rocks) still meet them.
+    public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f, 1.1f, 0.9f));
+
+    private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null)
     {
-        var (engine, creater) = NewBuilder(cubes, words);
-        creater.StartCoroutine(creater.CreatMap(floor, objects, trap));
-        engine.RunFrames(floor.Length + 2);
-        return (engine, creater);
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.Position = at;
+        o.Add(new BoxVolume(size ?? new Vector3(0.9f)));
+        return Engine.Add(o);
     }
 
-    /// <summary>A one-row map: floor 8 everywhere, the given objects and trap values.</summary>
-    public static (Engine Engine, MapCreater Creater) BuildRow(int[] objects, int[] trap, List<Func<SceneObject>>? cubes = null) =>
-        Build(new[] { objects.Select(_ => 8).ToArray() }, new[] { objects }, new[] { trap }, cubes);
+    public Vector3 Position => Character.Transform.Position;
 
-    public static T Part<T>(Engine engine, string name) where T : class =>
-        engine.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on {name}.");
+    public int Hp => Status.GetCurrentRemainHp();
 
-    private static SceneObject Make(int code)
+    /// <summary>Runs frames until the character is idle again; the seconds it took.</summary>
+    public float UntilIdle(float maxSeconds = 10f)
     {
-        var o = new SceneObject("code " + code);
-        var trigger = code is 31 or 33 or >= 37 and <= 40;
-        o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: trigger));
-        switch (code)
-        {
-            case 8:
-                o.Tag = "floor_normal";
-                break;
-            case >= 42 and <= 52 or 66 or 67 or >= 72 and <= 87:
-                o.Add(new RecordingTrap());
-                break;
-            case >= 37 and <= 40:
-                o.Add(new TrapTrigger());
-                break;
-            case 29:
-                o.Add(new RoadSignObj());
-                break;
-            case 31:
-                o.Tag = "portal";
-                o.Add(new Portal());
-                break;
-            case 33:
-                o.Tag = "organtrigger";
-                o.Add(new OrganTrigger());
-                break;
-            case 34 or 35:
-                o.Tag = "organ";
-                o.Add(new Organ_Door());
-                break;
-            case 30:
-                o.Tag = "interactiveobj";
-                o.Add(new CubeMuralObj());
-                break;
-            case 92:
-                o.Tag = "interactiveobj";
-                o.Add(new ChestObj());
-                break;
-        }
-        return o;
+        var start = Engine.Time.FrameTime;
+        Assert.True(Engine.RunUntil(() => !Character.isDoSomething || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
+        Engine.RunFrames(1, Frame);
+        return Engine.Time.FrameTime - start;
+    }
+
+    public void Step(bool forward = true)
+    {
+        Character.ForwardOrBack(forward ? CharacterBehavior.walk_forward : CharacterBehavior.walk_back);
+        UntilIdle();
     }
 }

@@ -90,7 +90,7 @@ public class MazeTemplatesTests
     }
 
     private static (Engine Engine, MapCreater Creater) BuildReal(int[][] floor, int[][] objects, int[][] trap)
-        => MazeFixture.Build(floor, objects, trap, MazeTemplates.CubeList(), MazeTemplates.WordList());
+        => BuilderFixture.Build(floor, objects, trap, MazeTemplates.CubeList(), MazeTemplates.WordList());
 
     [Fact]
     public void A_built_maze_fits_the_rays_and_volumes_of_its_players()

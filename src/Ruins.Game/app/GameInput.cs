@@ -1,0 +1,35 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>What the player can ask for from the keyboard, whatever key is bound to it.</summary>
+public enum GameAction
+{
+    StepForward,
+    StepBack,
+    TurnLeft,
+    TurnRight,
+    Interact,
+    Cable,
+    Shoes,
+    Light,
+    Menu,
+}
+
+/// <summary>The game's one binding table from actions to keys.</summary>
+public static class GameInput
+{
+    /// <summary>The bindings in use; the arrows and WASD both walk.</summary>
+    public static ActionMap<GameAction> Bindings { get; set; } = CreateDefault();
+
+    public static ActionMap<GameAction> CreateDefault() => new ActionMap<GameAction>()
+        .Bind(GameAction.StepForward, Key.W, Key.Up)
+        .Bind(GameAction.StepBack, Key.S, Key.Down)
+        .Bind(GameAction.TurnLeft, Key.A, Key.Left)
+        .Bind(GameAction.TurnRight, Key.D, Key.Right)
+        .Bind(GameAction.Interact, Key.Space)
+        .Bind(GameAction.Cable, Key.Z)
+        .Bind(GameAction.Shoes, Key.X)
+        .Bind(GameAction.Light, Key.C)
+        .Bind(GameAction.Menu, Key.Escape);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>The head light switch and the turbo-shoe hover: a tenth of a cell up, and down again.</summary>
+public sealed partial class CharacterController
+{
+    public const float HoverHeight = 0.1f;
+
+    public void SwitchLight() => headLight?.SwitchLight();
+
+    public void SwitchTurboShoes()
+    {
+        if (turboShoes == null || turboShoes.canUseTimes <= 0)
+            return;
+        if (turboShoes.IsActive())
+        {
+            Log.Info("to rasie down");
+            Descend();
+            return;
+        }
+        turboShoes.Active();
+        ChangeStatus(CharacterBehavior.raise_up, true);
+        moveTask!.StartMove(Transform.Position + new Vector3(0f, HoverHeight, 0f), GameConfig.RasieCostTime, ToIdle);
+        footSoundTask?.PlayFootSound("", true);
+    }
+
+    private void Descend()
+    {
+        ChangeStatus(CharacterBehavior.raise_down, true);
+        moveTask!.StartMove(Transform.Position - new Vector3(0f, HoverHeight, 0f), GameConfig.RasieCostTime, () =>
+        {
+            if (currentBehavior == CharacterBehavior.raise_down)
+                CloseTurboShoes();
+            else
+                ToIdle();
+        });
+    }
+}

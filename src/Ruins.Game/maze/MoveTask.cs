@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// Carries the character from one placement to the next over a set time, one fixed step at a
+/// time, and says where a step or a turn leads on the grid.
+/// </summary>
+public sealed class MoveTask
+{
+    public readonly SceneObject go;
+    public Vector3 sPos;
+    public Vector3 ePos;
+    public Quaternion sQuaternion = Quaternion.Identity;
+    public Quaternion eQuaternion = Quaternion.Identity;
+    public float cTime;
+    public float timer;
+    public Action? fAction;
+    public bool isUrgentMove;
+
+    public MoveTask(SceneObject moved) => go = moved;
+
+    private float FixedStep => go.Engine?.Time.FixedDeltaTime ?? GameTime.DefaultFixedStep;
+
+    public void TurnToUrgentMove() => isUrgentMove = true;
+
+    public bool IsUrgentMove() => isUrgentMove;
+
+    public void StartMove(Vector3 endPos, float costTime, Action? action)
+    {
+        sPos = go.Transform.Position;
+        ePos = endPos;
+        cTime = costTime;
+        fAction = action;
+        timer = 0f;
+    }
+
+    public void Moving()
+    {
+        timer += FixedStep;
+        if (timer >= cTime)
+        {
+            go.Transform.Position = ePos;
+            Complete();
+            return;
+        }
+        go.Transform.Position = sPos + (ePos - sPos) * Math.Min(1f, timer / cTime);
+    }
+
+    public void StartRotate(Quaternion endQuaternion, float costTime, Action? action)
+    {
+        sQuaternion = go.Transform.Rotation;
+        eQuaternion = endQuaternion;
+        cTime = costTime;
+        fAction = action;
+        timer = 0f;
+    }
+
+    public void Rotating()
+    {
+        timer += FixedStep;
+        if (timer >= cTime)
+        {
+            go.Transform.Rotation = eQuaternion;
+            Complete();
+            return;
+        }
+        go.Transform.Rotation = Quaternion.Lerp(sQuaternion, eQuaternion, Math.Min(1f, timer / cTime));
+    }
+
+    // The completion may start the next move at once (the descent after the last hovering
+    // step), so it is taken off before it runs.
+    private void Complete()
+    {
+        var action = fAction;
+        fAction = null;
+        action?.Invoke();
+    }
+
+    /// <summary>One cell along the facing (two for an allowed urgent step); up, down and none stay put.</summary>
+    public Vector3 GetNextPosition(Direction faceDirection, bool isForward, bool refUrgent)
+    {
+        var position = go.Transform.Position;
+        if (faceDirection > Direction.Left)
+            return position;
+        var distance = (isForward ? 1f : -1f) * (refUrgent && isUrgentMove ? 2f : 1f);
+        return position + faceDirection.ToVector() * distance;
+    }
+
+    public Direction GetNextDirection(Direction faceDirection, bool isRight)
+    {
+        if (faceDirection > Direction.Left)
+            return Direction.None;
+        var turn = isRight ? 1 : 3;
+        return (Direction)(((int)faceDirection + turn) % 4);
+    }
+}

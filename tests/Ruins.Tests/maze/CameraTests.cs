@@ -1,0 +1,78 @@
+using System.Numerics;
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Maze;
+
+[Collection("Static")]
+public class CameraTests
+{
+    [Fact]
+    public void A_second_shake_does_not_extend_the_first_and_the_camera_comes_back_to_rest()
+    {
+        var engine = new Engine(Services.ForTests());
+        var eye = new SceneObject("eye");
+        eye.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
+        var shake = eye.Add(new CameraShake_3D());
+        engine.Add(eye);
+        engine.RunFrames(1);
+
+        shake.StartShake();
+        engine.RunFrames(20);
+        var left = shake.shakeDuration;
+        Assert.InRange(left, 0.01f, 0.99f);
+        Assert.NotEqual(new Vector3(0, 0.35f, 0), eye.Transform.LocalPosition);
+        shake.StartShake();
+        Assert.Equal(left, shake.shakeDuration);
+
+        Assert.True(engine.RunUntil(() => shake.shakeDuration <= 0f, 5f));
+        engine.RunFrames(1);
+        Assert.Equal(new Vector3(0, 0.35f, 0), eye.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_outside_view_grows_from_the_bottom_right_corner_over_one_second()
+    {
+        var maze = new MazeFixture();
+        var view = maze.Character.GetComponent<CameraController>()!;
+        var camera = view.SupportCamera!;
+        Assert.Equal(new Vector4(1, 0, 0, 0), camera.Viewport);
+
+        view.SwitchToDieView();
+        Assert.True(view.DeadLight!.SceneObject.ActiveSelf);
+        Assert.False(view.ClearLight!.SceneObject.ActiveSelf);
+        maze.Engine.RunFrames(30, 1f / 60f);
+        var half = camera.Viewport;
+        Assert.Equal(0.5f, half.X, 2);
+        Assert.Equal(0f, half.Y);
+        Assert.Equal(0.5f, half.Z, 2);
+        Assert.Equal(0.5f, half.W, 2);
+
+        maze.Engine.RunFrames(40, 1f / 60f);
+        Assert.False(view.isSwitchToDieView);
+        Assert.Equal(new Vector4(0, 0, 1, 1), camera.Viewport);
+        Assert.Equal(new Vector3(0, 3, 3), camera.Transform.LocalPosition);
+        // Looking back at the character and down on it.
+        var look = camera.Transform.TransformDirection(Vector3.UnitZ);
+        Assert.True(look.Z < -0.5f && look.Y < -0.5f, look.ToString());
+    }
+
+    [Fact]
+    public void The_underwater_pass_is_on_only_with_its_component_and_carries_its_parameters()
+    {
+        var engine = new Engine(Services.ForTests());
+        var eye = new SceneObject("eye");
+        var camera = eye.Add(new Camera());
+        var water = eye.Add(new CameraEffect_UnderWater());
+        engine.Add(eye);
+        engine.RunFrames(1);
+        Assert.Equal("underwater", camera.PostEffect);
+        Assert.Equal(1f, water.m_Material!.GetFloat("_SampleDist"));
+        Assert.Equal(2f, water.m_Material.GetFloat("_SampleStrength"));
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0, 0), water.m_Material.GetVector("_Center"));
+
+        water.Enabled = false;
+        engine.RunFrames(1);
+        Assert.Null(camera.PostEffect);
+    }
+}
