@@ -6,8 +6,10 @@ namespace Ruins.Tests.Desktop;
 /// <summary>Runs the real program in a window (Xvfb on CI) so the drawing code cannot rot unseen.</summary>
 public class WindowSmokeTests
 {
-    [Fact]
-    public async Task TheCheckSceneDrawsAPicture()
+    [Theory]
+    [InlineData("--debug-scene", 90)]
+    [InlineData("", 240)] // the start screen, once the title has faded in
+    public async Task TheWindowDrawsAPicture(string scene, int frames)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -23,7 +25,10 @@ public class WindowSmokeTests
                 RedirectStandardError = true,
                 WorkingDirectory = dir.FullName,
             };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ruins.dll"), "--debug-scene", "--screenshot", shot, "--frames", "90", "--data-dir", Path.Combine(dir.FullName, "data") })
+            var args = new List<string> { Path.Combine(AppContext.BaseDirectory, "Ruins.dll"), "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") };
+            if (scene.Length > 0)
+                args.Insert(1, scene);
+            foreach (var a in args)
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
@@ -36,7 +41,7 @@ public class WindowSmokeTests
             catch (OperationCanceledException)
             {
                 p.Kill(true);
-                Assert.Fail("The program did not finish 90 frames within two minutes.");
+                Assert.Fail($"The program did not finish {frames} frames within two minutes.");
             }
             var log = await stdout + await stderr;
             Assert.True(p.ExitCode == 0, $"Exit code {p.ExitCode}:\n{log}");
