@@ -60,7 +60,7 @@ public static class HudBuilder
 
     private static UserStatus Gauges(SceneObject canvas)
     {
-        var node = UiBuild.Node("UserStatus", canvas, r => r.At(TopLeft, new Vector2(720, 250), new Vector2(30, -30)));
+        var node = UiBuild.Node("UserStatus", canvas, r => r.At(TopLeft, new Vector2(700, 250), new Vector2(30, -30)));
         var status = new UserStatus();
         (status.hpIcon, status.hpFillImage, status.hpText) = Gauge(node, "Hp", 0, HudArt.Heart(), HpColor, HpColor);
         (status.lightIcon, status.lightFillImage, status.lightText) = Gauge(node, "Light", 1, HudArt.Lamp(), Rgba.White, LightColor);
@@ -81,14 +81,14 @@ public static class HudBuilder
         var fill = UiBuild.Image("Fill", back.SceneObject, r => r.Fill(3), barColor, shape: ImageShape.RoundedRectangle);
         fill.CornerRadius = 7f;
         fill.Fill = FillMethod.Horizontal;
-        var text = UiBuild.Text(name + "Text", parent, r => r.At(TopLeft, new Vector2(220, 68), new Vector2(500, y)), "", 40, Rgba.White);
+        var text = UiBuild.Text(name + "Text", parent, r => r.At(TopLeft, new Vector2(200, 68), new Vector2(500, y)), "", 40, Rgba.White);
         text.Alignment = TextAnchor.MiddleLeft;
         return (iconImage, fill, text);
     }
 
     private static void StatusIcons(SceneObject container, CharacterControllerUI controls)
     {
-        var row = UiBuild.Node("StatusIcons", container, r => r.At(TopLeft, new Vector2(720, 120), new Vector2(30, -285)));
+        var row = UiBuild.Node("StatusIcons", container, r => r.At(TopLeft, new Vector2(700, 120), new Vector2(30, -285)));
         UIImage Icon(int i, string glyph, string caption, Rgba color)
         {
             var image = UiBuild.Image("Status_" + caption, row, r => r.At(TopLeft, new Vector2(84, 84), new Vector2(i * 104f, 0)), color, shape: ImageShape.Circle);
