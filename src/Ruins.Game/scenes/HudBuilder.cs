@@ -94,6 +94,7 @@ public static class HudBuilder
             var image = UiBuild.Image("Status_" + caption, row, r => r.At(TopLeft, new Vector2(84, 84), new Vector2(i * 104f, 0)), color, shape: ImageShape.Circle);
             UiBuild.Text("Glyph", image.SceneObject, r => r.Fill(), glyph, 46, Rgba.White);
             UiBuild.Text("Caption", image.SceneObject, r => r.At(new Vector2(0.5f, 0f), new Vector2(110, 34), new Vector2(0, -2), new Vector2(0.5f, 1f)), caption, 26, UiBuild.Sand);
+            image.SceneObject.SetActive(false); // a status shows its icon only while it lasts
             return image;
         }
         controls.HypoxiaStatus = Icon(0, "氧", "缺氧", new Rgba(0.2f, 0.45f, 0.8f));

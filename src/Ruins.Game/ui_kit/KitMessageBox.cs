@@ -19,6 +19,7 @@ public sealed class KitMessageBox : Component
     // Counts the shows, so an auto-close can tell whether its own action opened the box again.
     private int shows;
     private Vector2? confirmPairedAt;
+    private Vector2? contentBesideIconAt;
 
     public void Show_OneButton(string title, string content, string confirnContent, Sprite? icon,
         Action? confirmAction = null, Action? iconAction = null, bool autoClose = true)
@@ -65,6 +66,12 @@ public sealed class KitMessageBox : Component
         {
             IconImage.Sprite = icon;
             IconImage.SceneObject.SetActive(icon != null);
+            // Without its icon the text takes the middle of the panel.
+            if (ContentText?.GetComponent<UIRect>() is UIRect rect)
+            {
+                contentBesideIconAt ??= rect.AnchoredPosition;
+                rect.AnchoredPosition = icon != null ? contentBesideIconAt.Value : new Vector2(0, contentBesideIconAt.Value.Y);
+            }
         }
         if (iconAction != null)
             IconButton?.OnClick.AddListener(iconAction);

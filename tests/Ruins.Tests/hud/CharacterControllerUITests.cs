@@ -116,7 +116,8 @@ public class CharacterControllerUITests
     {
         var world = HudWorld.Fresh();
         var icons = world.Ui.UiContainer!.Find("StatusIcons")!.Children.ToList();
-        Assert.Equal(6, icons.Count(o => o.ActiveSelf));
+        Assert.Equal(6, icons.Count);
+        icons.ForEach(o => o.SetActive(true));
         world.Ui.Init(world.Character);
         Assert.DoesNotContain(icons, o => o.ActiveSelf);
 

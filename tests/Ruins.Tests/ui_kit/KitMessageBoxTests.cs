@@ -66,6 +66,7 @@ public class KitMessageBoxTests
         MessageBox.CloseMessageBox();
         MessageBox.ShowMessageBoxTwo("訊息", "沒有圖示", "好", "取消", null);
         Assert.False(box.IconImage.SceneObject.ActiveSelf);
+        Assert.Equal(box.IconImage.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect.Center.X, box.ContentText.GetComponent<UIRect>()!.CanvasRect.Center.X, 1f);
         Assert.True(box.CancelButton.SceneObject.ActiveSelf);
         Assert.Equal("取消", box.CancelButton.text!.Text);
         Assert.Equal(0, box.IconButton.OnClick.ListenerCount);
