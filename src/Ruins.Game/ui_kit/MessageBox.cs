@@ -4,27 +4,71 @@ namespace Ruins.Game;
 
 /// <summary>
 /// The scene-wide facade through which gameplay shows message boxes and tips without holding
-/// references. Acts on the instance of the current scene; with none, a tip goes to the log.
+/// references. Acts on the instance of the current scene; with none, the call is logged and
+/// nothing is shown.
 /// </summary>
-public sealed partial class MessageBox : Component
+public sealed class MessageBox : Component
 {
     public static MessageBox? instance;
 
-    /// <summary>A tip under those already shown; they rise and vanish one after the other.</summary>
-    public static void ShowMultipleTip(string description)
+    public KitMessageBox? KitMessageBox;
+    public KitTipBoxMultiple? KitTipBoxMultiple;
+    public KitTipBox? KitTipBox;
+
+    static MessageBox() => GameContext.RegisterReset(() => instance = null);
+
+    protected override void Awake()
     {
-        Log.Info("Tip : " + description);
-        instance?.ShowMultipleTipCore(description);
+        // One per scene. An instance left from a scene that is gone does not count.
+        if (instance != null && instance != this && instance.SceneObject.IsLive && instance.SceneObject.Engine == SceneObject.Engine)
+        {
+            Log.Warning("MessageBox: a second instance in one scene takes no part");
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public static void ShowMessageBoxOne(string title, string message, string confirmContent, Sprite? sprite,
+        Action? confirmEvent = null, Action? iconEvent = null, bool autoClose = true)
+    {
+        if (Target("message box: " + title)?.KitMessageBox is KitMessageBox box)
+            box.Show_OneButton(title, message, confirmContent, sprite, confirmEvent, iconEvent, autoClose);
+    }
+
+    public static void ShowMessageBoxTwo(string title, string message, string confirmContent, string cancelContent, Sprite? sprite,
+        Action? confirmEvent = null, Action? cancelEvent = null, bool autoClose = true)
+    {
+        if (Target("message box: " + title)?.KitMessageBox is KitMessageBox box)
+            box.Show_TwoButton(title, message, confirmContent, cancelContent, sprite, confirmEvent, cancelEvent, null, autoClose);
     }
 
     /// <summary>One tip that pops up, stays a moment and goes.</summary>
     public static void ShowSingleTip(string description)
     {
         Log.Info("Tip : " + description);
-        instance?.ShowSingleTipCore(description);
+        Target("tip: " + description)?.KitTipBox?.Show(TipBoxType.Pop, description, true, null, null);
     }
 
-    partial void ShowMultipleTipCore(string description);
+    /// <summary>A tip under those already shown; they rise and vanish one after the other.</summary>
+    public static void ShowMultipleTip(string description)
+    {
+        Log.Info("Tip : " + description);
+        Target("tip: " + description)?.KitTipBoxMultiple?.ShowTip(TipBoxType.Pop, description);
+    }
 
-    partial void ShowSingleTipCore(string description);
+    public static void CloseMessageBox() => Target("close message box")?.KitMessageBox?.Close();
+
+    private static MessageBox? Target(string what)
+    {
+        if (instance is { IsDestroyed: false } live && live.SceneObject.IsLive)
+            return live;
+        Log.Info("MessageBox: no message box in this scene for " + what);
+        return null;
+    }
 }

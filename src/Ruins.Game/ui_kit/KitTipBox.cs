@@ -1,0 +1,135 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// A tip that comes into view (pop, fade or flash), stays, and goes again, animated on the fixed
+/// step: with the default speed each way takes half a second, and an auto-hiding tip stays two.
+/// </summary>
+public sealed class KitTipBox : Component
+{
+    public const float AutoHideDelay = 2f;
+
+    public UIImage? boder;
+    public UIImage? background;
+    public UIText? tip;
+    public EaseType easeType = EaseType.EaseOutBack;
+
+    public bool isShowing;
+    public bool isHiding;
+    public bool isAutoHide = true;
+    public TipBoxType currentType;
+    public float timer;
+    public float easeValue;
+    public float speed = 2f;
+    public Action? onShowFinsih;
+    public Action? onHideFinish;
+    public EKitTipBoxStatus status;
+
+    // The colours the scene gave each part; a fade scales their alpha rather than whitening them.
+    private Rgba boderColor = Rgba.White;
+    private Rgba backgroundColor = Rgba.White;
+    private Rgba tipColor = Rgba.White;
+    private bool colorsKept;
+
+    protected override void Awake() => KeepColors();
+
+    public void Show(TipBoxType type, string content, bool autoHide = true, Action? showFinishAction = null, Action? hideFinishAction = null)
+    {
+        KeepColors();
+        if (tip != null)
+            tip.Text = content;
+        currentType = type;
+        timer = 0f;
+        easeValue = 0f;
+        CancelInvoke(nameof(StartHide));
+        Transform.LocalScale = Vector3.One;
+        if (type == TipBoxType.Fade)
+            SetAlpha(0f);
+        else
+            SetAlpha(1f);
+        if (type == TipBoxType.Pop)
+            Transform.LocalScale = Vector3.Zero;
+        onShowFinsih = showFinishAction;
+        onHideFinish = hideFinishAction;
+        isAutoHide = autoHide;
+        isShowing = true;
+        isHiding = false;
+        status = EKitTipBoxStatus.Showing;
+        SceneObject.SetActive(true);
+    }
+
+    public void StartHide()
+    {
+        Log.Info("tips start hide");
+        isShowing = false;
+        isHiding = true;
+        status = EKitTipBoxStatus.Hiding;
+    }
+
+    public EKitTipBoxStatus GetStatus() => status;
+
+    protected override void FixedUpdate()
+    {
+        if (!isShowing && !isHiding)
+            return;
+        var step = Time.FixedDeltaTime * speed;
+        timer += isShowing ? step : -step;
+        // A flash is in view at once; it still finishes like the others so it can hide again.
+        if (isShowing && currentType == TipBoxType.Flash)
+            timer = 1f;
+        easeValue = Easing.Evaluate(easeType, 0f, 1f, timer);
+        if (currentType == TipBoxType.Pop)
+            Transform.LocalScale = new Vector3(easeValue, easeValue, easeValue);
+        else if (currentType == TipBoxType.Fade)
+            SetAlpha(easeValue);
+
+        if (isShowing && timer >= 1f)
+        {
+            timer = 1f;
+            isShowing = false;
+            status = EKitTipBoxStatus.Show;
+            Finish(ref onShowFinsih);
+            if (isAutoHide && status == EKitTipBoxStatus.Show)
+                Invoke(nameof(StartHide), AutoHideDelay);
+        }
+        else if (isHiding && timer <= 0f)
+        {
+            timer = 0f;
+            isHiding = false;
+            status = EKitTipBoxStatus.Hide;
+            // Hidden before the callback, so a callback that shows the box again is not undone.
+            SceneObject.SetActive(false);
+            Finish(ref onHideFinish);
+        }
+    }
+
+    private static void Finish(ref Action? callback)
+    {
+        var run = callback;
+        callback = null;
+        run?.Invoke();
+    }
+
+    private void KeepColors()
+    {
+        if (colorsKept)
+            return;
+        colorsKept = true;
+        boderColor = boder?.Color ?? Rgba.White;
+        backgroundColor = background?.Color ?? Rgba.White;
+        tipColor = tip?.Color ?? Rgba.White;
+    }
+
+    private void SetAlpha(float a)
+    {
+        a = Math.Clamp(a, 0f, 1f);
+        if (boder != null)
+            boder.Color = boderColor.WithAlpha(boderColor.A * a);
+        if (background != null)
+            background.Color = backgroundColor.WithAlpha(backgroundColor.A * a);
+        if (tip != null)
+            tip.Color = tipColor.WithAlpha(tipColor.A * a);
+    }
+}
