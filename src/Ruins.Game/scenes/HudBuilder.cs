@@ -50,7 +50,7 @@ public static class HudBuilder
         MovementPad(container, controls);
         Actions(container, controls);
         var (collapse, collapseText) = Collapse(canvas);
-        var menu = Menu(canvas);
+        var menu = GameMenuBuilder.Build(canvas);
         controls.gameMenu = menu;
         var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), "選單", 44);
         controls.GameMenuButton = menuButton.button;
@@ -164,20 +164,6 @@ public static class HudBuilder
         var time = UiBuild.Text("CollapseTimeText", view, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 76), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 60, new Rgba(1f, 0.45f, 0.35f));
         view.SetActive(false);
         return (view, time);
-    }
-
-    private static GameMenu Menu(SceneObject canvas)
-    {
-        var shade = UiBuild.Image("GameMenu", canvas, r => r.Fill(), new Rgba(0f, 0f, 0f, 0.7f));
-        shade.RaycastTarget = true; // paused: the controls under the menu take no press
-        var (panel, _) = KitBuild.Framed("Panel", shade.SceneObject, r => r.At(Middle, new Vector2(1000, 720), pivot: Middle), new Rgba(0.11f, 0.085f, 0.06f, 0.98f), 4f, 28f);
-        var menu = new GameMenu
-        {
-            TitleText = UiBuild.Text("Title", panel.SceneObject, r => r.At(new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -36), new Vector2(0.5f, 1f)), "", 60, new Rgba(1f, 0.86f, 0.6f)),
-        };
-        shade.SceneObject.Add(menu);
-        shade.SceneObject.SetActive(false);
-        return menu;
     }
 
     // A text from the language table, or a short fixed one when the table lacks the key.
