@@ -31,7 +31,10 @@ public sealed class MoveLava : Component, ITrap
     public void Init()
     {
         dectectorTask = new DectectorTask(SceneObject);
-        if (MazeProbe.FloorUnder(Engine, SceneObject, Transform.Position + GameConfig.SmallUp, 1f) is { Tag: "floor_water" or "floor_movesand" or "floor_hot" })
+        // Lava runs on ground: over water, quicksand or a lava floor it is swallowed, and past the
+        // edge of the maze (no floor at all) it does not pour on into the void.
+        var floor = MazeProbe.FloorUnder(Engine, SceneObject, Transform.Position + GameConfig.SmallUp, 1f);
+        if (floor is null or { Tag: "floor_water" or "floor_movesand" or "floor_hot" })
         {
             isMoving = false;
             sunk = true;

@@ -38,6 +38,7 @@ internal sealed class TrapMap
         ['M'] = (8, 76, -1),    // shuttling block, Forward
         ['m'] = (8, 84, 2),     // block moved by a trigger, Forward
         ['Y'] = (8, 23, -1),    // fire place
+        ['>'] = (8, 72, -1),    // wind blowing Forward
     };
 
     public readonly Engine Engine;
