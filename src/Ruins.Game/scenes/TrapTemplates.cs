@@ -80,11 +80,13 @@ internal static class TrapTemplates
         var volume = Trigger(o);
         var fog = Empty(o, "Fog", Vector3.Zero);
         Mesh(fog, "Cloud", Shape.Sphere, new Vector3(0, -0.15f, 0), new Vector3(0.95f, 0.7f, 0.95f), Mat(new Rgba(0.45f, 0.8f, 0.2f, 0.35f), emission: new Rgba(0.08f, 0.18f, 0.02f), transparent: true));
-        // Flat veils at three heights, each turning its own way and pace, so the fog visibly drifts.
+        // Upright two-sided veils, each turning its own way and pace about the vertical, so the fog
+        // visibly drifts from whichever side the player looks.
         for (var i = 0; i < 3; i++)
         {
-            var veil = Empty(fog, "Veil", new Vector3(0, -0.35f + i * 0.2f, 0));
-            Mesh(veil, "Layer", Shape.Plane, Vector3.Zero, new Vector3(0.9f - i * 0.12f, 1f, 0.8f), Mat(new Rgba(0.5f, 0.85f, 0.25f, 0.22f), emission: new Rgba(0.05f, 0.12f, 0.02f), transparent: true), new Vector3(0, i * 40, 0));
+            var veil = Empty(fog, "Veil", new Vector3(0, -0.2f + i * 0.08f, 0));
+            veil.Transform.LocalEulerAngles = new Vector3(0, i * 60, 0);
+            Mesh(veil, "Layer", Shape.Quad, Vector3.Zero, new Vector3(0.9f - i * 0.1f, 0.6f, 1f), Mat(new Rgba(0.5f, 0.85f, 0.25f, 0.22f), emission: new Rgba(0.05f, 0.12f, 0.02f), transparent: true));
             veil.Add(new Drift { turnSpeed = (i % 2 == 0 ? 1 : -1) * (8f + i * 5f), phase = i * 2.1f });
         }
         Particles(fog, "Wisps", new Vector3(0, -0.3f, 0), new Rgba(0.5f, 0.9f, 0.2f, 0.6f), new Rgba(0.3f, 0.5f, 0.1f, 0f), 8f, new Vector3(0, 0.15f, 0), 0.25f, 2f);
