@@ -5,12 +5,18 @@ namespace Ruins.Game;
 /// <summary>A fire place the player lights once.</summary>
 public sealed class FirePlaceObj : Component, IInteractive
 {
+    public const string LitTip = "火堆照亮了遺跡，也溫暖了你的心";
+
     public SceneObject? fire;
 
     protected override void Start() => fire?.SetActive(false);
 
-    // Behaviour comes with the interactive objects.
     public void Interactive(IMazeCharacter character)
     {
+        if (Tag == "invalidobj")
+            return;
+        fire?.SetActive(true);
+        Tag = "invalidobj";
+        MessageBox.ShowMultipleTip(LitTip);
     }
 }

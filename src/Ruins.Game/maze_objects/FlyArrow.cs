@@ -8,22 +8,34 @@ public sealed class FlyArrow : Component, ITrap
     public int trapNumber = -1;
     public bool isActive;
     public float rollSpeed = 0.25f;
+    public AudioSource? flySound;
 
     public int GetNumber() => trapNumber;
 
     public void SetNumber(int number) => trapNumber = number;
 
-    // Behaviour comes with the traps.
-    public void Init()
-    {
-    }
+    public void Init() => Transform.Position += GameConfig.SmallUp;
 
-    // Behaviour comes with the traps.
     public void Active()
     {
+        Log.Info("飛箭陷阱啟動");
+        isActive = true;
+        TrapSound.Play(flySound);
     }
 
     public void DeActive()
     {
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isActive)
+            return;
+        Transform.Position += Transform.Forward * (rollSpeed * Time.FixedDeltaTime);
+        if (MazeProbe.Ahead(Engine, SceneObject, Transform.Position, Transform.Forward, 0.5f) is { } hit && MazeProbe.IsWallOrRock(hit.Tag))
+        {
+            isActive = false;
+            Destroy(SceneObject);
+        }
     }
 }

@@ -3,7 +3,11 @@ using Ruins.Platform;
 
 namespace Ruins.Game;
 
-/// <summary>A block that moves one cell along dir and back: set off by its trigger, or shuttling by itself with KeepMove.</summary>
+/// <summary>
+/// A block that moves one cell along dir and back: set off by its trigger, or shuttling by itself
+/// with KeepMove. A block whose dir is not one of the four grid ways has nowhere to go: it is
+/// placed, says so in the log, and stays where it stands.
+/// </summary>
 public sealed class KeepMoveCube : Component, ITrap
 {
     public Direction dir = Direction.Forward;
@@ -18,21 +22,59 @@ public sealed class KeepMoveCube : Component, ITrap
     public Vector3 endPos;
     public int tNumber = -1;
 
+    private bool stuck;
+
     public int GetNumber() => tNumber;
 
     public void SetNumber(int number) => tNumber = number;
 
-    // Behaviour comes with the traps.
     public void Init()
     {
+        check = true;
+        moveTimer = 0;
+        dirIndex = 1;
+        stuck = !MazeProbe.IsHorizontal(dir);
+        if (stuck)
+            Log.Warning($"Moving block '{SceneObject.Name}' has no grid direction ({dir}); it stays in place.");
+        if (MoveSpeed <= 0f)
+        {
+            Log.Warning($"Moving block '{SceneObject.Name}' has a speed of {MoveSpeed}; it moves one cell a second.");
+            MoveSpeed = 1f;
+        }
+        isMoving = KeepMove && !stuck;
     }
 
-    // Behaviour comes with the traps.
     public void Active()
     {
+        if (!stuck)
+            isMoving = true;
     }
 
     public void DeActive()
     {
     }
+
+    protected override void FixedUpdate()
+    {
+        if (!isMoving)
+            return;
+        if (check)
+        {
+            check = false;
+            startPos = Transform.Position;
+            endPos = startPos + dirIndex * dir.ToVector();
+        }
+        moveTimer += Time.FixedDeltaTime * MoveSpeed;
+        Transform.Position = startPos + (endPos - startPos) * Math.Clamp(moveTimer, 0f, 1f);
+        if (moveTimer < 1f)
+            return;
+        check = true;
+        isMoving = false;
+        moveTimer = 0;
+        dirIndex = (short)-dirIndex;
+        if (KeepMove)
+            Invoke(nameof(Resume), DelayTime);
+    }
+
+    public void Resume() => Active();
 }

@@ -15,18 +15,19 @@ public sealed class PoisonFog : Component, ITrap
     {
     }
 
-    // Behaviour comes with the traps.
-    public void Init()
-    {
-    }
+    public void Init() => Active();
 
-    // Behaviour comes with the traps.
     public void Active()
     {
+        particle?.SetActive(true);
+        if (collider != null)
+            collider.Enabled = true;
     }
 
-    // Behaviour comes with the traps.
     public void DeActive()
     {
+        particle?.SetActive(false);
+        if (collider != null)
+            collider.Enabled = false;
     }
 }

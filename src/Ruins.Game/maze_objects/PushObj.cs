@@ -12,6 +12,8 @@ public sealed class PushObj : Component, IInteractive
     public Vector3 endV3;
     public float moveSpeed = 1f;
 
+    protected override void Start() => moveDir = Direction.None;
+
     /// <summary>
     /// A block at rest can be pushed along the character's facing when the next cell is free or
     /// holds a pressure plate.
@@ -24,8 +26,25 @@ public sealed class PushObj : Component, IInteractive
         return !Engine.Physics.Raycast(Transform.Position + GameConfig.SmallUp, along, 1f, out var hit) || hit.Tag == "organtrigger";
     }
 
-    // Behaviour comes with the interactive objects.
+    /// <summary>One cell away from the player. The block asks itself first, so a push that the checks would refuse never moves it.</summary>
     public void Interactive(IMazeCharacter character)
     {
+        var facing = character.GetCurrentFaceDirection();
+        if (!MazeProbe.IsHorizontal(facing) || !CanPush(character))
+            return;
+        moveDir = facing;
+        startV3 = Transform.Position;
+        moveTimer = 0;
+        endV3 = startV3 + facing.ToVector();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (moveDir == Direction.None)
+            return;
+        moveTimer += Time.FixedDeltaTime * moveSpeed;
+        Transform.Position = startV3 + (endV3 - startV3) * Math.Clamp(moveTimer, 0f, 1f);
+        if (moveTimer >= 1f)
+            moveDir = Direction.None;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Ruins.Platform;
 
 namespace Ruins.Game;
@@ -16,8 +17,20 @@ public sealed class RoadSignObj : Component, IInteractive
         _ => "roadsign_chestroad",
     };
 
-    // Behaviour comes with the interactive objects.
+    /// <summary>Readable from the needed skill level on; below it the player sees the old script as code points.</summary>
     public void Interactive(IMazeCharacter character)
     {
+        if (UserData.GetSkillLevel(SkillType.AnciendLanguage) < AnciendLanguageLevel)
+            MessageBox.ShowMultipleTip(Unreadable(content));
+        else
+            MessageBox.ShowMultipleTip(Locale.GetCurrentValue(content));
+    }
+
+    public static string Unreadable(string key)
+    {
+        var text = new StringBuilder(key.Length * 2);
+        foreach (var c in key)
+            text.Append(((int)c).ToString("X", System.Globalization.CultureInfo.InvariantCulture));
+        return text.ToString();
     }
 }

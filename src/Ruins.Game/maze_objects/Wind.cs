@@ -16,18 +16,31 @@ public sealed class Wind : Component, ITrap
     {
     }
 
-    // Behaviour comes with the traps.
+    /// <summary>A wind can only push along the grid; one that names no such way blows the way it faces, as its streaks show.</summary>
     public void Init()
     {
+        if (!MazeProbe.IsHorizontal(forceDirection))
+        {
+            var facing = MazeProbe.Way(Transform.Forward);
+            if (!MazeProbe.IsHorizontal(facing))
+                facing = Direction.Forward;
+            Log.Warning($"Wind '{SceneObject.Name}' has no grid direction ({forceDirection}); it blows {facing}, the way it faces.");
+            forceDirection = facing;
+        }
+        Active();
     }
 
-    // Behaviour comes with the traps.
     public void Active()
     {
+        particle?.SetActive(true);
+        if (collider != null)
+            collider.Enabled = true;
     }
 
-    // Behaviour comes with the traps.
     public void DeActive()
     {
+        particle?.SetActive(false);
+        if (collider != null)
+            collider.Enabled = false;
     }
 }

@@ -212,7 +212,7 @@ internal static class ObjectTemplates
         Mesh(item, "Beam", Shape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.3f, 1.2f, 0.3f), Mat(new Rgba(1f, 0.95f, 0.7f, 0.3f), emission: new Rgba(0.8f, 0.7f, 0.4f), transparent: true));
         PointLight(item, new Vector3(0, 0.3f, 0), new Rgba(1f, 0.9f, 0.6f), 1.2f, 4f);
         item.SetActive(false);
-        o.Add(new ChestObj { lid = lid, coinEffect = coins, itemEffect = item, chestType = type, openSpeed = 60f });
+        o.Add(new ChestObj { lid = lid, coinEffect = coins, itemEffect = item, chestType = type, openSpeed = 60f, openSound = TrapSound.Attach(o, TrapSound.ChestOpen) });
         return o;
     }
 

@@ -21,7 +21,7 @@ internal static class TrapTemplates
         Trigger(o, moving: true);
         var model = Mesh(o, "Model", Shape.Sphere, new Vector3(0, -0.6f, 0), new Vector3(0.8f), Textured(MazeTextures.Wall(StonePalette.Granite, 2)));
         Mesh(model, "Knob", Shape.Sphere, new Vector3(0.3f, 0.2f, 0), new Vector3(0.35f), Textured(MazeTextures.Wall(StonePalette.Granite, 3)));
-        o.Add(new Rock { model = model, rollSpeed = 1.5f });
+        o.Add(new Rock { model = model, radius = 0.4f, rollSpeed = 1.5f, rollSound = TrapSound.Attach(o, TrapSound.RockRoll, loop: true) });
         return o;
     }
 
@@ -32,7 +32,7 @@ internal static class TrapTemplates
         o.Transform.LocalRotation = Facing(way);
         o.Add(new BoxVolume(new Vector3(0.4f, 0.6f, 0.8f), isTrigger: true, moving: true));
         ArrowModel(o, new Vector3(0, -0.2f, 0));
-        o.Add(new FlyArrow { rollSpeed = 3f });
+        o.Add(new FlyArrow { rollSpeed = 3f, flySound = TrapSound.Attach(o, TrapSound.Arrow) });
         return o;
     }
 
@@ -45,13 +45,17 @@ internal static class TrapTemplates
         Mesh(model, "Body", Shape.Sphere, Vector3.Zero, new Vector3(0.4f, 0.18f, 0.5f), shell);
         Mesh(model, "Head", Shape.Sphere, new Vector3(0, 0, 0.28f), new Vector3(0.2f, 0.12f, 0.16f), Mat(new Rgba(0.06f, 0.06f, 0.05f)));
         Mesh(model, "Seam", Shape.Cube, new Vector3(0, 0.085f, 0), new Vector3(0.01f, 0.02f, 0.45f), Mat(new Rgba(0.02f, 0.05f, 0.04f)));
+        var animator = o.Add(new Animator { IdleState = "idle" });
+        var wiggle = model.Add(new LegWiggle { animator = animator });
         for (var i = 0; i < 6; i++)
         {
             var side = i % 2 == 0 ? -1 : 1;
             var z = (i / 2 - 1) * 0.14f;
-            Mesh(model, "Leg", Shape.Cube, new Vector3(side * 0.25f, -0.05f, z), new Vector3(0.2f, 0.02f, 0.03f), Mat(new Rgba(0.05f, 0.05f, 0.04f)), new Vector3(0, 0, side * 20));
+            // Each leg hangs on a hip at the body's edge, so a swing moves the foot, not the body.
+            var hip = Empty(model, "Hip", new Vector3(side * 0.15f, -0.05f, z));
+            Mesh(hip, "Leg", Shape.Cube, new Vector3(side * 0.1f, 0, 0), new Vector3(0.2f, 0.02f, 0.03f), Mat(new Rgba(0.05f, 0.05f, 0.04f)), new Vector3(0, 0, side * 20));
+            wiggle.legs.Add(hip);
         }
-        var animator = o.Add(new Animator { IdleState = "idle" });
         o.Add(new Scarab { animator = animator, easeType = "linear" });
         return o;
     }
@@ -66,7 +70,7 @@ internal static class TrapTemplates
         for (var x = -1; x <= 1; x++)
             for (var z = -1; z <= 1; z++)
                 Mesh(o, "Spike", Shape.Cone, new Vector3(x * 0.25f, -0.2f, z * 0.25f), new Vector3(0.12f, 0.5f, 0.12f), steel);
-        o.Add(new Neddle { collider = volume, dealyTime = 0.5f, easeType = "easeOutQuad" });
+        o.Add(new Neddle { collider = volume, dealyTime = 0.5f, easeType = "easeOutQuad", thrustSound = TrapSound.Attach(o, TrapSound.Needle) });
         return o;
     }
 
@@ -76,6 +80,15 @@ internal static class TrapTemplates
         var volume = Trigger(o);
         var fog = Empty(o, "Fog", Vector3.Zero);
         Mesh(fog, "Cloud", Shape.Sphere, new Vector3(0, -0.15f, 0), new Vector3(0.95f, 0.7f, 0.95f), Mat(new Rgba(0.45f, 0.8f, 0.2f, 0.35f), emission: new Rgba(0.08f, 0.18f, 0.02f), transparent: true));
+        // Upright two-sided veils, each turning its own way and pace about the vertical, so the fog
+        // visibly drifts from whichever side the player looks.
+        for (var i = 0; i < 3; i++)
+        {
+            var veil = Empty(fog, "Veil", new Vector3(0, -0.2f + i * 0.08f, 0));
+            veil.Transform.LocalEulerAngles = new Vector3(0, i * 60, 0);
+            Mesh(veil, "Layer", Shape.Quad, Vector3.Zero, new Vector3(0.9f - i * 0.1f, 0.6f, 1f), Mat(new Rgba(0.5f, 0.85f, 0.25f, 0.22f), emission: new Rgba(0.05f, 0.12f, 0.02f), transparent: true));
+            veil.Add(new Drift { turnSpeed = (i % 2 == 0 ? 1 : -1) * (8f + i * 5f), phase = i * 2.1f });
+        }
         Particles(fog, "Wisps", new Vector3(0, -0.3f, 0), new Rgba(0.5f, 0.9f, 0.2f, 0.6f), new Rgba(0.3f, 0.5f, 0.1f, 0f), 8f, new Vector3(0, 0.15f, 0), 0.25f, 2f);
         o.Add(new PoisonFog { particle = fog, collider = volume });
         return o;
@@ -89,8 +102,9 @@ internal static class TrapTemplates
         var volume = Trigger(o);
         var gust = Empty(o, "Gust", Vector3.Zero);
         var pale = Mat(new Rgba(0.9f, 0.95f, 1f, 0.3f), emission: new Rgba(0.1f, 0.1f, 0.12f), transparent: true);
-        for (var i = 0; i < 3; i++)
-            Mesh(gust, "Streak", Shape.Cube, new Vector3((i - 1) * 0.25f, -0.2f + i * 0.2f, 0), new Vector3(0.02f, 0.02f, 0.7f), pale);
+        var flow = gust.Add(new StreakFlow { speed = 1.5f });
+        for (var i = 0; i < 5; i++)
+            flow.streaks.Add(Mesh(gust, "Streak", Shape.Cube, new Vector3((i % 3 - 1) * 0.25f, -0.3f + i * 0.13f, -0.45f + i * 0.19f), new Vector3(0.02f, 0.02f, 0.35f), pale));
         Mesh(gust, "Arrow", Shape.Cone, new Vector3(0, -0.45f, 0.3f), new Vector3(0.2f, 0.25f, 0.05f), pale, new Vector3(90, 0, 0));
         Particles(gust, "Air", new Vector3(0, 0, -0.4f), new Rgba(1, 1, 1, 0.5f), new Rgba(1, 1, 1, 0), 10f, WorldVector(way) * 3f, 0.2f, 0.5f);
         o.Add(new Wind { particle = gust, collider = volume, forceDirection = way });
@@ -101,9 +115,11 @@ internal static class TrapTemplates
     {
         var o = Root("move lava", "movelava");
         Trigger(o);
-        Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.4f, 0.05f)));
+        var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.4f, 0.05f)));
+        tile.Add(new GrowIn());
+        PointLight(o, new Vector3(0, -0.2f, 0), new Rgba(1f, 0.45f, 0.1f), 0.5f, 1.5f);
         Particles(o, "Smoke", new Vector3(0, -0.3f, 0), new Rgba(0.3f, 0.25f, 0.2f, 0.5f), new Rgba(0.1f, 0.1f, 0.1f, 0f), 3f, new Vector3(0, 0.5f, 0), 0.2f, 1.5f);
-        o.Add(new MoveLava { moveInterval = 3f });
+        o.Add(new MoveLava { moveInterval = 3f, template = MoveLava });
         return o;
     }
 
@@ -115,7 +131,7 @@ internal static class TrapTemplates
         Mesh(o, "Crater", Shape.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(0.9f, 0.16f, 0.9f), Textured(MazeTextures.Wall(StonePalette.Basalt, 3)));
         Mesh(o, "Pool", Shape.Cylinder, new Vector3(0, -0.33f, 0), new Vector3(0.6f, 0.02f, 0.6f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.45f, 0.05f)));
         var burst = Particles(o, "Burst", new Vector3(0, -0.3f, 0), new Rgba(1f, 0.7f, 0.1f), new Rgba(0.6f, 0.1f, 0f, 0f), 0f, new Vector3(0, -6f, 0), 4f, 0.8f);
-        o.Add(new ReadyShotLava { boonPart = burst, collider = volume, shotInterval = 5f });
+        o.Add(new ReadyShotLava { boonPart = burst, collider = volume, shotInterval = 5f, burstSound = TrapSound.Attach(o, TrapSound.LavaBurst) });
         return o;
     }
 
@@ -139,13 +155,14 @@ internal static class TrapTemplates
         Trigger(o);
         Mesh(o, "Ring", Shape.Cylinder, new Vector3(0, -0.47f, 0), new Vector3(0.7f, 0.03f, 0.7f), Iron);
         var teeth = Mat(new Rgba(0.6f, 0.6f, 0.62f));
+        var jaws = Empty(o, "Jaws", Vector3.Zero);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.Tau / 8;
-            Mesh(o, "Tooth", Shape.Cone, new Vector3(MathF.Cos(angle) * 0.3f, -0.4f, MathF.Sin(angle) * 0.3f), new Vector3(0.08f, 0.14f, 0.08f), teeth);
+            Mesh(jaws, "Tooth", Shape.Cone, new Vector3(MathF.Cos(angle) * 0.3f, -0.4f, MathF.Sin(angle) * 0.3f), new Vector3(0.08f, 0.14f, 0.08f), teeth);
         }
         Mesh(o, "Plate", Shape.Cylinder, new Vector3(0, -0.46f, 0), new Vector3(0.25f, 0.03f, 0.25f), Mat(new Rgba(0.6f, 0.45f, 0.2f)));
-        o.Add(new Trap_Catcher());
+        o.Add(new Trap_Catcher { jaws = jaws });
         return o;
     }
 
@@ -173,7 +190,7 @@ internal static class TrapTemplates
         Mesh(o, "Slot", Shape.Cube, new Vector3(0, 0.2f, 0.4f), new Vector3(0.3f, 0.1f, 0.02f), Mat(new Rgba(0.02f, 0.02f, 0.02f)));
         Mesh(o, "Eye", Shape.Sphere, new Vector3(0, 0.35f, 0.4f), new Vector3(0.08f), Glow(new Rgba(1f, 0.2f, 0.1f)));
         var launch = Empty(o, "LaunchPoint", new Vector3(0, -0.3f, 0.45f));
-        o.Add(new ArrowTower { launchPoint = launch, shotDelay = 1f, shotInterval = 3f });
+        o.Add(new ArrowTower { launchPoint = launch, shotDelay = 1f, shotInterval = 3f, arrowTemplate = TowerArrow, shotSound = TrapSound.Attach(o, TrapSound.Arrow) });
         return o;
     }
 
@@ -195,6 +212,16 @@ internal static class TrapTemplates
                 break;
         }
         o.Add(new TrapTrigger { myCollider = volume });
+        return o;
+    }
+
+    /// <summary>One arrow of a tower's pool; it hurts like a trap arrow, and the tower aims it.</summary>
+    public static SceneObject TowerArrow()
+    {
+        var o = Root("tower arrow", "flyarrow");
+        o.Add(new BoxVolume(new Vector3(0.3f, 0.3f, 0.6f), isTrigger: true, moving: true));
+        ArrowModel(o, Vector3.Zero);
+        o.Add(new Arrow { Speed = 2.5f });
         return o;
     }
 

@@ -1,0 +1,26 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>A trap's own sound, on a child so the trap's volume and tag stay as they are.</summary>
+public static class TrapSound
+{
+    public const string RockRoll = "Sounds/rock_roll";
+    public const string Arrow = "Sounds/trap_arrow";
+    public const string LavaBurst = "Sounds/lava_burst";
+    public const string Needle = "Sounds/needle";
+    public const string ChestOpen = "Sounds/chest_open";
+
+    /// <summary>A source playing <paramref name="path"/>; a missing sound is logged once by the store and the trap stays silent.</summary>
+    public static AudioSource Attach(SceneObject owner, string path, bool loop = false)
+    {
+        var o = new SceneObject("Sound", owner);
+        return o.Add(new AudioSource { Clip = GameContext.Services.Resources.LoadClip(path), Loop = loop });
+    }
+
+    public static void Play(AudioSource? source)
+    {
+        if (source != null && source.SceneObject.IsLive)
+            source.Play();
+    }
+}
