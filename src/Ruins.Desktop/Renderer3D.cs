@@ -176,6 +176,8 @@ internal sealed unsafe class Renderer3D
 
     private static readonly PMaterial TextMaterial = new() { Transparent = true };
 
+    private readonly List<Matrix4x4> visible = new();
+
     private void RenderCamera(Engine engine, PCamera cam, int x, int y, int w, int h, bool forceClear)
     {
         var eye = cam.Transform.Position;
@@ -200,14 +202,16 @@ internal sealed unsafe class Renderer3D
         single.SetCamera(eye, sceneLights);
         instanced.SetCamera(eye, sceneLights);
 
+        var sight = ViewVolume.Of(cam, engine.Render, w / (float)h);
         foreach (var batch in batches.Values)
-            DrawBatch(batch);
+            DrawBatch(batch, sight);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < transparent.Count; i++)
             transparent[i] = transparent[i] with { Distance = Vector3.DistanceSquared(transparent[i].World.Translation, eye) };
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var d in transparent)
-            DrawOne(d);
+            if (sight.Sees(d.World))
+                DrawOne(d);
         Rlgl.DisableBackfaceCulling();
         culling = false;
         DrawLinesAndParticles(engine.Render, eye, rotation);
@@ -259,14 +263,19 @@ internal sealed unsafe class Renderer3D
         Raylib.DrawMesh(d.Mesh, single.Material, Matrix4x4.Transpose(d.World));
     }
 
-    private void DrawBatch(Batch b)
+    private void DrawBatch(Batch b, in ViewVolume view)
     {
-        var n = b.Worlds.Count;
+        // Only what the camera can see: a maze is mostly behind walls, in the dark, or behind you.
+        visible.Clear();
+        foreach (var w in b.Worlds)
+            if (view.Sees(w))
+                visible.Add(w);
+        var n = visible.Count;
         if (n == 0)
             return;
         if (n < MinInstances)
         {
-            foreach (var w in b.Worlds)
+            foreach (var w in visible)
                 DrawOne(new DrawItem(b.Mesh, w, b.Material, b.Texture, b.Color, b.Unlit, b.TwoSided, 0));
             return;
         }
@@ -274,7 +283,7 @@ internal sealed unsafe class Renderer3D
         if (instanceBuffer.Length < n)
             instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
         for (var i = 0; i < n; i++)
-            instanceBuffer[i] = Matrix4x4.Transpose(b.Worlds[i]);
+            instanceBuffer[i] = Matrix4x4.Transpose(visible[i]);
         instanced.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
         fixed (Matrix4x4* p = instanceBuffer)
             Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, p, n);
