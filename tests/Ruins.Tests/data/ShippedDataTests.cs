@@ -42,7 +42,8 @@ public class ShippedDataTests
                 Assert.All(layer, row => Assert.Equal(columns, row.Count));
             }
             Assert.DoesNotContain(-1, map.mapData_1.SelectMany(r => r));
-            Assert.Single(map.mapData_2!.SelectMany(r => r), c => c == 92);
+            // One chest ends every maze, with a lock (92) or without (88).
+            Assert.Single(map.mapData_2!.SelectMany(r => r), c => c is 88 or 92);
         }
     }
 

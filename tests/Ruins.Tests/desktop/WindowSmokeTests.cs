@@ -7,7 +7,12 @@ namespace Ruins.Tests.Desktop;
 public class WindowSmokeTests
 {
     [Fact]
-    public async Task TheCheckSceneDrawsAPicture()
+    public Task TheCheckSceneDrawsAPicture() => DrawsAPicture(90, "--debug-scene");
+
+    [Fact]
+    public Task TheFirstMazeDrawsAPicture() => DrawsAPicture(240, "--maze", "FirstRuin_1");
+
+    private static async Task DrawsAPicture(int frames, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -23,7 +28,8 @@ public class WindowSmokeTests
                 RedirectStandardError = true,
                 WorkingDirectory = dir.FullName,
             };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ruins.dll"), "--debug-scene", "--screenshot", shot, "--frames", "90", "--data-dir", Path.Combine(dir.FullName, "data") })
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
+            foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") }))
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
@@ -36,7 +42,7 @@ public class WindowSmokeTests
             catch (OperationCanceledException)
             {
                 p.Kill(true);
-                Assert.Fail("The program did not finish 90 frames within two minutes.");
+                Assert.Fail($"The program did not finish {frames} frames within two minutes.");
             }
             var log = await stdout + await stderr;
             Assert.True(p.ExitCode == 0, $"Exit code {p.ExitCode}:\n{log}");
