@@ -48,6 +48,21 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void Every_maze_puts_its_entrance_on_the_start_cell()
+    {
+        TestWorld.Fresh();
+        GameData.Init();
+        var templates = MazeTemplates.CubeList();
+        var (x, y) = GameSceneBuilder.MazeStart;
+
+        foreach (var (id, map) in GameData.MapInfos)
+        {
+            Assert.True(map.mapData_2![x][y] == -1, id + ": something stands on the start cell");
+            Assert.True(templates[map.mapData_1![x][y]]().Tag == "floor_normal", id + ": the start cell is not a plain floor");
+        }
+    }
+
+    [Fact]
     public void Every_area_that_is_drawn_from_can_answer_every_threshold()
     {
         TestWorld.Fresh();
