@@ -2,41 +2,98 @@ using System.Diagnostics;
 using Ruins.Game;
 using Ruins.Platform;
 
-// Builds a large maze from the real templates (walls of every hardness, every floor kind, traps,
-// plates, doors, portals and floor marks) and prints how long the build and then play take.
-var size = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 40;
-var random = new Random(3);
-int[] floors = { 8, 8, 8, 9, 10, 11, 12, 13, 27, 28, 32, 36, 41, 58 };
-int[] objects = { 0, 1, 2, 3, 4, 5, 6, 7, 14, 15, 16, 17, 19, 20, 23, 24, 25, 29, 31, 33, 34, 37, 42, 46, 50, 51, 52, 57, 67, 72, 76, 80, 84 };
-int[][] Layer(Func<int, int, int> cell) => Enumerable.Range(0, size).Select(x => Enumerable.Range(0, size).Select(y => cell(x, y)).ToArray()).ToArray();
-var floor = Layer((_, _) => floors[random.Next(floors.Length)]);
-var obj = Layer((_, _) => random.Next(3) == 0 ? objects[random.Next(objects.Length)] : -1);
-var trap = Layer((_, _) => random.Next(-1, 10));
-
-var engine = new Engine(new Services(new MemoryPreferencesStore(), new ResourceStore("."), new FakeDevice(), new GameRandom(7)));
-var zero = engine.Add(new SceneObject("ZeroPos"));
-var creater = engine.Add(new SceneObject("MapCreater")).Add(new MapCreater
+// The maze benchmark. With no arguments: the builder alone on a random 40 x 40 maze, then the
+// whole game scene on the stress map with a walk along its route. --write-map FILE writes the
+// stress map; --write-replay FILE records the walk as a replay for the desktop build.
+var root = RepoRoot();
+var maps = Path.Combine(root, "tools", "maps");
+var resources = Path.Combine(root, "resources");
+switch (args.FirstOrDefault())
 {
-    cubeList = MazeTemplates.CubeList(),
-    wordList = MazeTemplates.WordList(),
-    zeroPosObj = zero,
-});
-
-var clock = Stopwatch.StartNew();
-creater.StartCoroutine(creater.CreatMap(floor, obj, trap));
-var frames = 0;
-while (creater.GetMapCreateProcess() < 1f || frames <= size)
-{
-    engine.Frame(1f / 60f);
-    frames++;
+    case "--write-map":
+        File.WriteAllText(args[1], StressMap.Json(StressMap.Build()));
+        Console.WriteLine("stress map written: " + args[1]);
+        return 0;
+    case "--write-replay":
+        WriteReplay(args[1]);
+        return 0;
 }
-clock.Stop();
-var build = clock.Elapsed.TotalMilliseconds;
-var pieces = zero.SelfAndDescendants().Count() - 1;
 
-clock.Restart();
-engine.RunSeconds(10f);
-clock.Stop();
-Console.WriteLine($"maze: {size} x {size}, scene objects: {pieces}, volumes: {engine.Physics.VolumeCount}, textures: {MazeTextures.CachedCount}");
-Console.WriteLine($"build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
-Console.WriteLine($"play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame");
+BuilderBench.Run(40);
+var build = Stopwatch.StartNew();
+var run = new SceneRun(resources, maps);
+while (!run.Playing && run.FrameCount < 600)
+    run.Step();
+build.Stop();
+if (!run.Playing)
+{
+    Console.Error.WriteLine("The stress maze never started: is tools/maps/" + StressMap.Id + ".json there?");
+    return 1;
+}
+var buildSimulated = run.Engine.Time.FrameTime;
+
+var keys = SceneRun.Keys(StressMap.Route(StressMap.Build().Objects));
+var walk = Stopwatch.StartNew();
+var startFrame = run.Engine.Time.FrameTime;
+var pressed = 0;
+while (pressed < keys.Count && run.FrameCount < 20000)
+{
+    if (run.Idle)
+        run.Step(keys[pressed++]);
+    else
+        run.Step();
+}
+while (!run.Idle && run.FrameCount < 20000)
+    run.Step();
+walk.Stop();
+var simulated = run.Engine.Time.FrameTime - startFrame;
+var cc = run.Manager!.character!;
+var objects = run.Engine.LiveObjects.Count();
+Console.WriteLine($"game scene, stress map {StressMap.Id}: {objects} scene objects, {run.Engine.Physics.VolumeCount} volumes");
+Console.WriteLine($"  build: {build.Elapsed.TotalMilliseconds:0} ms wall clock from boot to play ({buildSimulated:0.00} s simulated, the 1 s wait included)");
+Console.WriteLine($"  walk: {keys.Count} key presses, {GameSceneManager.MoveCount} steps, now at {cc.Transform.Position}, {cc.userStatus!.GetCurrentRemainHp()} hit points left");
+Console.WriteLine($"  {simulated:0.0} s simulated in {walk.Elapsed.TotalSeconds:0.000} s: {simulated / walk.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
+return 0;
+
+static string RepoRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Ruins.slnx")))
+            return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
+
+// Plays the walk headless exactly as the desktop runs a replay (one frame at a time, keys pressed
+// before the frame and released after it) and writes down the frame of each press. A little slack
+// after each behaviour ends keeps the file good if the desktop runs a frame differently.
+// The window draws far slower than the headless run, so the replay walks the first stretch only.
+static void WriteReplay(string file)
+{
+    const int Slack = 3;
+    const int Steps = 30;
+    var root = RepoRoot();
+    var run = new SceneRun(Path.Combine(root, "resources"), Path.Combine(root, "tools", "maps"));
+    var keys = SceneRun.Keys(StressMap.Route(StressMap.Build().Objects), Steps);
+    var lines = new List<string> { "# The stress walk: " + keys.Count + " key presses along the stress maze (tools/MazeBench --write-replay)." };
+    var idleFor = 0;
+    var next = 0;
+    while (next < keys.Count && run.FrameCount < 20000)
+    {
+        idleFor = run.Idle ? idleFor + 1 : 0;
+        if (idleFor > Slack)
+        {
+            lines.Add($"{run.FrameCount} key {keys[next]}");
+            run.Step(keys[next++]);
+            idleFor = 0;
+        }
+        else
+            run.Step();
+    }
+    var cc = run.Manager!.character!;
+    while (!run.Idle && run.FrameCount < 20000)
+        run.Step();
+    lines.Add($"# Ends idle at {cc.Transform.Position} after {GameSceneManager.MoveCount} steps.");
+    lines.Add($"{run.FrameCount + 30} quit");
+    File.WriteAllLines(file, lines);
+    Console.WriteLine($"replay written: {file} ({keys.Count} presses, {run.FrameCount + 30} frames)");
+}

@@ -22,7 +22,7 @@ public static class GameBoot
         GameContext.Use(engine.Services);
         engine.RegisterScene(StartScene, e => StartSceneBuilder.Build(e, options));
         engine.RegisterScene(PlaceholderSceneBuilder.MainScene, PlaceholderSceneBuilder.BuildMain);
-        engine.RegisterScene(PlaceholderSceneBuilder.GameScene, PlaceholderSceneBuilder.BuildGame);
+        GameSceneBuilder.Register(engine);
         engine.RegisterScene(PlaceholderSceneBuilder.LoadingScene, PlaceholderSceneBuilder.BuildLoading);
         engine.LoadSceneNow(StartScene);
         if (!string.IsNullOrEmpty(options.MazeId))
@@ -39,6 +39,6 @@ public static class GameBoot
             GameManager.CurrentArea = area;
             GameManager.CurrentAreaIndex = chapter;
         }
-        engine.LoadScene(PlaceholderSceneBuilder.GameScene);
+        engine.LoadScene(GameSceneBuilder.GameScene);
     }
 }

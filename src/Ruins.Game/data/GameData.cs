@@ -6,7 +6,7 @@ namespace Ruins.Game;
 /// The tables the game ships with: areas, mazes and items, loaded once at start-up and read-only
 /// afterwards. Lookups hand out copies, so no caller can change the tables.
 /// </summary>
-public static class GameData
+public static partial class GameData
 {
     public const string GuideMazeId = "GuideMaze";
 
@@ -62,7 +62,7 @@ public static class GameData
 
     public static MapInfo GetMapInfo(string mapId)
     {
-        if (MapInfos.TryGetValue(mapId, out var map))
+        if (MapInfos.TryGetValue(mapId, out var map) || TryExtraMap(mapId, out map))
             return map.Copy();
         Log.Warning("Error map Id : " + mapId);
         return new MapInfo();
@@ -133,5 +133,6 @@ public static class GameData
         AreaInfo = new();
         MapInfos = new();
         ItemDatas = new();
+        ExtraMapsFolder = () => Environment.GetEnvironmentVariable(ExtraMapsVariable);
     }
 }

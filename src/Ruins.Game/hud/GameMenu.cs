@@ -20,7 +20,7 @@ public sealed class GameMenu : Component
     public IMenuDialogs Dialogs = new MessageBoxDialogs();
 
     /// <summary>Asks the maze controller to end the expedition, not cleared.</summary>
-    public Action Leave = () => Log.Warning("離開迷宮 : 迷宮控制器尚未接上");
+    public Action Leave = GameSceneManager.LeaveMaze;
 
     private bool bound;
     private bool shown;

@@ -6,8 +6,17 @@ namespace Ruins.Game;
 /// Runs one maze from the moment the game scene opens until the player goes back to the hub:
 /// the build behind the loading screen, the clocks of play, and the clear or game over.
 /// </summary>
+/// <remarks>
+/// This file holds the scene references, the statics the maze's objects call and the scene's
+/// start; play and the end of the maze live beside it.
+/// </remarks>
 public sealed partial class GameSceneManager : Component
 {
+    public const string MainSceneName = "MainScene";
+    public const string MissingMapTitle = "找不到迷宮";
+    public const string MissingMapMessage = "找不到迷宮 : ";
+    public const float InitDelay = 1f;
+
     public static GameSceneManager? instance;
 
     // Per-maze statistics, reset at each scene start.
@@ -16,31 +25,167 @@ public sealed partial class GameSceneManager : Component
     public static int DieCount;
     public static string gameOverMessage = "";
 
-    public GameStatus CurrentGameStatus = GameStatus.Init;
-
-    public CharacterController? character;
+    // Configured with the scene.
     public UserStatus? userStatus;
+    public MapCreater? mapCreater;
+    public CharacterController? character;
+    public CameraController? cameraController;
+    public CharacterControllerUI? uiController;
+    public LoadingScreen? LoadingScreen;
+    public SceneObject? CollapseView;
+    public UIText? CollapseTimeText;
+    public Light? Sun;
+    public CameraShake_3D? CameraShake_3D;
+    public SceneObject? sunObj;
+    public SinglePasswordPanel? singlePasswordPanel;
+
+    public ItemInfo treasure = ItemInfo.Empty();
+    public GameStatus CurrentGameStatus = GameStatus.Init;
+    public MapInfo mapInfo = new();
+    public float collapseTime;
+    public float advanceTime;
+    public float sunTime = -1f;
+
+    /// <summary>The colour of the countdown until its last ten seconds.</summary>
+    public Rgba collapseTextColor = Rgba.White;
+
+    private bool isDuplicate;
+
+    static GameSceneManager() => GameContext.RegisterReset(ResetStatics);
 
     /// <summary>What a maze object reports (a death, a status tick, the chest, the tutorial).</summary>
-    public static void WhateHappen(GameSceneEvent e) => instance?.OnEvent(e);
+    public static void WhateHappen(GameSceneEvent e)
+    {
+        Log.Info("GameSceneEvent : " + e);
+        var scene = instance;
+        if (scene == null)
+            return;
+        switch (e)
+        {
+            case GameSceneEvent.Start:
+                scene.GameStart(GameStatus.Playing);
+                break;
+            case GameSceneEvent.MazeClear:
+                scene.MazeClear();
+                break;
+            case GameSceneEvent.GameOver:
+                scene.GameOver();
+                break;
+            case GameSceneEvent.EndGuide:
+                scene.EndGuide();
+                break;
+        }
+    }
 
-    /// <summary>What happened to the character: statuses and their tips.</summary>
-    public static void CharacterHappen(CharacterEvent e) => instance?.OnCharacterEvent(e);
+    /// <summary>A chest asks for its password. The password panel comes with the chest's own work.</summary>
+    public static void InputPasswordEvent(GameSceneEvent e, ChestObj chest)
+    {
+        Log.Info("GameSceneEvent : " + e);
+        if (e == GameSceneEvent.SinglePasswordInput)
+            instance?.singlePasswordPanel?.Open(chest);
+    }
 
     public static void SetGameOverMessage(string m) => gameOverMessage = m;
 
     /// <summary>A stacked tip, for the maze's objects.</summary>
     public static void ShoeMTips(string content) => MessageBox.ShowMultipleTip(content);
 
-    partial void OnEventCore(GameSceneEvent e);
-
-    partial void OnCharacterEventCore(CharacterEvent e);
-
-    private void OnEvent(GameSceneEvent e)
+    /// <summary>Borrowed sunlight for <paramref name="time"/> seconds.</summary>
+    public static void CallSun(float time)
     {
-        Log.Info("GameSceneEvent : " + e);
-        OnEventCore(e);
+        Log.Info("CallSun : " + time);
+        if (instance == null)
+            return;
+        instance.sunTime = time;
+        instance.ShowSun(true);
     }
 
-    private void OnCharacterEvent(CharacterEvent e) => OnCharacterEventCore(e);
+    /// <summary>Leaving from the game menu: the expedition counts as not cleared.</summary>
+    public static void LeaveMaze() => instance?.BackToMainScene(false);
+
+    public static string GetAdTime() => instance?.GetAdvanceTime() ?? "";
+
+    public static int GetCurrentTreasureId() => instance?.treasure.Id ?? -1;
+
+    public void EndGuide() => CurrentGameStatus = GameStatus.Playing;
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed)
+        {
+            Log.Warning("重複的GameSceneManager");
+            isDuplicate = true;
+            return;
+        }
+        instance = this;
+        GameManager.CurrentScene = SceneType.Game;
+        MoveCount = HpCount = DieCount = 0;
+        gameOverMessage = "";
+        CurrentGameStatus = GameStatus.Init;
+        GameManager.MazeStats = () => new MazeStatsSnapshot(GetAdvanceTime(), MoveCount, HpCount, DieCount);
+        LoadingScreen?.Init();
+    }
+
+    protected override void Start()
+    {
+        if (isDuplicate)
+            return;
+        Invoke(nameof(Init), InitDelay);
+        BGMController.SwitchBGM(BGMType.GameScene);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this)
+            return;
+        instance = null;
+        GameManager.MazeStats = null;
+    }
+
+    /// <summary>Loads the chosen map, draws the treasure and starts the build behind the loading screen.</summary>
+    public void Init()
+    {
+        var mapId = GameManager.CurrentMapName;
+        mapInfo = GameData.GetMapInfo(mapId);
+        if (mapInfo.mapData_1 is not { Count: > 0 })
+        {
+            MissingMap(mapId);
+            return;
+        }
+        Log.Info("Floor : " + string.Join(" / ", mapInfo.mapData_1.Select(row => string.Join(",", row))));
+        collapseTime = mapInfo.collapse;
+        CurrentGameStatus = GameStatus.Loading;
+        treasure = GetTreasure(GameManager.CurrentArea);
+        if (mapCreater != null)
+            mapCreater.StartCoroutine(mapCreater.CreatMap(mapInfo.mapData_1, mapInfo.mapData_2, mapInfo.trapData));
+    }
+
+    /// <summary>The maze's treasure, drawn with a threshold from 1 to 99.</summary>
+    public ItemInfo GetTreasure(Area area) => GameData.GetRandomItem(area, Engine.Services.Random.Range(1, 100));
+
+    // Without layers there is nothing to build: say so on the loading screen and offer the way back.
+    private void MissingMap(string mapId)
+    {
+        var text = MissingMapMessage + mapId;
+        Log.Warning(text);
+        CurrentGameStatus = GameStatus.Result;
+        if (LoadingScreen?.TipText != null)
+            LoadingScreen.TipText.Text = text;
+        StartCoroutine(ShowMessageboxOne(0f, MissingMapTitle, text, Locale.GetCurrentValue("ok"), null,
+            () => BackToMainScene(false), null));
+    }
+
+    private void ShowSun(bool visible)
+    {
+        sunObj?.SetActive(visible);
+        if (Sun != null)
+            Sun.Enabled = visible;
+    }
+
+    private static void ResetStatics()
+    {
+        instance = null;
+        MoveCount = HpCount = DieCount = 0;
+        gameOverMessage = "";
+    }
 }

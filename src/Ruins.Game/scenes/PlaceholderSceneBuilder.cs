@@ -3,7 +3,7 @@ using Ruins.Platform;
 
 namespace Ruins.Game;
 
-/// <summary>The hub and the maze until they are built: a canvas saying what comes there, with ways on.</summary>
+/// <summary>The hub until it is built: a canvas saying what comes there, with ways on.</summary>
 public static class PlaceholderSceneBuilder
 {
     public const string MainScene = "MainScene";
@@ -13,14 +13,6 @@ public static class PlaceholderSceneBuilder
     public static void BuildMain(Engine engine) => Build(engine, SceneType.Main, BGMType.MainScene,
         "MainScene — the hub comes here", "大廳 — 這裡將是探險的據點",
         ("進入迷宮 — Enter the maze", GameScene), ("回到標題 — Back to the start", GameBoot.StartScene));
-
-    public static void BuildGame(Engine engine)
-    {
-        var map = GameManager.CurrentMapName.Length > 0 ? GameManager.CurrentMapName : "—";
-        Build(engine, SceneType.Game, BGMType.GameScene,
-            "GameScene — the maze comes here", "迷宮 — 地圖 " + map,
-            ("回到大廳 — Back to the hub", MainScene), ("回到標題 — Back to the start", GameBoot.StartScene));
-    }
 
     /// <summary>The loading scene holds only its manager, which forwards to the maze.</summary>
     public static void BuildLoading(Engine engine)

@@ -14,9 +14,14 @@ public class SceneFlowTests
         engine.LoadSceneNow("LoadingScene");
         engine.RunFrames(1);
         Assert.Equal("GameScene", engine.ActiveScene);
-        Assert.Equal(SceneType.Loading, GameManager.CurrentScene);
-        engine.RunFrames(1);
         Assert.Equal(SceneType.Game, GameManager.CurrentScene);
+
+        // With an empty maze scene the loading scene's own mark stays visible.
+        engine.RegisterScene("GameScene", _ => { });
+        engine.LoadSceneNow("LoadingScene");
+        engine.RunFrames(1);
+        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneType.Loading, GameManager.CurrentScene);
     }
 
     [Fact]
@@ -39,7 +44,7 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_placeholder_hub_leads_into_the_maze_and_back()
+    public void The_placeholder_hub_leads_into_the_maze_and_the_maze_leads_back()
     {
         var engine = ShellWorld.Booted();
         engine.RunFrames(1);
@@ -51,8 +56,7 @@ public class SceneFlowTests
         engine.RunFrames(1);
         Assert.Equal("GameScene", engine.ActiveScene);
 
-        var back = engine.Find("GoMainScene")!.GetComponent<UIButton>()!;
-        Assert.True(back.Click());
+        GameSceneManager.LeaveMaze();
         engine.RunFrames(1);
         Assert.Equal("MainScene", engine.ActiveScene);
         engine.RunFrames(1);

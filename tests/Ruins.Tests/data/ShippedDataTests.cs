@@ -42,7 +42,23 @@ public class ShippedDataTests
                 Assert.All(layer, row => Assert.Equal(columns, row.Count));
             }
             Assert.DoesNotContain(-1, map.mapData_1.SelectMany(r => r));
-            Assert.Single(map.mapData_2!.SelectMany(r => r), c => c == 92);
+            // One chest ends every maze, with a lock (92) or without (88).
+            Assert.Single(map.mapData_2!.SelectMany(r => r), c => c is 88 or 92);
+        }
+    }
+
+    [Fact]
+    public void Every_maze_puts_its_entrance_on_the_start_cell()
+    {
+        TestWorld.Fresh();
+        GameData.Init();
+        var templates = MazeTemplates.CubeList();
+        var (x, y) = GameSceneBuilder.MazeStart;
+
+        foreach (var (id, map) in GameData.MapInfos)
+        {
+            Assert.True(map.mapData_2![x][y] == -1, id + ": something stands on the start cell");
+            Assert.True(templates[map.mapData_1![x][y]]().Tag == "floor_normal", id + ": the start cell is not a plain floor");
         }
     }
 

@@ -6,10 +6,16 @@ namespace Ruins.Tests.Desktop;
 /// <summary>Runs the real program in a window (Xvfb on CI) so the drawing code cannot rot unseen.</summary>
 public class WindowSmokeTests
 {
-    [Theory]
-    [InlineData("--debug-scene", 90)]
-    [InlineData("", 240)] // the start screen, once the title has faded in
-    public async Task TheWindowDrawsAPicture(string scene, int frames)
+    [Fact]
+    public Task TheCheckSceneDrawsAPicture() => DrawsAPicture(90, "--debug-scene");
+
+    [Fact]
+    public Task TheFirstMazeDrawsAPicture() => DrawsAPicture(240, "--maze", "FirstRuin_1");
+
+    [Fact]
+    public Task TheStartScreenDrawsAPicture() => DrawsAPicture(240); // once the title has faded in
+
+    private static async Task DrawsAPicture(int frames, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -25,10 +31,8 @@ public class WindowSmokeTests
                 RedirectStandardError = true,
                 WorkingDirectory = dir.FullName,
             };
-            var args = new List<string> { Path.Combine(AppContext.BaseDirectory, "Ruins.dll"), "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") };
-            if (scene.Length > 0)
-                args.Insert(1, scene);
-            foreach (var a in args)
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
+            foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") }))
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();

@@ -37,24 +37,18 @@ public class InteractiveObjectTests
     }
 
     [Fact]
-    public void A_password_chest_asks_the_scene_for_its_password_and_stays_shut()
+    public void A_password_chest_opens_the_scene_s_password_panel_and_stays_shut()
     {
         var map = new TrapMap(".");
+        var canvas = map.Engine.Add(UiBuild.Canvas("PasswordCanvas"));
+        var manager = new GameSceneManager { singlePasswordPanel = PasswordPanelBuilder.Build(canvas) };
+        map.Engine.Add(new SceneObject("GameSceneManager")).Add(manager);
         var chest = map.Engine.Instantiate(MazeTemplates.CubeList()[92]).GetComponent<ChestObj>()!;
         chest.password = 381;
         map.Run(0.1f);
-        var asked = new List<(GameSceneEvent, ChestObj)>();
-        void Ask(GameSceneEvent e, ChestObj c) => asked.Add((e, c));
-        GameSceneManager.PasswordAsked += Ask;
-        try
-        {
-            chest.Interactive(new FakeCharacter());
-        }
-        finally
-        {
-            GameSceneManager.PasswordAsked -= Ask;
-        }
-        Assert.Equal(new[] { (GameSceneEvent.SinglePasswordInput, chest) }, asked);
+        Assert.False(manager.singlePasswordPanel.SceneObject.ActiveSelf);
+        chest.Interactive(new FakeCharacter());
+        Assert.True(manager.singlePasswordPanel.SceneObject.ActiveSelf);
         Assert.Equal(ChestStatus.Unlock, chest.chestStatus);
     }
 

@@ -1,0 +1,81 @@
+using System.Collections;
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>The end of a maze (a clear or a game over), its message box and the way back to the hub.</summary>
+public sealed partial class GameSceneManager
+{
+    public const float ClearMessageDelay = 5f;
+    public const float GameOverMessageDelay = 3f;
+    public const string HighlightOpen = "<color=#DB7663>";
+    public const string HighlightClose = "</color>";
+
+    /// <summary>The chest was opened: progress, the fragment and the treasure are the player's at once.</summary>
+    public void MazeClear()
+    {
+        if (CurrentGameStatus == GameStatus.Result)
+            return;
+        Log.Info("Clear");
+        CurrentGameStatus = GameStatus.Result;
+        BGMController.SwitchBGM(BGMType.MuzeClear);
+        CollapseView?.SetActive(false);
+        character?.StartAction();
+
+        var area = GameManager.CurrentArea;
+        if (GameManager.isFindMural)
+        {
+            UserData.AddMural(area, GameManager.CurrentAreaIndex - 1);
+            GameManager.isGetSecretTreasure = UserData.IsFindAllMapFrags(area);
+            Log.Info("isGetSecretTreasure : " + GameManager.isGetSecretTreasure);
+        }
+        cameraController?.SwitchToClearView();
+        UserData.UpdateRuinProgress(area, GameManager.CurrentAreaIndex, () => { });
+
+        var name = treasure.Name.ToLowerInvariant();
+        var message = "通關時間 : " + GetAdvanceTime() + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
+        // Icons live beside the item table's other pictures; an unknown item simply has none.
+        var icon = treasure.Id >= 0 ? Engine.Services.Resources.LoadSprite("ItemIcon/" + treasure.Name) : null;
+        var treasureId = treasure.Id;
+        StartCoroutine(ShowMessageboxOne(ClearMessageDelay, Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()), message,
+            Locale.GetCurrentValue("ok"), icon, () => BackToMainScene(true), () => Log.Info("ItemInfoBox : " + treasureId)));
+        UserData.AddItem(treasure.Id);
+    }
+
+    /// <summary>The character died or the ruin came down.</summary>
+    public void GameOver()
+    {
+        if (CurrentGameStatus == GameStatus.Result)
+            return;
+        CurrentGameStatus = GameStatus.Result;
+        BGMController.SwitchBGM(BGMType.GameOver);
+        CollapseView?.SetActive(false);
+        character?.StartAction();
+        uiController?.Hide();
+        cameraController?.SwitchToDieView();
+        Log.Info("GameOver : " + gameOverMessage);
+        if (string.IsNullOrEmpty(gameOverMessage))
+            gameOverMessage = Locale.GetCurrentValue("youdied");
+        StartCoroutine(ShowMessageboxOne(GameOverMessageDelay, Locale.GetCurrentValue("gameover"), gameOverMessage,
+            Locale.GetCurrentValue("ok"), null, () => BackToMainScene(false), null));
+    }
+
+    /// <summary>Waits at normal speed (the game menu may have paused the maze), then shows a one-button box.</summary>
+    public IEnumerator ShowMessageboxOne(float delay, string title, string message, string confirmContent, Sprite? icon, Action? confirmEvent, Action? iconEvent)
+    {
+        Time.TimeScale = 1f;
+        if (delay > 0f)
+            yield return new WaitForSeconds(delay);
+        MessageBox.ShowMessageBoxOne(title, message, confirmContent, icon, confirmEvent, iconEvent, false);
+    }
+
+    public void BackToMainScene(bool isClear)
+    {
+        GameManager.backToMainFromGame = true;
+        GameManager.isFindMural = false;
+        GameManager.isMazeClear = isClear;
+        Engine.LoadScene(MainSceneName);
+    }
+
+    public void ExitGameScene() => BackToMainScene(false);
+}

@@ -1,0 +1,98 @@
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Data;
+
+namespace Ruins.Tests.Maze;
+
+/// <summary>
+/// The real maze scene, headless, on a map drawn in the test: '#' unbreakable wall, 'a'..'e'
+/// walls of hardness 1..5, 'C' chest, 'w' water floor, a digit a floor mark, 'S' the start
+/// cell, '.' plain floor. Rows run along +X, columns along +Z.
+/// </summary>
+internal sealed class GameSceneFixture
+{
+    public const string MapId = "FirstRuin_1";
+    public const float Frame = 1f / 60f;
+
+    public readonly Engine Engine;
+    public readonly GameSceneManager Manager;
+    public readonly BGMController Music;
+
+    public GameSceneFixture(MapInfo? map, string mapId = MapId)
+    {
+        var services = TestWorld.Fresh();
+        Locale.Init(Locale.Chinese);
+        GameData.Init();
+        UserData.Init(null);
+        GameConfig.Init();
+        FingerEvent.instance = null;
+        if (map != null)
+            GameData.MapInfos[mapId] = map;
+        GameManager.CurrentMapName = mapId;
+        GameManager.CurrentArea = Area.FirstRuin;
+        GameManager.CurrentAreaIndex = 1;
+
+        Engine = new Engine(services);
+        Engine.RegisterScene(GameSceneManager.MainSceneName, _ => { });
+        GameSceneBuilder.Register(Engine);
+        var bgm = new SceneObject("BGM");
+        Music = BGMController.WithGameClips(services.Resources);
+        Music.audio = bgm.AddComponent<AudioSource>();
+        bgm.Add(Music);
+        Engine.Add(bgm);
+        Engine.KeepAcrossLoads(bgm);
+        Engine.LoadSceneNow(GameSceneBuilder.GameScene);
+        Manager = GameSceneManager.instance!;
+    }
+
+    public GameSceneFixture(params string[] rows)
+        : this(Map(rows))
+    {
+    }
+
+    public CharacterController Character => Manager.character!;
+
+    /// <summary>Runs until the maze is built and play has begun.</summary>
+    public GameSceneFixture Play()
+    {
+        Assert.True(Engine.RunUntil(() => Manager.CurrentGameStatus == GameStatus.Playing, 10f, Frame), "play never started");
+        return this;
+    }
+
+    public static MapInfo Map(string[] rows, int collapse = -1, bool water = false, int temperature = 22)
+    {
+        var floor = new List<List<int>>();
+        var objects = new List<List<int>>();
+        var trap = new List<List<int>>();
+        foreach (var row in rows)
+        {
+            floor.Add(row.Select(c => c == 'w' ? 9 : 8).ToList());
+            objects.Add(row.Select(c => c switch
+            {
+                '#' or (>= 'a' and <= 'e') => 0,
+                'C' => 88,
+                _ => -1,
+            }).ToList());
+            trap.Add(row.Select(c => c switch
+            {
+                >= 'a' and <= 'e' => c - 'a' + 1,
+                >= '0' and <= '9' => c - '0',
+                _ => -1,
+            }).ToList());
+        }
+        return new MapInfo { collapse = collapse, water = water, temperature = temperature, mapData_1 = floor, mapData_2 = objects, trapData = trap };
+    }
+
+    /// <summary>A walled room of 5 x 6 with the start cell at (1, 1).</summary>
+    public static readonly string[] Room =
+    {
+        "######",
+        "#S...#",
+        "#....#",
+        "#...C#",
+        "######",
+    };
+
+    public static int Tips(string text) =>
+        Log.Entries.Count(e => e.Message == "Tip : " + text);
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Ruins.Game;
+using Ruins.Platform;
+
+/// <summary>
+/// Builds a large random maze from the real templates (walls of every hardness, every floor kind,
+/// traps, plates, doors, portals and floor marks) and prints how long the build and then play take.
+/// </summary>
+internal static class BuilderBench
+{
+    public static void Run(int size)
+    {
+        var random = new Random(3);
+        int[] floors = { 8, 8, 8, 9, 10, 11, 12, 13, 27, 28, 32, 36, 41, 58 };
+        int[] objects = { 0, 1, 2, 3, 4, 5, 6, 7, 14, 15, 16, 17, 19, 20, 23, 24, 25, 29, 31, 33, 34, 37, 42, 46, 50, 51, 52, 57, 67, 72, 76, 80, 84 };
+        int[][] Layer(Func<int, int, int> cell) => Enumerable.Range(0, size).Select(x => Enumerable.Range(0, size).Select(y => cell(x, y)).ToArray()).ToArray();
+        var floor = Layer((_, _) => floors[random.Next(floors.Length)]);
+        var obj = Layer((_, _) => random.Next(3) == 0 ? objects[random.Next(objects.Length)] : -1);
+        var trap = Layer((_, _) => random.Next(-1, 10));
+
+        var engine = new Engine(new Services(new MemoryPreferencesStore(), new ResourceStore("."), new FakeDevice(), new GameRandom(7)));
+        var zero = engine.Add(new SceneObject("ZeroPos"));
+        var creater = engine.Add(new SceneObject("MapCreater")).Add(new MapCreater
+        {
+            cubeList = MazeTemplates.CubeList(),
+            wordList = MazeTemplates.WordList(),
+            zeroPosObj = zero,
+        });
+
+        var clock = Stopwatch.StartNew();
+        creater.StartCoroutine(creater.CreatMap(floor, obj, trap));
+        var frames = 0;
+        while (creater.GetMapCreateProcess() < 1f || frames <= size)
+        {
+            engine.Frame(1f / 60f);
+            frames++;
+        }
+        clock.Stop();
+        var build = clock.Elapsed.TotalMilliseconds;
+        var pieces = zero.SelfAndDescendants().Count() - 1;
+
+        clock.Restart();
+        engine.RunSeconds(10f);
+        clock.Stop();
+        Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {engine.Physics.VolumeCount}, textures: {MazeTextures.CachedCount}");
+        Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
+        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame");
+    }
+}
