@@ -65,6 +65,13 @@ public sealed partial class FixedEquipment_AdsorptionCable
 
     protected override void FixedUpdate()
     {
+        // A maze that ended mid-flight leaves the body where it fell, and the rope goes.
+        if ((isShooting || isRetaking) && character?.isTimesUp == true)
+        {
+            isShooting = isRetaking = false;
+            SetRope(cableStartPosition, cableEndPosition, 0f);
+            return;
+        }
         if (isShooting)
             Shooting(Time.FixedDeltaTime);
         else if (isRetaking)

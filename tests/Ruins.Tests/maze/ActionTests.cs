@@ -164,6 +164,23 @@ public class ActionTests
     }
 
     [Fact]
+    public void A_maze_that_ends_during_the_pull_leaves_the_character_where_it_fell()
+    {
+        var maze = Rig.Maze();
+        maze.Wall(0, 3, "wall_1");
+        maze.Engine.RunFrames(1);
+        var cc = maze.Character;
+        cc.ShotCable();
+        maze.Engine.RunSeconds(0.5f);
+        cc.GameOver(0f, TriggerTask.RollRockMessage);
+        var fell = maze.Position;
+        Assert.InRange(fell.Z, 0.1f, 1.9f);
+        maze.Engine.RunSeconds(1f);
+        Assert.Equal(fell, maze.Position);
+        Assert.Equal(0f, cc.cable!.cable!.StartWidth);
+    }
+
+    [Fact]
     public void A_hovering_character_is_pulled_along_at_its_hover_height()
     {
         var maze = Rig.Maze();
