@@ -8,6 +8,12 @@ public sealed partial class FixedEquipment_AdsorptionCable
 {
     public const float RopeWidth = 0.1f;
 
+    /// <summary>Where the rope leaves the character, seen from its own eyes: the right hand, before the chest.</summary>
+    public static readonly Vector3 HandOffset = new(0.2f, 0.2f, 0.45f);
+
+    /// <summary>The rope's width at the hand; a full width that close to the eye would fill the view.</summary>
+    public const float HandWidth = 0.025f;
+
     public Direction shotDirection;
     public Vector3 cableStartPosition;
     public Vector3 cableEndPosition;
@@ -36,8 +42,8 @@ public sealed partial class FixedEquipment_AdsorptionCable
         var at = characterTrans.Transform.Position;
         arrivalHeight = at.Y;
         cableStartPosition = cableEndPosition = new Vector3(at.X, 1.5f, at.Z);
-        SetRope(cableStartPosition, cableEndPosition, RopeWidth);
         shotDirection = direction;
+        SetRope(Hand(), cableEndPosition, RopeWidth);
         characterStopPosition = cableStartPosition;
         var w = catchWall.Transform.Position;
         switch (direction)
@@ -88,7 +94,7 @@ public sealed partial class FixedEquipment_AdsorptionCable
             cableEndPosition.X = to;
         else
             cableEndPosition.Z = to;
-        SetRope(cableStartPosition, cableEndPosition, RopeWidth);
+        SetRope(Hand(), cableEndPosition, RopeWidth);
         if (easeValue < 1f)
             return;
         isShooting = false;
@@ -107,7 +113,7 @@ public sealed partial class FixedEquipment_AdsorptionCable
             p.Z = Easing.Evaluate(retakingType, cableStartPosition.Z, characterStopPosition.Z, easeValue);
         p.Y = arrivalHeight;
         body.Position = p;
-        SetRope(new Vector3(p.X, 2f, p.Z), cableEndPosition, RopeWidth);
+        SetRope(Hand(), cableEndPosition, RopeWidth);
         if (easeValue < 1f)
             return;
         isRetaking = false;
@@ -121,7 +127,15 @@ public sealed partial class FixedEquipment_AdsorptionCable
             return;
         cable.From = from;
         cable.To = to;
-        cable.StartWidth = cable.EndWidth = width;
+        cable.StartWidth = Math.Min(width, HandWidth);
+        cable.EndWidth = width;
+    }
+
+    // The hand turns with the body: right and ahead are the character's own, not the world's.
+    private Vector3 Hand()
+    {
+        var body = characterTrans!.Transform;
+        return body.Position + body.Right * HandOffset.X + Vector3.UnitY * HandOffset.Y + body.Forward * HandOffset.Z;
     }
 
     // Walls stand on whole cells; the arrival cell is whole too, whatever rounding the wall's placement carries.

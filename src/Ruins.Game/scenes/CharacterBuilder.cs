@@ -69,7 +69,7 @@ public static class CharacterBuilder
         effect.SetActive(false);
 
         var cableObject = new SceneObject("Cable", root);
-        var line = cableObject.Add(new LineRenderer { Color = new Rgba(0.55f, 0.5f, 0.42f), StartWidth = 0f, EndWidth = 0f });
+        var line = cableObject.Add(new LineRenderer { Color = new Rgba(0.36f, 0.31f, 0.25f), StartWidth = 0f, EndWidth = 0f });
         root.Add(new FixedEquipment_AdsorptionCable { cable = line });
 
         root.Add(new FixedEquipment_NanoSuit());
@@ -81,14 +81,14 @@ public static class CharacterBuilder
     private static SceneObject Jets(SceneObject root)
     {
         var jets = new SceneObject("JetEffect", root);
-        jets.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
+        jets.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         var flame = new Material { Color = new Rgba(0.4f, 0.8f, 1f), Emission = new Rgba(0.3f, 0.7f, 1f), Unlit = true };
         foreach (var side in new[] { -0.1f, 0.1f })
         {
             var jet = new SceneObject(side < 0 ? "JetLeft" : "JetRight", jets);
             jet.Transform.LocalPosition = new Vector3(side, 0f, 0f);
             var cone = new SceneObject("Flame", jet);
-            cone.Transform.LocalScale = new Vector3(0.08f, 0.12f, 0.08f);
+            cone.Transform.LocalScale = new Vector3(0.14f, 0.1f, 0.14f);
             // Tip down: the flame points at the floor it keeps the player above.
             cone.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(180f, 0f, 0f));
             cone.Add(new MeshRenderer { Shape = Shape.Cone, Material = flame });
@@ -112,11 +112,11 @@ public static class CharacterBuilder
     private static SceneObject Shield(SceneObject root)
     {
         var shield = new SceneObject("Shield", root);
-        shield.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.45f);
+        shield.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.45f);
         shield.Add(new BoxVolume(new Vector3(0.8f, 0.8f, 0.1f), isTrigger: true));
         shield.Add(new ShieldTask());
         var disc = new SceneObject("ShieldDisc", shield);
-        disc.Transform.LocalScale = new Vector3(0.7f, 0.04f, 0.7f);
+        disc.Transform.LocalScale = new Vector3(0.6f, 0.04f, 0.6f);
         disc.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(90f, 0f, 0f));
         disc.Add(new MeshRenderer
         {
@@ -174,12 +174,12 @@ public static class CharacterBuilder
         headLight.bodyLight = new LightInfo { Light = glow, LightObj = body };
 
         var butterfly = new SceneObject("ButterFlyLight", root);
-        butterfly.Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0.4f);
+        butterfly.Transform.LocalPosition = new Vector3(0.35f, 0.55f, 0.9f);
         cc.buttterFlyLight = butterfly.Add(new Light { Type = LightType.Point, Color = new Rgba(0.6f, 0.85f, 1f), Range = 6f, Intensity = 2f });
         // A small glowing mote the light seems to come from, at the edge of the view.
         var mote = new SceneObject("ButterFlyGlow", butterfly);
-        mote.Transform.LocalScale = new Vector3(0.04f);
-        mote.Add(new MeshRenderer { Shape = Shape.Sphere, Material = new Material { Color = new Rgba(0.7f, 0.9f, 1f), Emission = new Rgba(0.6f, 0.85f, 1f), Unlit = true } });
+        mote.Transform.LocalScale = new Vector3(0.025f);
+        mote.Add(new MeshRenderer { Shape = Shape.Sphere, Material = new Material { Color = new Rgba(0.45f, 0.8f, 1f), Emission = new Rgba(0.4f, 0.75f, 1f), Unlit = true } });
         butterfly.SetActive(false);
     }
 
