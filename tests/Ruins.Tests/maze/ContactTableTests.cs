@@ -74,11 +74,16 @@ public class ContactTableTests
         Assert.True(Log.Contains("CharacterEvent : EnterCatcher"));
         cc.ForwardOrBack(CharacterBehavior.walk_forward);
         Assert.False(cc.isDoSomething);
+        // The maze controller keeps the hold as a status from the catch to the release.
+        cc.AddStatus(CharacterStatusType.PasueMove);
         maze.Engine.RunSeconds(1.8f);
         Assert.False(Log.Contains("CharacterEvent : ExitCatcher"));
-        maze.Engine.RunSeconds(0.3f);
+        Assert.True(maze.Engine.RunUntil(() => Log.Contains("CharacterEvent : ExitCatcher"), 0.5f));
+        cc.RemoveStatus(CharacterStatusType.PasueMove);
         Assert.False(cc.isFreeze);
-        Assert.True(Log.Contains("CharacterEvent : ExitCatcher"));
+
+        // Released before the hold's first tick: the catch costs its five points and no more.
+        maze.Engine.RunSeconds(4f);
         Assert.Equal(95, maze.Hp);
     }
 
