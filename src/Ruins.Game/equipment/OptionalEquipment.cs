@@ -45,6 +45,8 @@ public sealed class OptionalEquipment_Normal : OptionalEquipment
     {
     }
 
+    public override void Active() => Log.Info("空裝備");
+
     public override void Use() => Log.Info("沒有使用的問題");
 
     public override void StopUse() => Log.Info("沒有使用的問題");

@@ -2,48 +2,107 @@ using Ruins.Platform;
 
 namespace Ruins.Game;
 
-/// <summary>
-/// The character's actions on what lies ahead and the hooks through which equipment changes it.
-/// The drill, bomb, cable, interaction and ghost state arrive with the equipment work; until
-/// then they say so in the log and leave the maze unchanged.
-/// </summary>
+/// <summary>The character's actions on what lies directly ahead: the drill, the bomb, the cable and the use button.</summary>
 public sealed partial class CharacterController
 {
-    private const string ComesWithEquipment = "action comes with the equipment work";
+    public const string DrillTooHardTip = "牆壁太硬了，無法用鑽頭破壞";
+    public const string BombTooHardTip = "牆壁太硬了，無法用炸彈破壞";
+    public const string NothingAheadTip = "前面沒有任何東西，使用失敗";
 
-    public void Attack() => Log.Info(nameof(Attack) + ": " + ComesWithEquipment);
-
-    public void AttackCallback() => Log.Info(nameof(AttackCallback) + ": " + ComesWithEquipment);
-
-    public void BoomAttack() => Log.Info(nameof(BoomAttack) + ": " + ComesWithEquipment);
-
-    public void ShotCable() => Log.Info(nameof(ShotCable) + ": " + ComesWithEquipment);
-
-    public void InterActive() => Log.Info(nameof(InterActive) + ": " + ComesWithEquipment);
-
-    public void ActiveGhostType(int opId) => Log.Info(nameof(ActiveGhostType) + ": " + ComesWithEquipment);
-
-    public void DeActiveGhostType() => Log.Info(nameof(DeActiveGhostType) + ": " + ComesWithEquipment);
-
-    public void AddTotalHp(int value) => userStatus?.AddTotalHp(value);
-
-    public void AddRecoverHpPTS(int value) => userStatus?.AddRecoverHpPTS(value);
-
-    public void AddPlusMoveSpend(float value) => moveSpendPlus += value;
-
-    public void ChangePlayerScale(float s)
+    /// <summary>The part of a tag after its first "_": "3" for "wall_3", "max" for "wall_max", empty without one.</summary>
+    public static string Hardness(string tag)
     {
-        if (characterTransform != null)
-            characterTransform.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
+        var cut = tag.IndexOf('_');
+        return cut < 0 ? "" : tag[(cut + 1)..];
     }
 
-    public void AddDrillPower(int p) => drill?.AddExtralPower(p);
+    /// <summary>Drills the wall or flower ahead when the drill is strong enough; two hit points a blow.</summary>
+    public void Attack()
+    {
+        if (!CanAttack() || forwardHit_L1 is not { } hit || drill == null)
+            return;
+        if (!int.TryParse(Hardness(hit.Tag), out var hardness))
+            return;
+        if (drill.GetCanDestroyHardnessLevel() < hardness)
+        {
+            MessageBox.ShowMultipleTip(DrillTooHardTip);
+            return;
+        }
+        // A wall already crumbling under an earlier blow is not paid for twice.
+        if (!drill.SmashWall(hit.SceneObject))
+            return;
+        SetAnimatorTrigger("attack");
+        Log.Info(hit.Tag);
+        UpdateHp(-2);
+    }
 
-    public void AddCableExtraLenght(int l) => cable?.AddExtraLeght(l);
+    /// <summary>The end of the attack animation.</summary>
+    public void AttackCallback()
+    {
+        var attack = onAttack;
+        onAttack = null;
+        attack?.Invoke();
+        SetAnimatorTrigger("idle");
+        CheckHp();
+    }
 
-    public void StopUseOptionEquipment1() => optionalEquipment_1?.StopUse();
+    /// <summary>The bomb: breaks any wall up to hardness 5 whatever the drill, at no cost in hit points.</summary>
+    public void BoomAttack()
+    {
+        // The last look ahead may name a wall that has gone since.
+        if (forwardHit_L1 is not { } hit || !hit.SceneObject.ActiveInHierarchy || drill == null)
+        {
+            MessageBox.ShowMultipleTip(NothingAheadTip);
+            return;
+        }
+        Log.Info(hit.Tag);
+        var part = Hardness(hit.Tag);
+        if (part == "max" || int.TryParse(part, out var h) && h > 5)
+        {
+            MessageBox.ShowMultipleTip(BombTooHardTip);
+            return;
+        }
+        // Chests, doors, blocks and traps carry no hardness: there is nothing for the bomb to break.
+        if (!int.TryParse(part, out var hardness) || hardness < 1)
+        {
+            MessageBox.ShowMultipleTip(NothingAheadTip);
+            return;
+        }
+        if (!drill.SmashWall(hit.SceneObject))
+            return;
+        SetAnimatorTrigger("attack");
+        Log.Info(hit.Tag);
+    }
 
-    public void StopUseOptionEquipment2() => optionalEquipment_2?.StopUse();
+    /// <summary>Fires the cable at the anchor wall ahead; the pull ends in the return to idle.</summary>
+    public void ShotCable()
+    {
+        if (cable == null || !cable.isCanUse || cable.catchWall == null || !CanStartBehaviour)
+            return;
+        isDoSomething = true;
+        cable.Shot(currentFaceDirection);
+        currentBehavior = CharacterBehavior.shot_rope;
+    }
+
+    /// <summary>Uses the object ahead; pushing a block costs one hit point.</summary>
+    public void InterActive()
+    {
+        if (!CanInteractive() || forwardHit_L1 is not { } hit)
+            return;
+        var target = hit.SceneObject;
+        var interactive = target.GetComponent<IInteractive>() ?? target.GetComponentInParent<IInteractive>();
+        if (interactive == null)
+            Log.Warning("沒有可互動的元件 (nothing to use on) : " + target.Name);
+        interactive?.Interactive(this);
+        if (target.Tag == "pushobj")
+        {
+            UpdateHp(-1);
+            CheckHp();
+        }
+        var used = onInteractive;
+        onInteractive = null;
+        used?.Invoke();
+    }
 
     /// <summary>Contacts of the character's volume, relayed by <see cref="PlayerCharacterController"/>.</summary>
     public void OnCharacterTriggerEnter(SceneObject other)

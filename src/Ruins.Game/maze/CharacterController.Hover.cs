@@ -12,7 +12,8 @@ public sealed partial class CharacterController
 
     public void SwitchTurboShoes()
     {
-        if (turboShoes == null || turboShoes.canUseTimes <= 0)
+        // Mid-step the hover would start from a placement the step is about to overwrite.
+        if (turboShoes == null || turboShoes.canUseTimes <= 0 || !CanStartBehaviour)
             return;
         if (turboShoes.IsActive())
         {

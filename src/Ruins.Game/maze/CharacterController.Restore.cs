@@ -9,7 +9,7 @@ public sealed partial class CharacterController
         {
             case RecoverType.O2:
                 if ((userStatus?.UpdateOxygen(value) ?? 0f) > 0f)
-                    GameSceneManager.CharacterHappen(CharacterEvent.ExitHypoxiaStatus);
+                    Happen(CharacterEvent.ExitHypoxiaStatus);
                 break;
             case RecoverType.Light:
                 headLight?.UpdateLightEnegry(value);

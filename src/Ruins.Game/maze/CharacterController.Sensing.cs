@@ -16,7 +16,7 @@ public sealed partial class CharacterController
             {
                 freezeTime = 0f;
                 isFreeze = false;
-                GameSceneManager.CharacterHappen(CharacterEvent.ExitCatcher);
+                Happen(CharacterEvent.ExitCatcher);
             }
             return;
         }

@@ -13,6 +13,9 @@ public static class CharacterBuilder
 {
     public const float EyeHeight = 0.35f;
 
+    /// <summary>The drill's swing; its end returns the character to idle.</summary>
+    public const float AttackSeconds = 0.4f;
+
     private static readonly Rgba WarmWhite = new(1f, 0.92f, 0.78f);
 
     /// <summary>Builds a detached character; <paramref name="waterMaze"/> switches the underwater view on.</summary>
@@ -29,7 +32,7 @@ public static class CharacterBuilder
         cc.fingerEvent = new FingerEvent();
 
         var animator = root.Add(new Animator());
-        animator.StateLengths["attack"] = 0.5f;
+        animator.StateLengths["attack"] = AttackSeconds;
         animator.StateFinished += state =>
         {
             if (state == "attack")
@@ -38,6 +41,7 @@ public static class CharacterBuilder
         cc.myAninator = animator;
 
         AddEquipment(root);
+        cc.ShieldObj = Shield(root);
         cc.characterTransform = Body(root);
         var camera = FirstPersonCamera(root, waterMaze);
         cc.mainCamera = camera.SceneObject;
@@ -51,22 +55,76 @@ public static class CharacterBuilder
     {
         var drill = root.Add(new FixedEquipment_Drill());
         var effect = new SceneObject("BreakEffect", root);
-        drill.particle = effect.Add(new ParticleEmitter { StartColor = new Rgba(0.75f, 0.68f, 0.55f), Speed = 2.5f, Lifetime = 0.6f });
+        // Stone chips that scatter and fall; their positions are the world's, so they stay where the wall was.
+        drill.particle = effect.Add(new ParticleEmitter
+        {
+            StartColor = new Rgba(0.75f, 0.68f, 0.55f),
+            EndColor = new Rgba(0.45f, 0.4f, 0.32f, 0f),
+            Speed = 2.5f,
+            Lifetime = 0.6f,
+            Size = 0.08f,
+            Gravity = new Vector3(0f, -6f, 0f),
+        });
         drill.brokeEffect = effect;
         effect.SetActive(false);
 
         var cableObject = new SceneObject("Cable", root);
-        var line = cableObject.Add(new LineRenderer { Color = new Rgba(0.55f, 0.5f, 0.42f), StartWidth = 0f, EndWidth = 0f });
+        var line = cableObject.Add(new LineRenderer { Color = new Rgba(0.36f, 0.31f, 0.25f), StartWidth = 0f, EndWidth = 0f });
         root.Add(new FixedEquipment_AdsorptionCable { cable = line });
 
         root.Add(new FixedEquipment_NanoSuit());
 
+        root.Add(new FixedEquipment_TurboShoes { effect = Jets(root) });
+    }
+
+    // Two glowing flames under the feet, each shedding sparks while the shoes hover.
+    private static SceneObject Jets(SceneObject root)
+    {
         var jets = new SceneObject("JetEffect", root);
-        jets.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
-        jets.Transform.LocalScale = new Vector3(0.5f, 0.05f, 0.5f);
-        jets.Add(new MeshRenderer { Shape = Shape.Cylinder, Material = new Material { Color = new Rgba(0.4f, 0.8f, 1f), Emission = new Rgba(0.3f, 0.7f, 1f), Unlit = true } });
+        jets.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
+        var flame = new Material { Color = new Rgba(0.4f, 0.8f, 1f), Emission = new Rgba(0.3f, 0.7f, 1f), Unlit = true };
+        foreach (var side in new[] { -0.1f, 0.1f })
+        {
+            var jet = new SceneObject(side < 0 ? "JetLeft" : "JetRight", jets);
+            jet.Transform.LocalPosition = new Vector3(side, 0f, 0f);
+            var cone = new SceneObject("Flame", jet);
+            cone.Transform.LocalScale = new Vector3(0.14f, 0.1f, 0.14f);
+            // Tip down: the flame points at the floor it keeps the player above.
+            cone.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(180f, 0f, 0f));
+            cone.Add(new MeshRenderer { Shape = Shape.Cone, Material = flame });
+            jet.Add(new ParticleEmitter
+            {
+                StartColor = new Rgba(0.6f, 0.9f, 1f),
+                EndColor = new Rgba(0.2f, 0.5f, 1f, 0f),
+                Speed = 0.3f,
+                Lifetime = 0.25f,
+                Size = 0.03f,
+                Gravity = new Vector3(0f, -3f, 0f),
+                Rate = 40f,
+                Emitting = true,
+            });
+        }
         jets.SetActive(false);
-        root.Add(new FixedEquipment_TurboShoes { effect = jets });
+        return jets;
+    }
+
+    // A translucent disc held before the eyes; its volume breaks the rocks and arrows that reach it.
+    private static SceneObject Shield(SceneObject root)
+    {
+        var shield = new SceneObject("Shield", root);
+        shield.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.45f);
+        shield.Add(new BoxVolume(new Vector3(0.8f, 0.8f, 0.1f), isTrigger: true));
+        shield.Add(new ShieldTask());
+        var disc = new SceneObject("ShieldDisc", shield);
+        disc.Transform.LocalScale = new Vector3(0.6f, 0.04f, 0.6f);
+        disc.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(90f, 0f, 0f));
+        disc.Add(new MeshRenderer
+        {
+            Shape = Shape.Cylinder,
+            Material = new Material { Color = new Rgba(0.7f, 0.75f, 0.8f, 0.35f), Emission = new Rgba(0.05f, 0.07f, 0.1f), Transparent = true },
+        });
+        shield.SetActive(false);
+        return shield;
     }
 
     // Seen only from the outside camera: the head sits behind the eye so the first-person view is clear.
@@ -82,6 +140,11 @@ public static class CharacterBuilder
         head.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.2f);
         head.Transform.LocalScale = new Vector3(0.3f);
         head.Add(new MeshRenderer { Shape = Shape.Sphere, Material = new Material { Color = new Rgba(0.85f, 0.7f, 0.55f) } });
+        // The lamp on the brow, glowing whatever the light around it.
+        var lamp = new SceneObject("HeadLamp", head);
+        lamp.Transform.LocalPosition = new Vector3(0f, 0.25f, 0.45f);
+        lamp.Transform.LocalScale = new Vector3(0.3f);
+        lamp.Add(new MeshRenderer { Shape = Shape.Sphere, Material = new Material { Color = WarmWhite, Emission = WarmWhite, Unlit = true } });
         return body;
     }
 
@@ -111,8 +174,12 @@ public static class CharacterBuilder
         headLight.bodyLight = new LightInfo { Light = glow, LightObj = body };
 
         var butterfly = new SceneObject("ButterFlyLight", root);
-        butterfly.Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0.4f);
+        butterfly.Transform.LocalPosition = new Vector3(0.35f, 0.55f, 0.9f);
         cc.buttterFlyLight = butterfly.Add(new Light { Type = LightType.Point, Color = new Rgba(0.6f, 0.85f, 1f), Range = 6f, Intensity = 2f });
+        // A small glowing mote the light seems to come from, at the edge of the view.
+        var mote = new SceneObject("ButterFlyGlow", butterfly);
+        mote.Transform.LocalScale = new Vector3(0.025f);
+        mote.Add(new MeshRenderer { Shape = Shape.Sphere, Material = new Material { Color = new Rgba(0.45f, 0.8f, 1f), Emission = new Rgba(0.4f, 0.75f, 1f), Unlit = true } });
         butterfly.SetActive(false);
     }
 

@@ -1,0 +1,6 @@
+namespace Ruins.Game;
+
+/// <summary>Kept for the character's task set; the attacks themselves live on the character and the drill.</summary>
+public sealed class AttackTask
+{
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Equipment;
+
+namespace Ruins.Tests.Maze;
+
+[Collection("Static")]
+public class ContactTableTests
+{
+    [Theory]
+    [InlineData("flyarrow", -1, 90, TriggerTask.ArrowTip, null, true)]
+    [InlineData("scarab", -1, 90, TriggerTask.ScarabTip, null, true)]
+    [InlineData("neddle", -1, 90, TriggerTask.NeedleTip, null, false)]
+    [InlineData("trap_catcher", -1, 95, TriggerTask.CatcherTip, null, false)]
+    [InlineData("poisonfog", -1, 99, null, null, false)]
+    [InlineData("movelava", -1, 100, null, TriggerTask.MoveLavaMessage, false)]
+    [InlineData("trap_shotlava", -1, 100, null, TriggerTask.ShotLavaMessage, false)]
+    [InlineData("rollrock", -1, 100, null, TriggerTask.RollRockMessage, false)]
+    [InlineData("wall_5", -1, 100, null, TriggerTask.CrushedMessage, false)]
+    [InlineData("movelava", 122, 100, null, null, false)]
+    [InlineData("trap_shotlava", 122, 100, null, null, false)]
+    [InlineData("rollrock", 122, 100, null, TriggerTask.RollRockMessage, false)]
+    [InlineData("wall_4", -1, 100, null, null, false)]
+    [InlineData("Untagged", -1, 100, null, null, false)]
+    public void A_volume_carrying_a_hazards_tag_acts_on_contact(string tag, int item, int hp, string? tip, string? death, bool hidden)
+    {
+        var maze = Rig.Maze(slot1: item);
+        var hazard = maze.Mover(0, 3, tag);
+        maze.DriveTo(hazard, 0, 0);
+
+        Assert.Equal(hp, maze.Hp);
+        if (tip != null)
+            Assert.Equal(1, Rig.Tips(tip));
+        Assert.Equal(death != null, maze.Character.isTimesUp);
+        Assert.Equal(death ?? "", GameSceneManager.gameOverMessage);
+        Assert.Equal(hidden, !hazard.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hazard_volumes_on_a_child_of_the_device_hide_the_device()
+    {
+        var maze = Rig.Maze();
+        var arrow = new SceneObject("arrow");
+        arrow.Transform.Position = new Vector3(0, 1, 3);
+        arrow.Add(new FlyArrow());
+        var tip = new SceneObject("tip", arrow) { Tag = "flyarrow" };
+        tip.Add(new BoxVolume(new Vector3(0.5f), isTrigger: true, moving: true));
+        maze.Engine.Add(arrow);
+        maze.DriveTo(arrow, 0, 0);
+        Assert.False(arrow.ActiveSelf);
+        Assert.Equal(90, maze.Hp);
+    }
+
+    [Fact]
+    public void An_arrow_that_takes_the_last_ten_hit_points_ends_the_maze_with_the_exhaustion_message()
+    {
+        var maze = Rig.Maze();
+        maze.Status.updateHp(-90);
+        maze.DriveTo(maze.Mover(0, 3, "flyarrow"), 0, 0);
+        Assert.True(maze.Character.isTimesUp);
+        Assert.Equal(CharacterController.ExhaustedMessage, GameSceneManager.gameOverMessage);
+    }
+
+    [Fact]
+    public void A_catcher_holds_the_character_two_seconds_and_reports_the_catch_and_the_release()
+    {
+        var maze = Rig.Maze();
+        var catcher = maze.Mover(0, 3, "trap_catcher");
+        var trap = catcher.Add(new Trap_Catcher());
+        maze.DriveTo(catcher, 0, 0);
+        var cc = maze.Character;
+        Assert.True(cc.isFreeze);
+        Assert.True(Log.Contains("CharacterEvent : EnterCatcher"));
+        cc.ForwardOrBack(CharacterBehavior.walk_forward);
+        Assert.False(cc.isDoSomething);
+        // The maze controller keeps the hold as a status from the catch to the release.
+        cc.AddStatus(CharacterStatusType.PasueMove);
+        maze.Engine.RunSeconds(1.8f);
+        Assert.False(Log.Contains("CharacterEvent : ExitCatcher"));
+        Assert.True(maze.Engine.RunUntil(() => Log.Contains("CharacterEvent : ExitCatcher"), 0.5f));
+        cc.RemoveStatus(CharacterStatusType.PasueMove);
+        Assert.False(cc.isFreeze);
+
+        // Released before the hold's first tick: the catch costs its five points and no more.
+        maze.Engine.RunSeconds(4f);
+        Assert.Equal(95, maze.Hp);
+    }
+
+    [Fact]
+    public void Poison_fog_costs_a_hit_point_on_entry_and_reports_entry_and_exit()
+    {
+        var maze = Rig.Maze();
+        var fog = maze.Mover(0, 3, "poisonfog");
+        maze.DriveTo(fog, 0, 0);
+        Assert.True(Log.Contains("CharacterEvent : EnterPoisonFog"));
+        Assert.False(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        maze.DriveTo(fog, 0, -3);
+        Assert.True(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.Equal(99, maze.Hp);
+    }
+
+    private static SceneObject WindAt(MazeFixture maze, int x, int y, Direction push)
+    {
+        var o = new SceneObject("wind") { Tag = "wind" };
+        o.Transform.Position = new Vector3(x, 1, y);
+        o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: true));
+        o.Add(new Wind { forceDirection = push });
+        return maze.Engine.Add(o);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, 1)]
+    [InlineData(111, 0, 1)]
+    public void Wind_pushes_the_character_one_cell_when_its_step_ends_unless_it_stands_firm(int item, int endX, int endZ)
+    {
+        var maze = Rig.Maze(slot1: item);
+        WindAt(maze, 0, 1, Direction.Right);
+        maze.Step();
+        maze.UntilIdle();
+        Assert.Equal(new Vector3(endX, 1, endZ), MathUtil.Round(maze.Position));
+        Assert.Equal(99, maze.Hp);
+    }
+
+    private static Portal PortalAt(MazeFixture maze, int x, int y)
+    {
+        var o = new SceneObject("portal") { Tag = "portal" };
+        o.Transform.Position = new Vector3(x, 1, y);
+        o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: true));
+        var portal = o.Add(new Portal());
+        maze.Engine.Add(o);
+        return portal;
+    }
+
+    [Fact]
+    public void A_portal_sends_the_character_to_its_partner_which_does_not_send_it_back()
+    {
+        var maze = Rig.Maze();
+        var a = PortalAt(maze, 0, 1);
+        var b = PortalAt(maze, 2, 4);
+        a.theOtherPortal = b;
+        b.theOtherPortal = a;
+
+        maze.Step();
+        maze.Engine.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(2, 1, 4), maze.Position);
+        Assert.True(Log.Contains("傳送"));
+        Assert.False(b.collider!.IsTrigger);
+
+        // Walking off the partner makes it a way in again.
+        maze.Step();
+        maze.Engine.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(2, 1, 5), maze.Position);
+        Assert.True(b.collider.IsTrigger);
+        Assert.Equal(98, maze.Hp);
+    }
+
+    [Fact]
+    public void An_unpaired_portal_leaves_the_character_where_it_is()
+    {
+        var maze = Rig.Maze();
+        PortalAt(maze, 0, 1);
+        maze.Step();
+        maze.Engine.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(0, 1, 1), maze.Position);
+        Assert.Equal(1, Data.TestWorld.Warnings("傳送門沒有另一端"));
+    }
+
+    [Fact]
+    public void A_portal_onto_water_drowns_the_character_on_arrival()
+    {
+        var maze = Rig.Maze();
+        var a = PortalAt(maze, 0, 1);
+        var b = PortalAt(maze, 2, 2);
+        a.theOtherPortal = b;
+        maze.Floor(2, 2, "floor_water");
+        maze.Step();
+        Assert.True(maze.Character.isTimesUp);
+        Assert.Equal(CharacterController.DrownedMessage, GameSceneManager.gameOverMessage);
+    }
+
+    [Fact]
+    public void After_the_maze_has_ended_a_deadly_contact_changes_nothing()
+    {
+        var maze = Rig.Maze();
+        maze.Character.StopAciton();
+        maze.DriveTo(maze.Mover(0, 3, "rollrock"), 0, 0);
+        Assert.Equal("", GameSceneManager.gameOverMessage);
+    }
+}
