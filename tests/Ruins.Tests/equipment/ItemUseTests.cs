@@ -137,7 +137,7 @@ public class ItemUseTests
         var sun = maze.Character.optionalEquipment_1!;
         sun.Use();
         sun.Use();
-        Assert.Equal(1, Log.Entries.Count(e => e.Message == "CallSun 60"));
+        Assert.Equal(1, Log.Entries.Count(e => e.Message == "CallSun : 60"));
         Assert.False(sun.CanUse());
         Assert.False(sun.CanStopUse());
     }
