@@ -51,10 +51,10 @@ internal sealed unsafe class LitProgram
         Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(render.FogStart, render.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    public void SetCamera(Vector3 eye, List<Light> sceneLights)
+    public void SetCamera(Vector3 eye, List<Light> sceneLights, float reach)
     {
         Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
-        lights.Apply(sceneLights, eye);
+        lights.Apply(sceneLights, eye, reach);
     }
 
     /// <summary>Sets the surface values of the next draw.</summary>

@@ -49,6 +49,17 @@ public static class Program
     /// <summary>The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.</summary>
     internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder);
 
+    /// <summary>
+    /// Smooth edges cost little on a graphics card but triple the frame time of a software
+    /// renderer (a machine without /dev/dri, or one told to render in software).
+    /// </summary>
+    internal static bool UseMultisampling()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true")
+            return false;
+        return !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri");
+    }
+
     private sealed class GameWindow(DesktopOptions options, Replay? replay)
     {
         private readonly List<Key> releaseNext = new();
@@ -58,7 +69,7 @@ public static class Program
         {
             var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom());
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {

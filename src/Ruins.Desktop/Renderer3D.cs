@@ -110,40 +110,52 @@ internal sealed unsafe class Renderer3D
         transparent.Clear();
         emitters.Clear();
         lines.Clear();
-        foreach (var o in engine.LiveObjects)
-        {
-            if (!o.ActiveInHierarchy)
-                continue;
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.Enabled || c.IsDestroyed)
-                    continue;
-                switch (c)
-                {
-                    case MeshRenderer r:
-                        AddMesh(r);
-                        break;
-                    case WorldText t when t.Text.Length > 0:
-                        AddText(t);
-                        break;
-                    case Light l:
-                        sceneLights.Add(l);
-                        break;
-                    case PCamera cam:
-                        cameras.Add(cam);
-                        break;
-                    case ParticleEmitter e when e.Particles.Count > 0:
-                        emitters.Add(e);
-                        break;
-                    case LineRenderer line:
-                        lines.Add(line);
-                        break;
-                }
-            }
-        }
+        foreach (var cam in engine.ComponentsOf<PCamera>())
+            if (Shows(cam))
+                cameras.Add(cam);
+        Reach(engine.Render);
+        foreach (var r in engine.ComponentsOf<MeshRenderer>())
+            if (Shows(r) && InReach(r.Transform.Position))
+                AddMesh(r);
+        foreach (var t in engine.ComponentsOf<WorldText>())
+            if (t.Text.Length > 0 && Shows(t) && InReach(t.Transform.Position))
+                AddText(t);
+        foreach (var l in engine.ComponentsOf<Light>())
+            if (Shows(l))
+                sceneLights.Add(l);
+        foreach (var e in engine.ComponentsOf<ParticleEmitter>())
+            if (e.Particles.Count > 0 && Shows(e))
+                emitters.Add(e);
+        foreach (var line in engine.ComponentsOf<LineRenderer>())
+            if (Shows(line))
+                lines.Add(line);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private static bool Shows(Component c) => c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
+
+    // Where each camera that draws this frame stands and how far it sees: a maze has thousands
+    // of pieces, and only those near a camera are worth sorting into batches.
+    private readonly List<(Vector3 Eye, float ReachSq)> reaches = new();
+
+    private void Reach(RenderSettings render)
+    {
+        reaches.Clear();
+        foreach (var cam in cameras)
+        {
+            if (cam.Viewport.Z <= 0 || cam.Viewport.W <= 0)
+                continue;
+            var reach = ViewVolume.Of(cam, render, 1f).Reach + 2f;
+            reaches.Add((cam.Transform.Position, reach * reach));
+        }
+    }
+
+    private bool InReach(Vector3 p)
+    {
+        foreach (var (eye, reachSq) in reaches)
+            if (Vector3.DistanceSquared(p, eye) <= reachSq)
+                return true;
+        return false;
     }
 
     private void AddMesh(MeshRenderer r)
@@ -199,10 +211,10 @@ internal sealed unsafe class Renderer3D
         Rlgl.SetCullFace(CullFront);
         culling = true;
 
-        single.SetCamera(eye, sceneLights);
-        instanced.SetCamera(eye, sceneLights);
-
         var sight = ViewVolume.Of(cam, engine.Render, w / (float)h);
+        single.SetCamera(eye, sceneLights, sight.Reach);
+        instanced.SetCamera(eye, sceneLights, sight.Reach);
+
         foreach (var batch in batches.Values)
             DrawBatch(batch, sight);
         Rlgl.DisableDepthMask();
@@ -273,6 +285,9 @@ internal sealed unsafe class Renderer3D
         var n = visible.Count;
         if (n == 0)
             return;
+        // Near first, so hidden surfaces fail the depth test before their lighting is worked out.
+        var eye = view.Eye;
+        visible.Sort((a, b) => Vector3.DistanceSquared(a.Translation, eye).CompareTo(Vector3.DistanceSquared(b.Translation, eye)));
         if (n < MinInstances)
         {
             foreach (var w in visible)

@@ -28,11 +28,17 @@ internal sealed class SceneLights
         paramLoc = Raylib.GetShaderLocation(shader, "lightParams");
     }
 
-    /// <summary>Directional lights first, then the ones nearest the viewer, up to the shader's limit.</summary>
-    public void Apply(List<Light> lights, Vector3 viewer)
+    /// <summary>
+    /// Directional lights first, then the ones nearest the viewer, up to the shader's limit. A
+    /// light whose range ends before anything the viewer can see is left out: every light costs
+    /// every pixel.
+    /// </summary>
+    public void Apply(List<Light> lights, Vector3 viewer, float reach = float.PositiveInfinity)
     {
         chosen.Clear();
-        chosen.AddRange(lights);
+        foreach (var l in lights)
+            if (l.Type == LightType.Directional || Vector3.Distance(l.Transform.Position, viewer) - l.Range <= reach)
+                chosen.Add(l);
         chosen.Sort((a, b) => Rank(a, viewer).CompareTo(Rank(b, viewer)));
         var n = Math.Min(chosen.Count, LitShader.MaxLights);
         for (var i = 0; i < n; i++)

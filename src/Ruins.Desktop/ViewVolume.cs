@@ -25,6 +25,11 @@ internal readonly struct ViewVolume
         secHalf = MathF.Sqrt(1 + tanHalf * tanHalf);
     }
 
+    public Vector3 Eye => eye;
+
+    /// <summary>How far the camera sees, in world units.</summary>
+    public float Reach => reach;
+
     public static ViewVolume Of(PCamera cam, RenderSettings render, float aspect)
     {
         var reach = cam.Far;

@@ -7,7 +7,7 @@ namespace Ruins.Desktop.Shaders;
 /// </summary>
 public static class LitShader
 {
-    public const int MaxLights = 8;
+    public const int MaxLights = 4;
 
     public const string Vertex =
         """
@@ -57,7 +57,7 @@ public static class LitShader
     public const string Fragment =
         """
         #version 330
-        #define MAX_LIGHTS 8
+        #define MAX_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;

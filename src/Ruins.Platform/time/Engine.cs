@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
@@ -24,6 +25,7 @@ public sealed class Engine
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
+    private readonly Dictionary<Type, IList> byType = new();
     private float accumulator;
     private string? pendingScene;
     private bool listsDirty;
@@ -152,8 +154,40 @@ public sealed class Engine
 
     public SceneObject? Find(string name) => live.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
-    public IEnumerable<T> FindAll<T>() where T : class =>
-        live.Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        // A sealed component type has its own list: no walk over every object in the maze.
+        if (typeof(T).IsSealed && typeof(Component).IsAssignableFrom(typeof(T)))
+            return LiveList<T>().Where(c => c is Component { IsDestroyed: false } comp && comp.SceneObject.ActiveInHierarchy);
+        return live.Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+    }
+
+    /// <summary>
+    /// Every live component of exactly type <typeparamref name="T"/>, in the order they joined,
+    /// active or not (the renderer and the UI read these once a frame). Do not change the list.
+    /// </summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : Component => LiveList<T>();
+
+    // Drops destroyed components in one pass, keeping the order of the rest.
+    private static void Compact(IList list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (((Component)list[i]!).IsDestroyed)
+                continue;
+            list[kept++] = list[i];
+        }
+        for (var i = list.Count - 1; i >= kept; i--)
+            list.RemoveAt(i);
+    }
+
+    private List<T> LiveList<T>() where T : class
+    {
+        if (!byType.TryGetValue(typeof(T), out var list))
+            byType[typeof(T)] = list = new List<T>();
+        return (List<T>)list;
+    }
 
     public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
 
@@ -314,6 +348,8 @@ public sealed class Engine
             lateUpdates.RemoveAll(c => c.IsDestroyed);
             guis.RemoveAll(c => c.IsDestroyed);
             pendingStart.RemoveAll(c => c.IsDestroyed);
+            foreach (var list in byType.Values)
+                Compact(list);
         }
     }
 
@@ -400,6 +436,12 @@ public sealed class Engine
 
     private void Register(Component c)
     {
+        if (!byType.TryGetValue(c.GetType(), out var same))
+        {
+            same = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(c.GetType()))!;
+            byType[c.GetType()] = same;
+        }
+        same.Add(c);
         var phases = PhasesOf(c.GetType());
         if (phases.HasFlag(Phases.Fixed))
             fixedUpdates.Add(c);
