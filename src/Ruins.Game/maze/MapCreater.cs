@@ -218,7 +218,11 @@ public sealed class MapCreater : Component
             p.SetOther();
             var q = portals.Find(o => !o.isSet && o.index == i);
             if (q == null)
+            {
+                // Left alone it keeps the character where it stands; the map maker should hear of it.
+                Log.Warning($"Map: portal {i} at {p.Transform.Position} has no partner; it leads nowhere.");
                 continue;
+            }
             p.theOtherPortal = q;
             q.theOtherPortal = p;
             q.SetOther();
