@@ -139,6 +139,21 @@ public static class GameSceneBuilder
             else if (cc.CanAttack())
                 cc.Attack();
         });
+        keys.ZEvent.AddListener(() =>
+        {
+            if (Ready(out var cc) && (cc.cable?.canUse() ?? false))
+                cc.ShotCable();
+        });
+        keys.XEvent.AddListener(() =>
+        {
+            if (Ready(out var cc))
+                cc.SwitchTurboShoes();
+        });
+        keys.CEvent.AddListener(() =>
+        {
+            if (Ready(out var cc) && (cc.headLight?.CanLight() ?? false))
+                cc.SwitchLight();
+        });
         keys.MenuEvent.AddListener(() =>
         {
             if (manager.CurrentGameStatus == GameStatus.Playing)
