@@ -13,6 +13,10 @@ public static class CharacterBuilder
 {
     public const float EyeHeight = 0.35f;
 
+    /// <summary>How far the eye looks down, in degrees: level, the floor of the next cell (its marks,
+    /// a pit, a trigger tile) would sit below the bottom of the screen.</summary>
+    public const float EyePitch = 12f;
+
     /// <summary>The drill's swing; its end returns the character to idle.</summary>
     public const float AttackSeconds = 0.4f;
 
@@ -133,8 +137,9 @@ public static class CharacterBuilder
         var body = new SceneObject("Body", root);
         var coat = new Material { Color = new Rgba(0.55f, 0.42f, 0.28f) };
         var torso = new SceneObject("Torso", body);
-        torso.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
-        torso.Transform.LocalScale = new Vector3(0.4f, 0.7f, 0.4f);
+        // Feet on the floor, shoulders low enough to stay under the eye's downward look.
+        torso.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        torso.Transform.LocalScale = new Vector3(0.4f, 0.6f, 0.4f);
         torso.Add(new MeshRenderer { Shape = Shape.Cylinder, Material = coat });
         var head = new SceneObject("Head", body);
         head.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.2f);
@@ -152,6 +157,7 @@ public static class CharacterBuilder
     {
         var eye = new SceneObject("MainCamera", root);
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        eye.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(EyePitch, 0f, 0f));
         var camera = eye.Add(new Camera { FieldOfView = 70f, Near = 0.05f, Far = 40f, Clear = CameraClear.Color, ClearColor = Rgba.Black });
         eye.Add(new CameraShake_3D());
         eye.Add(new CameraEffect_UnderWater()).Enabled = waterMaze;
@@ -164,6 +170,8 @@ public static class CharacterBuilder
 
         var head = new SceneObject("HeadLight", root);
         head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0.1f);
+        // Aimed with the eye, so the cell just ahead is lit as well as seen.
+        head.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(EyePitch, 0f, 0f));
         var spot = head.Add(new Light { Type = LightType.Spot, Color = WarmWhite, Range = 9f, SpotAngle = 70f, Intensity = 1.5f });
         headLight.headLight = new LightInfo { Light = spot, LightObj = head };
 

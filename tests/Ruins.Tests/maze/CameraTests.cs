@@ -31,6 +31,27 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_eye_sees_the_floor_of_the_next_cell_and_the_top_of_a_wall_three_cells_ahead()
+    {
+        var maze = new MazeFixture();
+        var eye = maze.Character.mainCamera!;
+        var camera = eye.GetComponent<Camera>()!;
+        var at = eye.Transform.Position;
+        var look = eye.Transform.TransformDirection(Vector3.UnitZ);
+        var lookDown = MathF.Asin(-look.Y) * MathUtil.Rad2Deg;
+        var half = camera.FieldOfView / 2f;
+
+        // A floor cell's top is half a unit below the character's centre; walls reach half a unit above.
+        var floor = maze.Character.Transform.Position + new Vector3(0f, -0.5f, 1f);
+        var floorDown = MathF.Atan2(at.Y - floor.Y, floor.Z - at.Z) * MathUtil.Rad2Deg;
+        Assert.True(floorDown < lookDown + half, $"the next cell's floor is {floorDown:0.0} degrees down, the view ends at {lookDown + half:0.0}");
+
+        var wallTop = maze.Character.Transform.Position + new Vector3(0f, 0.5f, 2.5f);
+        var wallUp = MathF.Atan2(wallTop.Y - at.Y, wallTop.Z - at.Z) * MathUtil.Rad2Deg;
+        Assert.True(wallUp < half - lookDown, $"a wall three cells ahead tops out {wallUp:0.0} degrees up, the view ends at {half - lookDown:0.0}");
+    }
+
+    [Fact]
     public void The_outside_view_grows_from_the_bottom_right_corner_over_one_second()
     {
         var maze = new MazeFixture();
