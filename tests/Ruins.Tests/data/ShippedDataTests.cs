@@ -63,6 +63,30 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void Every_password_can_be_read_off_the_floor_and_every_plate_opens_a_door()
+    {
+        TestWorld.Fresh();
+        GameData.Init();
+
+        foreach (var (id, map) in GameData.MapInfos)
+        {
+            var cells = map.mapData_2!.SelectMany((row, x) => row.Select((code, y) => (code, trap: map.trapData![x][y]))).ToList();
+            var marks = cells.Where(c => c.code == -1 && c.trap is >= 0 and <= 9).Select(c => c.trap).ToHashSet();
+            // A chest with no password (below 0) opens without one and needs no marks.
+            foreach (var (_, password) in cells.Where(c => c.code == 92 && c.trap >= 0))
+            {
+                foreach (var digit in password.ToString(System.Globalization.CultureInfo.InvariantCulture).Select(d => d - '0'))
+                    Assert.True(marks.Contains(digit), $"{id}: the password digit {digit} is on no floor");
+            }
+            var plates = cells.Where(c => c.code == 33).Select(c => c.trap).ToHashSet();
+            var doors = cells.Where(c => c.code is 34 or 35).Select(c => c.trap).ToHashSet();
+            Assert.True(plates.SetEquals(doors), $"{id}: plates {string.Join(",", plates)} and doors {string.Join(",", doors)} do not pair up");
+        }
+        Assert.Contains(GameData.MapInfos["FirstRuin_2"].mapData_2!.SelectMany(r => r), c => c == 19);
+        Assert.Contains(GameData.MapInfos["FirstRuin_3"].mapData_2!.SelectMany(r => r), c => c == 92);
+    }
+
+    [Fact]
     public void Every_area_that_is_drawn_from_can_answer_every_threshold()
     {
         TestWorld.Fresh();
