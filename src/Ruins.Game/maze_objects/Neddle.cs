@@ -18,6 +18,10 @@ public sealed class Neddle : Component, ITrap
     public float timer;
     public AudioSource? thrustSound;
 
+    /// <summary>The holed plate, kept at the height it was placed at while the spikes move.</summary>
+    public SceneObject? holes;
+    private float? holesHeight;
+
     // No trigger sets this kind off: it keeps no number.
     public int GetNumber() => -1;
 
@@ -100,6 +104,10 @@ public sealed class Neddle : Component, ITrap
     private void SetHeight(float y)
     {
         var p = Transform.Position;
+        if (holes != null)
+            holesHeight ??= holes.Transform.Position.Y;
         Transform.Position = new System.Numerics.Vector3(p.X, y, p.Z);
+        if (holes != null)
+            holes.Transform.Position = new System.Numerics.Vector3(p.X, holesHeight!.Value, p.Z);
     }
 }

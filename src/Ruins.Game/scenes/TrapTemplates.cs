@@ -70,8 +70,21 @@ internal static class TrapTemplates
         for (var x = -1; x <= 1; x++)
             for (var z = -1; z <= 1; z++)
                 Mesh(o, "Spike", Shape.Cone, new Vector3(x * 0.25f, -0.2f, z * 0.25f), new Vector3(0.12f, 0.5f, 0.12f), steel);
-        o.Add(new Neddle { collider = volume, dealyTime = 0.5f, easeType = "easeOutQuad", thrustSound = TrapSound.Attach(o, TrapSound.Needle) });
+        o.Add(new Neddle { collider = volume, dealyTime = 0.5f, easeType = "easeOutQuad", thrustSound = TrapSound.Attach(o, TrapSound.Needle), holes = NeedleHoles(o) });
         return o;
+    }
+
+    // The holed plate the spikes come out of; it stays on the floor while they are down, so the
+    // trap can be seen and stepped round between thrusts.
+    private static SceneObject NeedleHoles(SceneObject needle)
+    {
+        var holes = Empty(needle, "Holes", Vector3.Zero);
+        Mesh(holes, "HolePlate", Shape.Cube, new Vector3(0, -0.495f, 0), new Vector3(0.85f, 0.01f, 0.85f), Mat(new Rgba(0.2f, 0.2f, 0.22f)));
+        var dark = Mat(new Rgba(0.02f, 0.02f, 0.02f));
+        for (var x = -1; x <= 1; x++)
+            for (var z = -1; z <= 1; z++)
+                Mesh(holes, "Hole", Shape.Cylinder, new Vector3(x * 0.25f, -0.489f, z * 0.25f), new Vector3(0.1f, 0.004f, 0.1f), dark);
+        return holes;
     }
 
     public static SceneObject PoisonFog()

@@ -93,6 +93,8 @@ public class FixedTrapTests
         Assert.Equal(2.5f, spans[0].To - spans[0].From, 0.05f);
         Assert.Equal(9f, spans[1].From - spans[0].From, 0.05f);
         Assert.Equal(-1f, needle.Transform.Position.Y, 3);
+        // Down, the spikes leave their holed plate on the floor for the player to see.
+        Assert.Equal(1f, needle.holes!.Transform.Position.Y, 3);
     }
 
     [Fact]
