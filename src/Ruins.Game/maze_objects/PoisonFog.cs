@@ -17,17 +17,7 @@ public sealed class PoisonFog : Component, ITrap
 
     public void Init() => Active();
 
-    public void Active()
-    {
-        particle?.SetActive(true);
-        if (collider != null)
-            collider.Enabled = true;
-    }
+    public void Active() => VolumeSwitch.Set(particle, collider, on: true);
 
-    public void DeActive()
-    {
-        particle?.SetActive(false);
-        if (collider != null)
-            collider.Enabled = false;
-    }
+    public void DeActive() => VolumeSwitch.Set(particle, collider, on: false);
 }

@@ -30,17 +30,7 @@ public sealed class Wind : Component, ITrap
         Active();
     }
 
-    public void Active()
-    {
-        particle?.SetActive(true);
-        if (collider != null)
-            collider.Enabled = true;
-    }
+    public void Active() => VolumeSwitch.Set(particle, collider, on: true);
 
-    public void DeActive()
-    {
-        particle?.SetActive(false);
-        if (collider != null)
-            collider.Enabled = false;
-    }
+    public void DeActive() => VolumeSwitch.Set(particle, collider, on: false);
 }
