@@ -1,12 +1,12 @@
 namespace Ruins.SoundForge;
 
 /// <summary>One sound the game loads, by its resource path.</summary>
-public sealed record SoundSpec(string Path, string About, bool Loop, double MinSeconds, double MaxSeconds, double Peak, Func<Track> Make);
+public sealed record SoundRecipe(string Path, string About, bool Loop, double MinSeconds, double MaxSeconds, double Peak, Func<Track> Make);
 
 public static class Catalogue
 {
     // Peaks stay well under full scale (-1 dBFS is 0.891) so no player's resampler can clip them.
-    public static readonly SoundSpec[] All =
+    public static readonly SoundRecipe[] All =
     {
         new("Sounds/bgm_init", "title music: slow, mysterious D dorian pads with far-off bells (loop)", true, 16, 30, 0.7, Music.Title),
         new("Sounds/bgm_main", "hub music: a calm, warm F major round with a soft flute tune (loop)", true, 16, 30, 0.7, Music.Hub),
