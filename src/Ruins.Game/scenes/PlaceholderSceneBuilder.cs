@@ -33,8 +33,21 @@ public static class PlaceholderSceneBuilder
         for (var i = 0; i < ways.Length; i++)
         {
             var target = ways[i].Target;
-            UiBuild.Button("Go" + target, canvas, new Vector2(0.5f, 0.5f), new Vector2(1100, 120), new Vector2(0, -60 - i * 170), ways[i].Caption, () => engine.LoadScene(target));
+            UiBuild.Button("Go" + target, canvas, new Vector2(0.5f, 0.5f), new Vector2(1100, 120), new Vector2(0, -60 - i * 170), ways[i].Caption, () => Go(engine, target));
         }
         engine.Add(canvas);
+    }
+
+    // Until the hub chooses chapters, the way into the maze goes to the first chapter of the
+    // first ruin (or the maze last chosen, such as one given by --maze).
+    private static void Go(Engine engine, string target)
+    {
+        if (target == GameScene && GameManager.CurrentMapName.Length == 0)
+        {
+            GameManager.CurrentArea = Area.FirstRuin;
+            GameManager.CurrentAreaIndex = 1;
+            GameManager.CurrentMapName = GameData.MapId(Area.FirstRuin, 1);
+        }
+        engine.LoadScene(target);
     }
 }

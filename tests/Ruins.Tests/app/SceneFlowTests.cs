@@ -55,6 +55,8 @@ public class SceneFlowTests
         engine.Ui.ClickCanvas(into.GetComponent<UIRect>()!.CanvasRect.Center);
         engine.RunFrames(1);
         Assert.Equal("GameScene", engine.ActiveScene);
+        // No chapter chosen yet: the way in leads to the first one.
+        Assert.Equal("FirstRuin_1", GameManager.CurrentMapName);
 
         GameSceneManager.LeaveMaze();
         engine.RunFrames(1);
