@@ -169,7 +169,7 @@ public class CharacterControllerUITests
         var shield = new ToggledItem("HardShield");
         var world = HudWorld.Fresh(slot2: (121, 1), equip: c => c.optionalEquipment_2 = shield);
         world.Ui.Init(world.Character);
-        Assert.True(Log.Contains("ItemIcon/HardShield"));
+        Assert.Equal("ItemIcon/HardShield", world.Ui.Item_2!.icon?.Sprite?.Name);
 
         world.Frame();
         Assert.True(world.Ui.Item_2!.button!.Interactable);
