@@ -33,7 +33,7 @@ public sealed partial class CharacterController
             return;
         SetAnimatorTrigger("attack");
         Log.Info(hit.Tag);
-        UpdateHp(-2);
+        UpdateHp(-DrillHpCost);
     }
 
     /// <summary>The end of the attack animation.</summary>

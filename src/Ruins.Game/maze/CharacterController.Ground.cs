@@ -31,7 +31,7 @@ public sealed partial class CharacterController
                 GameOver(0f, LavaMessage);
                 break;
             case "floor_cold":
-                UpdateHp(-10);
+                UpdateHp(-ColdFloorHpLoss);
                 CheckHp();
                 break;
             case "floor_movesand":

@@ -47,6 +47,12 @@ public sealed partial class CharacterController : Component, IMazeCharacter
     public StatusTask? statusTask;
     public ActionCheckTask? actionCheckTask;
 
+    /// <summary>Hit points a drilled wall costs.</summary>
+    public const int DrillHpCost = 2;
+
+    /// <summary>Hit points lost at every rest on a frozen floor.</summary>
+    public const int ColdFloorHpLoss = 10;
+
     public Direction GetCurrentFaceDirection() => currentFaceDirection;
 
     public bool CanAttack() => actionCheckTask?.CanAttack() ?? false;

@@ -130,7 +130,7 @@ public sealed class MapCreater : Component
     {
         switch (c)
         {
-            case >= 0 and <= 7 or >= 14 and <= 16:
+            case var wall when MapCodes.IsWall(wall):
                 obj.Tag = t is >= 1 and <= 5 ? "wall_" + t : "wall_max";
                 break;
             case >= 42 and <= 49 or 52 or >= 84 and <= 87:

@@ -20,10 +20,10 @@ public sealed record MazeReport(bool Reachable, int Steps, int Cost, string Reas
 /// </summary>
 public static class MazeChecker
 {
-    public const int StartHitPoints = 100;
+    public const int StartHitPoints = GameConfig.BasicHp;
     public const int StepCost = 1;
-    public const int ColdFloorCost = 10;
-    public const int DrillCost = 2;
+    public const int ColdFloorCost = CharacterController.ColdFloorHpLoss;
+    public const int DrillCost = CharacterController.DrillHpCost;
 
     private static readonly (int Dx, int Dz)[] Neighbours = { (0, 1), (1, 0), (0, -1), (-1, 0) };
 
@@ -56,7 +56,7 @@ public static class MazeChecker
     public static bool SafeFloor(int code) => code is 8 or 12 or 13 or 27 or 28 or 32 or 36 or 41 or 58;
 
     /// <summary>Wall codes carry their hardness in the trap layer; anything outside 1-5 never breaks.</summary>
-    public static bool IsWall(int code) => code is >= 0 and <= 7 or >= 14 and <= 16;
+    public static bool IsWall(int code) => MapCodes.IsWall(code);
 
     private static bool WalkThrough(int code) => code is -1 or 17 or 26 or 31 or >= 37 and <= 40;
 

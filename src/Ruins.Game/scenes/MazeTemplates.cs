@@ -79,7 +79,7 @@ public static class MazeTemplates
     /// <summary>A fresh piece for a map code.</summary>
     public static SceneObject For(int code) => code switch
     {
-        >= 0 and <= 7 or >= 14 and <= 16 => WallTemplates.Wall(WallPalette(code)),
+        var wall when MapCodes.IsWall(wall) => WallTemplates.Wall(WallPalette(wall)),
         8 => FloorTemplates.Stone(StonePalette.Sandstone),
         9 => FloorTemplates.Water(),
         10 => FloorTemplates.Broken(),
