@@ -25,7 +25,7 @@ public sealed class GameInputController : Component
 
     protected override void Update()
     {
-        var map = bindings ?? GameInput.Bindings;
+        var map = bindings ?? GameInput.For(Engine);
         var input = Engine.Input;
         Raise(map, input, GameAction.StepForward, UpArrowEvent);
         Raise(map, input, GameAction.StepBack, DownArrowEvent);
