@@ -53,6 +53,7 @@ public static class GameSceneBuilder
         var character = CharacterBuilder.Build(resources: engine.Services.Resources);
         character.Transform.Position = StartPosition;
         character.Transform.Rotation = Quaternion.Identity;
+        AreaAtmosphere.For(GameManager.CurrentArea).Apply(engine.Render, character.SceneObject);
         character.uiController = hud.CharacterControllerUI;
         if (character.fingerEvent != null)
             character.fingerEvent.fingerEventButton = tapToEscape;
