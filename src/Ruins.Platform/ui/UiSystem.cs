@@ -39,6 +39,65 @@ public sealed class UiSystem
 
     public UIInputField? Focused { get; private set; }
 
+    /// <summary>The key layer that takes this frame's keys (see <see cref="KeyLayer"/>), or none.</summary>
+    public KeyLayer? KeyTarget { get; private set; }
+
+    /// <summary>
+    /// On while a focus navigation (a ring moved by Tab and the arrows) drives the keyboard: it
+    /// answers the keys itself, so the key layers stay quiet and no key is handled twice.
+    /// </summary>
+    public bool FocusNavigation { get; set; }
+
+    /// <summary>The top-most shown key layer: what the player is answering now.</summary>
+    public KeyLayer? TopKeyLayer()
+    {
+        KeyLayer? top = null;
+        (int Sort, int Canvas, int Order) best = default;
+        foreach (var layer in engine.ComponentsOf<KeyLayer>())
+        {
+            if (layer.IsDestroyed || !layer.IsActiveAndEnabled)
+                continue;
+            var rank = Rank(layer.SceneObject);
+            if (top == null || rank.CompareTo(best) > 0)
+                (top, best) = (layer, rank);
+        }
+        return top;
+    }
+
+    internal void ChooseKeyLayer() => KeyTarget = FocusNavigation ? null : TopKeyLayer();
+
+    // As the canvases are painted: sort order, then the order they came in, then the place in the
+    // canvas's drawing order (parents before children).
+    private (int Sort, int Canvas, int Order) Rank(SceneObject o)
+    {
+        var root = o;
+        Canvas? canvas = null;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            canvas = p.GetComponent<Canvas>() ?? canvas;
+            root = p;
+        }
+        if (canvas == null)
+            return (int.MinValue, 0, 0);
+        var canvases = engine.ComponentsOf<Canvas>();
+        var joined = 0;
+        while (joined < canvases.Count && canvases[joined] != canvas)
+            joined++;
+        var order = 0;
+        return (canvas.SortOrder, joined, Walk(root, o, ref order) ? order : 0);
+    }
+
+    private static bool Walk(SceneObject node, SceneObject target, ref int order)
+    {
+        if (node == target)
+            return true;
+        order++;
+        foreach (var child in node.Transform.Children)
+            if (Walk(child.Owner, target, ref order))
+                return true;
+        return false;
+    }
+
     public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / Scale, (ScreenSize.Y - screen.Y) / Scale);
 
     public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * Scale, ScreenSize.Y - canvas.Y * Scale);
