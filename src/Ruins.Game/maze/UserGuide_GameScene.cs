@@ -155,22 +155,25 @@ public sealed class UserGuide_GameScene : Component
             return;
         panel.Follow();
         if (panel.ring != null)
-            panel.ring.Color = panel.ring.Color with { A = 0.55f + 0.45f * MathF.Abs(MathF.Sin(Time.Time * 3f)) };
-        Keys(panel);
+            panel.ring.Color = panel.ring.Color with { A = 0.55f + 0.45f * MathF.Abs((float)Math.Sin(Time.Time * 3.0)) };
     }
 
-    // The keyboard works the panel as its control would: Enter or Space for a tap, the action's own
-    // key for an action. Every other key does nothing while the panel waits.
-    private void Keys(GuidePanel panel)
+    /// <summary>
+    /// The keyboard works the panel as its control would: Enter or Space for a tap, the action's
+    /// own key for an action. The panels are a key layer over the maze's controls, so every other
+    /// key does nothing while a panel waits.
+    /// </summary>
+    public void Keys(InputState input)
     {
-        var input = Engine.Input;
+        if (ShownPanel is not { } panel)
+            return;
         if (!panel.WaitsForAction)
         {
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
                 FullScreenButton?.Click();
             return;
         }
-        if (GuidePanels.KeyAction(panel.action) is { } key && (bindings ?? GameInput.Bindings).WentDown(input, key))
+        if (GuidePanels.KeyAction(panel.action) is { } key && (bindings ?? GameInput.For(Engine)).WentDown(input, key))
             panel.button?.button?.Click();
     }
 

@@ -22,6 +22,7 @@ public static class GuideBuilder
         var guide = new UserGuide_GameScene { CharacterController = character, originUI = hud.UiContainer };
         var root = UiBuild.Node("UserGuide", canvas, r => r.Fill());
         guide.guideObj = root;
+        root.Add(new KeyLayer { Handler = guide.Keys });
 
         var veil = UiBuild.Image("FullScreenButton", root, r => r.Fill(), Veil);
         guide.FullScreenButton = veil.SceneObject.Add(new UIButton { NormalColor = Veil });
