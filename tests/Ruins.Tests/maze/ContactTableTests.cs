@@ -140,6 +140,23 @@ public class ContactTableTests
         Assert.Equal(99, maze.Hp);
     }
 
+    [Theory]
+    [InlineData("wall_1")]
+    [InlineData("wall_max")]
+    [InlineData("pushobj")]
+    [InlineData("organ")]
+    public void A_wind_blowing_toward_a_blocked_cell_loses_its_push(string blocker)
+    {
+        var maze = Rig.Maze();
+        WindAt(maze, 0, 1, Direction.Right);
+        maze.Wall(1, 1, blocker);
+        maze.Step();
+        maze.UntilIdle();
+        maze.Engine.RunSeconds(1f);
+        Assert.Equal(new Vector3(0, 1, 1), MathUtil.Round(maze.Position));
+        Assert.False(maze.Character.IsBusy);
+    }
+
     private static Portal PortalAt(MazeFixture maze, int x, int y)
     {
         var o = new SceneObject("portal") { Tag = "portal" };
