@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         engine.Add(passwords);
         engine.Add(loading.Root);
         MessageBoxBuilder.Build(engine);
+        ItemInfoBoxBuilder.Build(engine);
         engine.Add(new SceneObject("AdsManager")).AddComponent<AdsManager>();
         engine.Add(input);
         // Last: the controller wakes with every reference in place.

@@ -6,6 +6,16 @@ namespace Ruins.Game;
 /// <summary>The maze's loading overlay: a dark full-screen canvas with the bar, its percentage and a tip.</summary>
 public static class LoadingScreenBuilder
 {
+    public const string LoadingScene = "LoadingScene";
+
+    /// <summary>The loading scene holds only its manager, which forwards to the maze.</summary>
+    public static void BuildLoading(Engine engine)
+    {
+        var root = new SceneObject("LoadingScene");
+        root.AddComponent<LoadingSceneManager>();
+        engine.Add(root);
+    }
+
     public static (LoadingScreen Screen, SceneObject Root) Build(IRandom random)
     {
         var canvas = UiBuild.Canvas("LoadingScreen", 20);

@@ -130,9 +130,12 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most element under a canvas point that takes presses, or null.</summary>
-    public SceneObject? HitTest(Vector2 canvas)
+    public SceneObject? HitTest(Vector2 canvas) => HitTest(canvas, null);
+
+    /// <summary>As <see cref="HitTest(Vector2)"/>, over a paint order already listed (many tests in one frame).</summary>
+    public SceneObject? HitTest(Vector2 canvas, List<Paint>? paintOrder)
     {
-        var order = PaintOrder();
+        var order = paintOrder ?? PaintOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var p = order[i];
@@ -178,6 +181,24 @@ public sealed class UiSystem
                     Focused = null;
             }
         }
+    }
+
+    /// <summary>Starts editing a field, as a press on it would (the keyboard's way in).</summary>
+    public void BeginEdit(UIInputField field)
+    {
+        if (!field.IsActiveAndEnabled || !field.Interactable)
+            return;
+        if (Focused != null && Focused != field)
+            Focused.EndEdit();
+        Focused = field;
+        field.IsFocused = true;
+    }
+
+    /// <summary>Ends the edit in progress, if any.</summary>
+    public void EndEdit()
+    {
+        Focused?.EndEdit();
+        Focused = null;
     }
 
     private void Press(Vector2 canvas)

@@ -25,7 +25,6 @@ internal sealed class GameSceneFixture
         GameData.Init();
         UserData.Init(null);
         GameConfig.Init();
-        FingerEvent.instance = null;
         if (map != null)
             GameData.MapInfos[mapId] = map;
         GameManager.CurrentMapName = mapId;

@@ -23,10 +23,6 @@ internal sealed class MazeFixture
         wire?.Invoke();
         GameConfig.Init();
         UserData.Init(null);
-        GameSceneManager.MoveCount = GameSceneManager.HpCount = GameSceneManager.DieCount = 0;
-        GameSceneManager.gameOverMessage = "";
-        GameSceneManager.instance = null;
-        FingerEvent.instance = null;
         Engine = new Engine(services);
         for (var x = fromX; x <= toX; x++)
             for (var y = fromY; y <= toY; y++)
@@ -72,7 +68,7 @@ internal sealed class MazeFixture
         var start = Engine.Time.FrameTime;
         Assert.True(Engine.RunUntil(() => !Character.isDoSomething || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
         Engine.RunFrames(1, Frame);
-        return Engine.Time.FrameTime - start;
+        return (float)(Engine.Time.FrameTime - start);
     }
 
     public void Step(bool forward = true)

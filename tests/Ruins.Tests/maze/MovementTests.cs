@@ -13,7 +13,7 @@ public class MovementTests
         Assert.True(maze.Character.isDoSomething);
         var start = maze.Engine.Time.FrameTime;
         Assert.True(maze.Engine.RunUntil(() => !maze.Character.IsBusy, 10f, MazeFixture.Frame));
-        var seconds = maze.Engine.Time.FrameTime - start;
+        var seconds = (float)(maze.Engine.Time.FrameTime - start);
         maze.Engine.RunFrames(1, MazeFixture.Frame);
         return seconds;
     }

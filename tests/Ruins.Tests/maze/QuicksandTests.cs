@@ -73,7 +73,7 @@ public class QuicksandTests
     public void Without_taps_the_maze_is_lost_150_fixed_steps_after_the_start()
     {
         var (maze, _, counter, _) = Trapped();
-        GameSceneManager.instance = maze.Engine.Add(new SceneObject("scene")).Add(new GameSceneManager());
+        maze.Engine.Add(new SceneObject("scene")).Add(new GameSceneManager());
         for (var i = 0; i < 149; i++)
             counter.FixedTick();
         Assert.False(Log.Contains("GameSceneEvent : GameOver"));
