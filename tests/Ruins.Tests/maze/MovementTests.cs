@@ -84,6 +84,25 @@ public class MovementTests
     }
 
     [Theory]
+    [InlineData("Untagged")]
+    [InlineData("poisonfog")]
+    [InlineData("portal")]
+    [InlineData("wind")]
+    [InlineData("flower_1")]
+    public void An_urgent_step_past_a_trigger_stops_before_a_wall_in_the_second_cell(string trigger)
+    {
+        var maze = new MazeFixture();
+        maze.Trigger(0, 1, trigger);
+        maze.Wall(0, 2, "wall_1");
+        maze.Character.TurnToUrgentMove();
+        maze.Engine.RunFrames(1);
+
+        StepSeconds(maze);
+
+        Assert.Equal(new Vector3(0, 1, 1), MathUtil.Round(maze.Position));
+    }
+
+    [Theory]
     [InlineData("organ", -2f)]
     [InlineData("water", -1f)]
     public void An_urgent_step_back_passes_a_closed_door_two_cells_behind(string behind, float endZ)
