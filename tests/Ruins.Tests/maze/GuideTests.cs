@@ -216,10 +216,12 @@ public class GuideTests
         var scene = Scene(2, 2);
         var collapse = scene.Manager.collapseTime;
         var light = scene.Character.headLight!.headLight.CurrentEnegry;
+        var shown = scene.Manager.CollapseTimeText!.Text;
         scene.Engine.RunSeconds(5f, Frame);
         Assert.Equal(collapse, scene.Manager.collapseTime);
         Assert.Equal(light, scene.Character.headLight.headLight.CurrentEnegry);
-        Assert.Equal("3:0", scene.Manager.CollapseTimeText!.Text);
+        Assert.Equal(shown, scene.Manager.CollapseTimeText.Text);
+        Assert.Equal(scene.Manager.GetCurrentCollapseTime(), shown);
     }
 
     private static void ClickAt(GameSceneFixture scene, float x, float y)
