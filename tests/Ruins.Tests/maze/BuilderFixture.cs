@@ -2,6 +2,7 @@ using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
 
+
 namespace Ruins.Tests.Maze;
 
 /// <summary>A trap that writes down what the builder and its trigger asked of it.</summary>
@@ -52,7 +53,8 @@ internal static class BuilderFixture
 
     public static (Engine Engine, MapCreater Creater) NewBuilder(List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
     {
-        var engine = new Engine(Services.ForTests());
+        // On the test's run, so what it chose (area, chapter, profile) is what the builder reads.
+        var engine = new Engine(GameContext.Services);
         var zero = engine.Add(new SceneObject("ZeroPos"));
         var host = engine.Add(new SceneObject("MapCreater"));
         var creater = host.Add(new MapCreater { cubeList = cubes ?? Cubes(), wordList = words ?? Marks(), zeroPosObj = zero });

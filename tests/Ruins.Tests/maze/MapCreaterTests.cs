@@ -1,12 +1,17 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 using static Ruins.Tests.Maze.BuilderFixture;
 
 namespace Ruins.Tests.Maze;
 
+// The builder reads the run's chosen maze and profile.
+[Collection("Static")]
 public class MapCreaterTests
 {
+    public MapCreaterTests() => TestWorld.Fresh();
+
     private const int Floor = 8;
     private const int None = -1;
 

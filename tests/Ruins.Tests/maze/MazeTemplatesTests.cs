@@ -1,11 +1,16 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Maze;
 
+// A built piece reads the run's chosen maze and profile.
+[Collection("Static")]
 public class MazeTemplatesTests
 {
+    public MazeTemplatesTests() => TestWorld.Fresh();
+
     private static readonly HashSet<string> Vocabulary = new()
     {
         "floor_normal", "floor_water", "floor_break", "floor_hot", "floor_cold", "floor_movesand",
@@ -42,7 +47,7 @@ public class MazeTemplatesTests
     [MemberData(nameof(Codes))]
     public void Every_code_builds_a_live_piece_with_the_tag_and_part_its_code_needs(int code)
     {
-        var engine = new Engine(Services.ForTests());
+        var engine = new Engine(GameContext.Services);
         var piece = engine.Instantiate(MazeTemplates.CubeList()[code]);
         engine.RunFrames(3, 0.02f);
 

@@ -13,7 +13,7 @@ public class MovementTests
         Assert.True(maze.Character.isDoSomething);
         var start = maze.Engine.Time.FrameTime;
         Assert.True(maze.Engine.RunUntil(() => !maze.Character.IsBusy, 10f, MazeFixture.Frame));
-        var seconds = maze.Engine.Time.FrameTime - start;
+        var seconds = (float)(maze.Engine.Time.FrameTime - start);
         maze.Engine.RunFrames(1, MazeFixture.Frame);
         return seconds;
     }
@@ -81,6 +81,25 @@ public class MovementTests
         Assert.InRange(seconds, 0.48f, 0.54f);
         Assert.Equal(new Vector3(0, 1, endZ), maze.Position);
         Assert.Equal(99, maze.Hp);
+    }
+
+    [Theory]
+    [InlineData("Untagged")]
+    [InlineData("poisonfog")]
+    [InlineData("portal")]
+    [InlineData("wind")]
+    [InlineData("flower_1")]
+    public void An_urgent_step_past_a_trigger_stops_before_a_wall_in_the_second_cell(string trigger)
+    {
+        var maze = new MazeFixture();
+        maze.Trigger(0, 1, trigger);
+        maze.Wall(0, 2, "wall_1");
+        maze.Character.TurnToUrgentMove();
+        maze.Engine.RunFrames(1);
+
+        StepSeconds(maze);
+
+        Assert.Equal(new Vector3(0, 1, 1), MathUtil.Round(maze.Position));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class InteractiveObjectTests
     private static int Said(string fragment) => Log.Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
     private static void WithSceneController(TrapMap map) =>
-        GameSceneManager.instance = map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
+        map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
 
     [Fact]
     public void A_chest_opens_its_lid_once_shows_the_coins_and_clears_the_maze_once()
