@@ -38,9 +38,16 @@ public sealed partial class GameSceneManager
         LoadingScreen?.UpdateLoadBar(progress);
         if (progress < 1f)
             return;
-        if (UserData.GameSceneGuideIndex() > 0)
-            Log.Info("The maze tutorial is not in the game yet: play starts at once.");
-        GameStart(GameStatus.Playing);
+        if (UserGuide_GameScene?.IsDue() == true)
+        {
+            GameStart(GameStatus.Guiding);
+            UserGuide_GameScene.StartGuide();
+        }
+        else
+        {
+            GameStart(GameStatus.Playing);
+            UserGuide_GameScene?.Hide();
+        }
         ShowSun(mapInfo.sun);
         if (mapInfo.water && character != null)
         {
