@@ -18,6 +18,9 @@ public sealed class BonusItemInfoPanel : Component
     public KitMessageBox? KitMessageBox;
     public readonly List<BonusItemObj> bonusItemList = new();
 
+    /// <summary>Where the chances come from: the draw's own arithmetic.</summary>
+    public Func<Area, Dictionary<int, float>> Rates = RateCounter.GetRateForArea;
+
     private bool wired;
 
     protected override void Awake() => Wire();
@@ -34,7 +37,7 @@ public sealed class BonusItemInfoPanel : Component
     private void SetRateTable()
     {
         var ids = GameData.GetAreaItem(Area.BonusItem);
-        var rates = RateCounter.GetRateForArea(Area.BonusItem);
+        var rates = Rates(Area.BonusItem);
         for (var i = 0; i < ids.Count; i++)
         {
             var id = ids[i];

@@ -13,7 +13,7 @@ public sealed class MuralObj : Component
     public int index;
     public bool isEnable;
 
-    protected override void Start() => MuralButton?.OnClick.AddListener(Open);
+    protected override void Awake() => MuralButton?.OnClick.AddListener(Open);
 
     public void SetMural(Sprite? sprite, Area area, int index, bool enable)
     {
