@@ -170,6 +170,9 @@ public static class Program
                     case ReplayKind.Screenshot:
                         shot = e.File;
                         break;
+                    case ReplayKind.Type:
+                        engine.Input.Type(e.Text ?? "");
+                        break;
                     case ReplayKind.Quit:
                         exit = 0;
                         break;

@@ -10,17 +10,19 @@ public enum ReplayKind
     Click,
     Screenshot,
     Quit,
+    Type,
 }
 
-/// <summary>One recorded event: a key tap, a click at a canvas point, a picture or the end of the run.</summary>
-public readonly record struct ReplayEvent(int Frame, ReplayKind Kind, Key Key = Key.None, Vector2 Point = default, string? File = null);
+/// <summary>One recorded event: a key tap, a click at a canvas point, typed text, a picture or the end of the run.</summary>
+public readonly record struct ReplayEvent(int Frame, ReplayKind Kind, Key Key = Key.None, Vector2 Point = default, string? File = null, string? Text = null);
 
 /// <summary>A broken replay line; the message names the file line.</summary>
 public sealed class ReplayFormatException(string message) : Exception(message);
 
 /// <summary>
 /// A replay file: one event per line, "FRAME key NAME", "FRAME click X Y" (canvas units,
-/// y up), "FRAME screenshot FILE" or "FRAME quit"; '#' starts a comment.
+/// y up), "FRAME type TEXT" (characters typed, as into a text field), "FRAME screenshot FILE" or
+/// "FRAME quit"; '#' starts a comment.
 /// </summary>
 public sealed class Replay
 {
@@ -85,12 +87,16 @@ public sealed class Replay
                 if (p.Length != 3)
                     throw Fail("expected 'FRAME screenshot FILE' (a file name without spaces).");
                 return new ReplayEvent(frame, ReplayKind.Screenshot, File: p[2]);
+            case "type":
+                if (p.Length != 3)
+                    throw Fail("expected 'FRAME type TEXT' (the characters, without spaces).");
+                return new ReplayEvent(frame, ReplayKind.Type, Text: p[2]);
             case "quit":
                 if (p.Length != 2)
                     throw Fail("'quit' takes nothing after it.");
                 return new ReplayEvent(frame, ReplayKind.Quit);
             default:
-                throw Fail($"unknown event '{p[1]}' (key, click, screenshot or quit).");
+                throw Fail($"unknown event '{p[1]}' (key, click, type, screenshot or quit).");
         }
     }
 

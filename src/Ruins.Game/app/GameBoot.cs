@@ -21,9 +21,9 @@ public static class GameBoot
     {
         GameContext.Use(engine.Services);
         engine.RegisterScene(StartScene, e => StartSceneBuilder.Build(e, options));
-        engine.RegisterScene(PlaceholderSceneBuilder.MainScene, PlaceholderSceneBuilder.BuildMain);
+        MainSceneBuilder.Register(engine);
         GameSceneBuilder.Register(engine);
-        engine.RegisterScene(PlaceholderSceneBuilder.LoadingScene, PlaceholderSceneBuilder.BuildLoading);
+        engine.RegisterScene(LoadingScreenBuilder.LoadingScene, LoadingScreenBuilder.BuildLoading);
         engine.LoadSceneNow(StartScene);
         if (!string.IsNullOrEmpty(options.MazeId))
             JumpToMaze(engine, options.MazeId);

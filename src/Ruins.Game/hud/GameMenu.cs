@@ -4,7 +4,8 @@ namespace Ruins.Game;
 
 /// <summary>
 /// The maze's pause menu: continue, retry for one action power (with an ad to refill it when
-/// there is none), or leave. The HUD's menu button pauses the game and shows it.
+/// there is none), or leave. The HUD's menu button pauses the game and shows it. On the keyboard,
+/// Escape continues, the arrows choose a button and Enter or Space presses it.
 /// </summary>
 public sealed class GameMenu : Component
 {
@@ -22,14 +23,25 @@ public sealed class GameMenu : Component
     /// <summary>Asks the maze controller to end the expedition, not cleared.</summary>
     public Action Leave = GameSceneManager.LeaveMaze;
 
+    /// <summary>The face of the button the keys would press.</summary>
+    public static readonly Rgba ChosenColor = new(0.62f, 0.4f, 0.16f, 0.98f);
+
+    private readonly Dictionary<UIImage, Rgba> faces = new();
     private bool bound;
     private bool shown;
+    private int chosen;
+
+    /// <summary>The button Enter would press: Continue, Retry or Leave.</summary>
+    public UIButton? ChosenButton => Buttons.ElementAtOrDefault(chosen);
+
+    private IEnumerable<UIButton> Buttons => new[] { ContinueButton, RetryButton, LeaveButton }.OfType<UIButton>();
 
     public void Show()
     {
         // The HUD may build the menu hidden, so it can be shown before its start has run.
         shown = true;
         Bind();
+        Choose(0);
         SceneObject.SetActive(true);
     }
 
@@ -56,6 +68,27 @@ public sealed class GameMenu : Component
         ContinueButton?.OnClick.AddListener(Continue);
         RetryButton?.OnClick.AddListener(Retry);
         LeaveButton?.OnClick.AddListener(AskLeave);
+        var keys = GetComponent<KeyLayer>() ?? SceneObject.Add(new KeyLayer());
+        keys.On(Continue, Key.Escape)
+            .On(() => Choose(chosen - 1), Key.Up, Key.W)
+            .On(() => Choose(chosen + 1), Key.Down, Key.S)
+            .On(() => ChosenButton?.Click(), Key.Enter, Key.Space);
+    }
+
+    private void Choose(int index)
+    {
+        var buttons = Buttons.ToList();
+        if (buttons.Count == 0)
+            return;
+        chosen = Math.Clamp(index, 0, buttons.Count - 1);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].TargetGraphic is not UIImage face)
+                continue;
+            if (!faces.TryGetValue(face, out var normal))
+                faces[face] = normal = face.Color;
+            face.Color = i == chosen ? ChosenColor : normal;
+        }
     }
 
     private void Continue()

@@ -4,7 +4,9 @@ namespace Ruins.Game;
 
 /// <summary>
 /// Turns the keyboard's actions into the maze's key events; the scene decides what each event
-/// presses. Actions come from the binding table, so the arrows and WASD both walk.
+/// presses. Actions come from the binding table, so the arrows and WASD both walk. The maze's
+/// controls are the bottom key layer: while a menu, box, panel or loading screen is shown, they
+/// hear nothing.
 /// </summary>
 public sealed class GameInputController : Component
 {
@@ -23,8 +25,14 @@ public sealed class GameInputController : Component
     /// <summary>The table read; the game's own unless the scene gives another.</summary>
     public ActionMap<GameAction>? bindings;
 
+    private KeyLayer? layer;
+
+    protected override void Awake() => layer = GetComponent<KeyLayer>() ?? SceneObject.Add(new KeyLayer());
+
     protected override void Update()
     {
+        if (layer is not { IsOnTop: true })
+            return;
         var map = bindings ?? GameInput.Bindings;
         var input = Engine.Input;
         Raise(map, input, GameAction.StepForward, UpArrowEvent);

@@ -38,7 +38,7 @@ public sealed partial class GameSceneManager
         var icon = treasure.Id >= 0 ? Engine.Services.Resources.LoadSprite("ItemIcon/" + treasure.Name) : null;
         var treasureId = treasure.Id;
         StartCoroutine(ShowMessageboxOne(ClearMessageDelay, Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()), message,
-            Locale.GetCurrentValue("ok"), icon, () => BackToMainScene(true), () => Log.Info("ItemInfoBox : " + treasureId)));
+            Locale.GetCurrentValue("ok"), icon, () => BackToMainScene(true), () => ItemInfoBox.Show(treasureId)));
         UserData.AddItem(treasure.Id);
     }
 

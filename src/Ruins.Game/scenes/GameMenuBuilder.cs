@@ -24,6 +24,7 @@ public static class GameMenuBuilder
             RetryButton = Button("RetryButton", panel.SceneObject, -80, "重新挑戰 Retry"),
             LeaveButton = Button("LeaveButton", panel.SceneObject, -250, "離開 Leave"),
         };
+        shade.SceneObject.Add(new KeyLayer());
         shade.SceneObject.Add(menu);
         return menu;
     }

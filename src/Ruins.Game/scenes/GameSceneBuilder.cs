@@ -43,6 +43,8 @@ public static class GameSceneBuilder
         manager.sunObj.SetActive(false);
         var hud = HudBuilder.Create();
         var tapToEscape = QuicksandButton(hud.Canvas);
+        // The menu stays over the quicksand's tap sheet: paused, the sand takes no taps.
+        hud.GameMenu.SceneObject.Transform.SetAsLastSibling();
         manager.userStatus = hud.UserStatus;
         manager.uiController = hud.CharacterControllerUI;
         manager.CollapseView = hud.CollapseView;
@@ -51,6 +53,7 @@ public static class GameSceneBuilder
         var character = CharacterBuilder.Build(resources: engine.Services.Resources);
         character.Transform.Position = StartPosition;
         character.Transform.Rotation = Quaternion.Identity;
+        AreaAtmosphere.For(GameManager.CurrentArea).Apply(engine.Render, character.SceneObject);
         character.uiController = hud.CharacterControllerUI;
         if (character.fingerEvent != null)
             character.fingerEvent.fingerEventButton = tapToEscape;
@@ -73,6 +76,7 @@ public static class GameSceneBuilder
         engine.Add(passwords);
         engine.Add(loading.Root);
         MessageBoxBuilder.Build(engine);
+        ItemInfoBoxBuilder.Build(engine);
         engine.Add(new SceneObject("AdsManager")).AddComponent<AdsManager>();
         engine.Add(input);
         // Last: the controller wakes with every reference in place.
@@ -87,6 +91,8 @@ public static class GameSceneBuilder
         tap.Add(new UIRect().Fill());
         tap.Add(new UIImage { Color = new Rgba(0.55f, 0.4f, 0.15f, 0.18f) });
         var button = tap.Add(new UIButton());
+        // A keyboard player taps with the interact key (or Enter).
+        tap.Add(new KeyLayer()).Press(button, Key.Space, Key.Enter);
         tap.SetActive(false);
         return button;
     }

@@ -83,6 +83,7 @@ public static class MessageBoxBuilder
         box.ConfirmButton = KitBuild.Button("ConfirmButton", p, r => r.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(230, 50), new Vector2(0.5f, 0f)), "", 44);
         box.CancelButton = KitBuild.Button("CancelButton", p, r => r.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(-230, 50), new Vector2(0.5f, 0f)), "", 44);
         root.SceneObject.Add(box);
+        Answers(root.SceneObject, box.ConfirmButton.button!, box.CancelButton.button!);
         root.SceneObject.SetActive(false);
         return box;
     }
@@ -106,7 +107,18 @@ public static class MessageBoxBuilder
         window.CancelButton = cancel.button;
         window.CancelText = cancel.text;
         root.SceneObject.Add(window);
+        Answers(root.SceneObject, ok.button!, cancel.button!);
         root.SceneObject.SetActive(false);
         return window;
     }
+
+    // Enter or Space confirms; Escape cancels, or confirms a box that has nothing to cancel.
+    private static void Answers(SceneObject box, UIButton confirm, UIButton cancel) =>
+        box.Add(new KeyLayer())
+            .Press(confirm, Key.Enter, Key.Space)
+            .On(() =>
+            {
+                if (!cancel.Click())
+                    confirm.Click();
+            }, Key.Escape);
 }

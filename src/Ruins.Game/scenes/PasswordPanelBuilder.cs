@@ -18,7 +18,8 @@ public static class PasswordPanelBuilder
     public static SinglePasswordPanel Build(SceneObject parent)
     {
         var root = UiBuild.Node("SinglePasswordPanel", parent, r => r.Fill());
-        UiBuild.Image("Dim", root, r => r.Fill(), new Rgba(0, 0, 0, 0.6f));
+        // Modal: while the panel is open nothing under it takes a press.
+        UiBuild.Image("Dim", root, r => r.Fill(), new Rgba(0, 0, 0, 0.6f)).RaycastTarget = true;
         var card = UiBuild.Image("Card", root, r => r.At(Centre, new Vector2(1320, 820)), new Rgba(0.16f, 0.12f, 0.08f, 0.97f), shape: ImageShape.RoundedRectangle).SceneObject;
         var title = UiBuild.Text("Title", card, r => r.At(new Vector2(0.5f, 1f), new Vector2(1100, 110), new Vector2(0, -40), new Vector2(0.5f, 1f)), "", 60, UiBuild.Sand);
 
@@ -33,6 +34,11 @@ public static class PasswordPanelBuilder
         var check = Button("Check", card, new Vector2(0, -310), new Vector2(480, 120), Locale.GetCurrentValue("confirm"), 60, UiBuild.Ember, Ink, KitButtonType.Normal);
         var close = Button("Close", card, Vector2.Zero, new Vector2(100, 100), "X", 60, new Rgba(0.35f, 0.25f, 0.18f), UiBuild.Sand, KitButtonType.Normal, new Vector2(1f, 1f), new Vector2(-30, -30));
 
+        var keys = root.Add(new KeyLayer())
+            .Press(check.button!, Key.Enter, Key.Space)
+            .Press(close.button!, Key.Escape, Key.Backspace);
+        for (var d = 0; d < DigitCount; d++)
+            keys.Press(digits[d].button!, Key.Digit0 + d);
         return root.Add(new SinglePasswordPanel { NumberButtons = digits, Check = check, CloseButton = close, TitleText = title });
     }
 

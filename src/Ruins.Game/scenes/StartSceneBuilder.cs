@@ -52,6 +52,7 @@ public static class StartSceneBuilder
 
         var start = UiBuild.Image("StartButton", canvas, r => r.Fill(), Rgba.Clear);
         manager.StartButton = start.SceneObject.AddComponent<UIButton>();
+        start.SceneObject.Add(new KeyLayer()).Press(manager.StartButton, Key.Enter, Key.Space);
         start.SceneObject.SetActive(false);
 
         canvas.Add(manager);

@@ -40,6 +40,8 @@ public sealed class RewardedAdOverlay : Component
         close.Add(new UIImage { Color = new Rgba(0.25f, 0.25f, 0.28f, 0.95f), Shape = ImageShape.RoundedRectangle });
         overlay.CloseButton = close.AddComponent<UIButton>();
         overlay.CloseButton.OnClick.AddListener(overlay.CloseEarly);
+        // Over everything: no key reaches the game behind the ad; Escape is the close button.
+        root.Add(new KeyLayer()).Press(overlay.CloseButton, Key.Escape);
         Label("Caption", close, r => r.Fill(8), CloseCaption, 44);
 
         overlay.ShowRemaining();

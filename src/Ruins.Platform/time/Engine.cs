@@ -235,6 +235,7 @@ public sealed class Engine
         Ui.ProcessPointer();
         Flush();
         RunStarts();
+        Ui.ChooseKeyLayer();
 
         accumulator += Time.FrameDeltaTime;
         var steps = 0;

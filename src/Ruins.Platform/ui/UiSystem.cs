@@ -39,6 +39,65 @@ public sealed class UiSystem
 
     public UIInputField? Focused { get; private set; }
 
+    /// <summary>The key layer that takes this frame's keys (see <see cref="KeyLayer"/>), or none.</summary>
+    public KeyLayer? KeyTarget { get; private set; }
+
+    /// <summary>
+    /// On while a focus navigation (a ring moved by Tab and the arrows) drives the keyboard: it
+    /// answers the keys itself, so the key layers stay quiet and no key is handled twice.
+    /// </summary>
+    public bool FocusNavigation { get; set; }
+
+    /// <summary>The top-most shown key layer: what the player is answering now.</summary>
+    public KeyLayer? TopKeyLayer()
+    {
+        KeyLayer? top = null;
+        (int Sort, int Canvas, int Order) best = default;
+        foreach (var layer in engine.ComponentsOf<KeyLayer>())
+        {
+            if (layer.IsDestroyed || !layer.IsActiveAndEnabled)
+                continue;
+            var rank = Rank(layer.SceneObject);
+            if (top == null || rank.CompareTo(best) > 0)
+                (top, best) = (layer, rank);
+        }
+        return top;
+    }
+
+    internal void ChooseKeyLayer() => KeyTarget = FocusNavigation ? null : TopKeyLayer();
+
+    // As the canvases are painted: sort order, then the order they came in, then the place in the
+    // canvas's drawing order (parents before children).
+    private (int Sort, int Canvas, int Order) Rank(SceneObject o)
+    {
+        var root = o;
+        Canvas? canvas = null;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            canvas = p.GetComponent<Canvas>() ?? canvas;
+            root = p;
+        }
+        if (canvas == null)
+            return (int.MinValue, 0, 0);
+        var canvases = engine.ComponentsOf<Canvas>();
+        var joined = 0;
+        while (joined < canvases.Count && canvases[joined] != canvas)
+            joined++;
+        var order = 0;
+        return (canvas.SortOrder, joined, Walk(root, o, ref order) ? order : 0);
+    }
+
+    private static bool Walk(SceneObject node, SceneObject target, ref int order)
+    {
+        if (node == target)
+            return true;
+        order++;
+        foreach (var child in node.Transform.Children)
+            if (Walk(child.Owner, target, ref order))
+                return true;
+        return false;
+    }
+
     public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / Scale, (ScreenSize.Y - screen.Y) / Scale);
 
     public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * Scale, ScreenSize.Y - canvas.Y * Scale);
@@ -71,9 +130,12 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most element under a canvas point that takes presses, or null.</summary>
-    public SceneObject? HitTest(Vector2 canvas)
+    public SceneObject? HitTest(Vector2 canvas) => HitTest(canvas, null);
+
+    /// <summary>As <see cref="HitTest(Vector2)"/>, over a paint order already listed (many tests in one frame).</summary>
+    public SceneObject? HitTest(Vector2 canvas, List<Paint>? paintOrder)
     {
-        var order = PaintOrder();
+        var order = paintOrder ?? PaintOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var p = order[i];
@@ -119,6 +181,24 @@ public sealed class UiSystem
                     Focused = null;
             }
         }
+    }
+
+    /// <summary>Starts editing a field, as a press on it would (the keyboard's way in).</summary>
+    public void BeginEdit(UIInputField field)
+    {
+        if (!field.IsActiveAndEnabled || !field.Interactable)
+            return;
+        if (Focused != null && Focused != field)
+            Focused.EndEdit();
+        Focused = field;
+        field.IsFocused = true;
+    }
+
+    /// <summary>Ends the edit in progress, if any.</summary>
+    public void EndEdit()
+    {
+        Focused?.EndEdit();
+        Focused = null;
     }
 
     private void Press(Vector2 canvas)

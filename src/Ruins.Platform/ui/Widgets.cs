@@ -188,6 +188,9 @@ public sealed class UIInputField : Component
 
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Enter ended the edit (the player means "this is it"), after <see cref="OnEndEdit"/>.</summary>
+    public UiEvent<string> OnSubmit { get; } = new();
+
     internal void Typed(string typed, InputState input)
     {
         foreach (var ch in typed)
@@ -195,8 +198,11 @@ public sealed class UIInputField : Component
                 Text = text + ch;
         if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
             Text = text[..^1];
-        if (input.GetKeyDown(Key.Enter))
+        if (input.GetKeyDown(Key.Enter) && IsFocused)
+        {
             EndEdit();
+            OnSubmit.Invoke(text);
+        }
     }
 
     public void EndEdit()

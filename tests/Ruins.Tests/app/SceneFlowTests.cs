@@ -44,18 +44,27 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_placeholder_hub_leads_into_the_maze_and_the_maze_leads_back()
+    public void The_hub_leads_through_a_chapter_into_the_maze_and_the_maze_leads_back()
     {
         var engine = ShellWorld.Booted();
         engine.RunFrames(1);
         engine.LoadSceneNow("MainScene");
         engine.RunFrames(1);
+        var hub = MainSceneManager.instance!;
+        void Click(UIButton b)
+        {
+            engine.Ui.ClickCanvas(b.GetComponent<UIRect>()!.CanvasRect.Center);
+            engine.RunFrames(1);
+        }
 
-        var into = engine.Find("GoGameScene")!.GetComponent<UIButton>()!;
-        engine.Ui.ClickCanvas(into.GetComponent<UIRect>()!.CanvasRect.Center);
-        engine.RunFrames(1);
+        Click(hub.StoryPage!.ConfirmButton!);
+        Click(hub.NameInputButton!);
+        Click(hub.KitMessageBox!.CancelButton!.button!);
+        Click(hub.FirstRuin!);
+        Click(hub.ChapterListPage!.chapterObjs[0].EnterButton!);
+        Click(hub.ChapterInfoPage!.SelectOptionalWindow!.GoButton!);
+        Click(hub.StoryPage!.ConfirmButton!);
         Assert.Equal("GameScene", engine.ActiveScene);
-        // No chapter chosen yet: the way in leads to the first one.
         Assert.Equal("FirstRuin_1", GameManager.CurrentMapName);
 
         GameSceneManager.LeaveMaze();

@@ -68,6 +68,25 @@ public class StartSceneTests
         Assert.True(GameManager.instance!.SceneObject.IsLive);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void In_standby_enter_or_space_starts_as_a_tap_does_and_not_before(Key key)
+    {
+        var (engine, manager) = Boot();
+        engine.RunSeconds(3f);
+        engine.Input.Press(key);
+        engine.RunFrames(2);
+        engine.Input.Release(key);
+        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+
+        Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
+        engine.Input.Press(key);
+        engine.RunFrames(2);
+
+        Assert.Equal("MainScene", engine.ActiveScene);
+    }
+
     [Fact]
     public void The_progress_title_grows_a_dot_every_0_6_s_and_falls_back_past_8_characters()
     {

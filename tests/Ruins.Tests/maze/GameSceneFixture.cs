@@ -7,7 +7,7 @@ namespace Ruins.Tests.Maze;
 /// <summary>
 /// The real maze scene, headless, on a map drawn in the test: '#' unbreakable wall, 'a'..'e'
 /// walls of hardness 1..5, 'C' chest, 'w' water floor, a digit a floor mark, 'S' the start
-/// cell, '.' plain floor. Rows run along +X, columns along +Z.
+/// cell, 'q' quicksand, '.' plain floor. Rows run along +X, columns along +Z.
 /// </summary>
 internal sealed class GameSceneFixture
 {
@@ -52,6 +52,16 @@ internal sealed class GameSceneFixture
 
     public CharacterController Character => Manager.character!;
 
+    public int Hp => Manager.userStatus!.GetCurrentRemainHp();
+
+    /// <summary>A key pressed for one frame and let go, as a player taps it.</summary>
+    public void Key(Key key)
+    {
+        Engine.Input.Press(key);
+        Engine.RunFrames(1, Frame);
+        Engine.Input.Release(key);
+    }
+
     /// <summary>Runs until the maze is built and play has begun.</summary>
     public GameSceneFixture Play()
     {
@@ -66,7 +76,12 @@ internal sealed class GameSceneFixture
         var trap = new List<List<int>>();
         foreach (var row in rows)
         {
-            floor.Add(row.Select(c => c == 'w' ? 9 : 8).ToList());
+            floor.Add(row.Select(c => c switch
+            {
+                'w' => 9,
+                'q' => 13,
+                _ => 8,
+            }).ToList());
             objects.Add(row.Select(c => c switch
             {
                 '#' or (>= 'a' and <= 'e') => 0,

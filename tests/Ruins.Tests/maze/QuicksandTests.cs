@@ -93,4 +93,21 @@ public class QuicksandTests
         maze.Engine.DestroyImmediate(maze.Character.SceneObject);
         Assert.Equal(0, broadcast.Count);
     }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void In_the_real_maze_the_interact_key_taps_the_sand_as_a_click_does(Key key)
+    {
+        var scene = new GameSceneFixture("######", "#Sq..#", "#....#", "#...C#", "######").Play();
+        scene.Engine.RunFrames(2);
+        scene.Key(Key.W);
+        Assert.True(scene.Engine.RunUntil(() => scene.Character.isInEvent, 3f));
+
+        for (var i = 0; i < 6; i++)
+            scene.Key(key);
+
+        Assert.False(scene.Character.isInEvent);
+        Assert.True(Log.Contains("脫離流沙了"));
+    }
 }

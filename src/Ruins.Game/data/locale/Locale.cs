@@ -57,6 +57,9 @@ public static class Locale
         showText.text = GetCurrentValue(textKey);
     }
 
+    /// <summary>Binds a UI text to a key: it shows that key's text now and after every change of language.</summary>
+    public static void AddText(string textKey, Ruins.Platform.UIText text) => AddText(textKey, new UITextLocale(text));
+
     public static void ChangeLocale(string language)
     {
         Log.Info("切換成" + language + "語系");

@@ -1,0 +1,36 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// The hub's rooms as the hub reaches them: the pages behind the camp's buildings and the top
+/// bar's buttons, the sell window and the panels. The rooms' builder fills it; the camp buttons,
+/// the top bar and the close button open and close whatever it holds (an empty seat does nothing).
+/// </summary>
+public sealed class HubRooms
+{
+    public IPage? TechnologyPage;
+    public IPage? BlackMarketPage;
+    public IPage? TrainPage;
+    public IPage? UserInfoPage;
+    public IPage? CollectionPage;
+    public IPage? SettingPage;
+
+    /// <summary>The bonus item panel of the top bar's gift button.</summary>
+    public Action? ShowBonusItemPanel;
+
+    /// <summary>The developer panel (only shown with --debug).</summary>
+    public Action? ShowDebugPanel;
+
+    /// <summary>Run at hub start-up, with the other windows' start (the sell window's Init).</summary>
+    public Action? InitSellWindow;
+
+    public Action<int, ItemInfo, int, Sprite?>? OpenSellWindow;
+    public Action? CloseSellWindow;
+
+    /// <summary>After action power came back through an advertisement (the action power icon checks again).</summary>
+    public Action? ActionPowerRecoveredWithAd;
+
+    /// <summary>Every page the close button hides, in its order.</summary>
+    public IEnumerable<IPage?> ClosablePages => new[] { TechnologyPage, BlackMarketPage, TrainPage, UserInfoPage, CollectionPage, SettingPage };
+}

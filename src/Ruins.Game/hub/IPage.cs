@@ -1,0 +1,10 @@
+namespace Ruins.Game;
+
+/// <summary>A page of the hub: visible exactly while its scene object is active. Neither call fails.</summary>
+public interface IPage
+{
+    /// <summary>Makes the page visible and, where it has content, refreshes it from the profile.</summary>
+    void Show();
+
+    void Hide();
+}

@@ -1,0 +1,89 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>
+/// The one box that shows any item's name, picture and description; every item icon of the hub
+/// opens it, and so does the treasure icon of the maze's clear box.
+/// </summary>
+public sealed class ItemInfoBox : Component
+{
+    public static ItemInfoBox? instnace { get; private set; }
+
+    public UIText? ItemNameText;
+    public UIText? ItemDescriptText;
+    public UIImage? IconImage;
+    public UIButton? CloseButton;
+
+    private bool wired;
+
+    static ItemInfoBox() => GameContext.RegisterReset(() => instnace = null);
+
+    /// <summary>The item shown last, or -1.</summary>
+    public int ShownId { get; private set; } = -1;
+
+    public bool IsOpen => SceneObject.ActiveInHierarchy;
+
+    protected override void Awake() => Init();
+
+    public void Init()
+    {
+        instnace = this;
+        if (!wired)
+        {
+            wired = true;
+            CloseButton?.OnClick.AddListener(Hide);
+        }
+        Hide();
+    }
+
+    public static void Show(int id)
+    {
+        if (instnace is not { IsDestroyed: false } box)
+        {
+            Log.Info("ItemInfoBox: no box in this scene for item " + id);
+            return;
+        }
+        box.Open(id);
+    }
+
+    public static void Close() => instnace?.Hide();
+
+    private void Open(int id)
+    {
+        var item = GameData.GetItem(id);
+        ShownId = id;
+        if (item.Name.Length == 0)
+            Log.Warning("無此物品 : " + id);
+        if (ItemNameText != null)
+            ItemNameText.Text = item.Name.Length == 0 ? "#" + id : Locale.GetCurrentValue(TextKeys.ItemName(item));
+        if (ItemDescriptText != null)
+            ItemDescriptText.Text = item.Name.Length == 0 ? "" : Locale.GetCurrentValue(TextKeys.ItemDescription(item));
+        if (IconImage != null)
+        {
+            IconImage.Sprite = ItemIcons.Load(item);
+            IconImage.SceneObject.SetActive(IconImage.Sprite != null);
+        }
+        SceneObject.SetActive(true);
+    }
+
+    private void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (instnace == this)
+            instnace = null;
+    }
+}
+
+/// <summary>The pictures of items, by the item table's name.</summary>
+public static class ItemIcons
+{
+    public const string Folder = "ItemIcon/";
+
+    /// <summary>The item's picture, or null for an unknown item or a missing file.</summary>
+    public static Sprite? Load(ItemInfo item) =>
+        item.Name.Length == 0 ? null : GameContext.Services.Resources.LoadSprite(Folder + item.Name);
+
+    public static Sprite? Load(int id) => Load(GameData.GetItem(id));
+}

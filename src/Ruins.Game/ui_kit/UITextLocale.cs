@@ -1,0 +1,15 @@
+using Ruins.Platform;
+
+namespace Ruins.Game;
+
+/// <summary>A UI text as the language switch sees it: rewritten while its scene lives, passed by after.</summary>
+public sealed class UITextLocale(UIText target) : ILocaleText
+{
+    public string text
+    {
+        get => target.Text;
+        set => target.Text = value;
+    }
+
+    public bool IsAlive => !target.IsDestroyed && !target.SceneObject.IsDestroyed;
+}

@@ -1,0 +1,47 @@
+namespace Ruins.Platform;
+
+/// <summary>
+/// The keyboard side of something the player answers: a scene's own controls, a menu, a box, a
+/// panel, a loading screen, an overlay. Each frame the keys go to one layer only, the top-most
+/// one shown (canvas sort order, then drawing order; a layer outside any canvas lies under every
+/// canvas), chosen before anything updates, so a key never acts behind what covers it and a layer
+/// shown by a key does not take that same key. While the focus navigation drives the keyboard
+/// (<see cref="UiSystem.FocusNavigation"/>) every layer stays quiet.
+/// A layer with no bindings still takes the keys: nothing below it hears them.
+/// </summary>
+public sealed class KeyLayer : Component
+{
+    private readonly List<(Key Key, Action Action)> bindings = new();
+
+    /// <summary>Called with the keyboard each frame the layer is on top, after its bindings.</summary>
+    public Action<InputState>? Handler { get; set; }
+
+    /// <summary>This frame's keys are this layer's.</summary>
+    public bool IsOnTop => SceneObject.Engine?.Ui.KeyTarget == this && IsActiveAndEnabled;
+
+    /// <summary>Runs <paramref name="action"/> when one of <paramref name="keys"/> goes down while the layer is on top.</summary>
+    public KeyLayer On(Action action, params Key[] keys)
+    {
+        foreach (var key in keys)
+            bindings.Add((key, action));
+        return this;
+    }
+
+    /// <summary>The keys press <paramref name="button"/>, and only when a click could.</summary>
+    public KeyLayer Press(UIButton button, params Key[] keys) => On(() => button.Click(), keys);
+
+    protected internal override void Update()
+    {
+        if (!IsOnTop)
+            return;
+        var input = Engine.Input;
+        // One action a frame: two keys bound to one answer must not answer twice.
+        foreach (var (key, action) in bindings)
+            if (input.GetKeyDown(key))
+            {
+                action();
+                break;
+            }
+        Handler?.Invoke(input);
+    }
+}

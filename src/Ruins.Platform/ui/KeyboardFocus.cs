@@ -1,0 +1,269 @@
+using System.Numerics;
+
+namespace Ruins.Platform;
+
+/// <summary>
+/// Keyboard navigation over what is on top: Tab (Shift+Tab back) and the arrow keys move a
+/// visible ring between the controls a click could reach right now, Enter or Space presses the
+/// one in the ring (or the only one there is), Escape runs <see cref="OnEscape"/>. A control is
+/// reachable when it is the top-most thing under its own centre, so a modal panel or a box over
+/// the screen takes the focus with it and nothing under it can be pressed.
+/// While a text field is being edited the keys belong to the field; Tab and Escape leave it.
+/// </summary>
+public sealed class UINavigation : Component
+{
+    public const int RingSortOrder = 1000;
+    public const float RingWidth = 6f;
+    public const float RingMargin = 8f;
+
+    private readonly UIImage[] ring = new UIImage[4];
+    private SceneObject? ringRoot;
+    private bool editedLastFrame;
+
+    /// <summary>The control in the ring: an object with a <see cref="UIButton"/> or <see cref="UIInputField"/>.</summary>
+    public SceneObject? Current { get; private set; }
+
+    /// <summary>What Escape does on this screen (close the open page, cancel the open box).</summary>
+    public Action? OnEscape { get; set; }
+
+    public Rgba RingColor { get; set; } = new(1f, 0.82f, 0.35f, 0.95f);
+
+    /// <summary>True while a navigation is switched on in this engine: other key handlers for the same controls stay quiet.</summary>
+    public static bool IsOn(Engine engine) => engine.ComponentsOf<UINavigation>().Any(n => n.IsActiveAndEnabled);
+
+    protected internal override void Start()
+    {
+        ringRoot = new SceneObject("FocusRing");
+        ringRoot.Add(new Canvas { SortOrder = RingSortOrder });
+        ringRoot.AddComponent<UIRect>().Fill();
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var bar = new SceneObject("Edge" + i, ringRoot);
+            bar.AddComponent<UIRect>().At(Vector2.Zero, Vector2.Zero, pivot: Vector2.Zero);
+            ring[i] = bar.Add(new UIImage { Color = RingColor });
+        }
+        ringRoot.SetActive(false);
+        Engine.Add(ringRoot);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (ringRoot is { IsDestroyed: false } && ringRoot.Engine is Engine engine)
+            engine.Destroy(ringRoot);
+    }
+
+    protected internal override void Update()
+    {
+        var input = Engine.Input;
+        var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var wasEditing = editedLastFrame;
+        editedLastFrame = Engine.Ui.Focused != null;
+        if (Engine.Ui.Focused is UIInputField editing)
+        {
+            if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Escape))
+            {
+                Engine.Ui.EndEdit();
+                Current = editing.SceneObject;
+                if (input.GetKeyDown(Key.Tab))
+                    MoveInOrder(back ? -1 : 1);
+            }
+            return;
+        }
+        // A page or a box came over the control in the ring: the ring follows to what is on top.
+        if (Current != null && !IsReachable(Current))
+            FocusOn(StartOfTopLayer(Reachable()));
+        if (input.GetKeyDown(Key.Tab))
+            MoveInOrder(back ? -1 : 1);
+        else if (input.GetKeyDown(Key.Up))
+            MoveToward(new Vector2(0, 1));
+        else if (input.GetKeyDown(Key.Down))
+            MoveToward(new Vector2(0, -1));
+        else if (input.GetKeyDown(Key.Left))
+            MoveToward(new Vector2(-1, 0));
+        else if (input.GetKeyDown(Key.Right))
+            MoveToward(new Vector2(1, 0));
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            // The Enter that ended an edit was the field's; it presses nothing else.
+            if (!wasEditing)
+                PressCurrent();
+        }
+        else if (input.GetKeyDown(Key.Escape))
+            OnEscape?.Invoke();
+    }
+
+    protected internal override void LateUpdate() => PlaceRing();
+
+    /// <summary>Puts the ring on a control (ignored when it cannot be reached now).</summary>
+    public void FocusOn(SceneObject? target)
+    {
+        if (target != null && !IsReachable(target))
+            return;
+        Current = target;
+        if (target != null)
+            ScrollIntoView(target);
+        PlaceRing();
+    }
+
+    /// <summary>Every control a click could reach now, in reading order (rows top to bottom, then left to right).</summary>
+    public List<SceneObject> Reachable()
+    {
+        var order = Engine.Ui.PaintOrder();
+        var list = new List<SceneObject>();
+        foreach (var p in order)
+            if (IsControl(p.Object) && IsReachable(p.Object, order))
+                list.Add(p.Object);
+        return list.OrderBy(o => -MathF.Round(Center(o).Y / 40f)).ThenBy(o => Center(o).X).ToList();
+    }
+
+    /// <summary>
+    /// Where the ring starts: the first control (in reading order) of the panel painted last,
+    /// a panel being a direct child of a canvas. So an open page or box is entered first.
+    /// </summary>
+    public SceneObject? StartOfTopLayer(List<SceneObject> reachable)
+    {
+        if (reachable.Count == 0)
+            return null;
+        var order = Engine.Ui.PaintOrder();
+        var index = new Dictionary<SceneObject, int>();
+        for (var i = 0; i < order.Count; i++)
+            index[order[i].Object] = i;
+        int Layer(SceneObject o)
+        {
+            var panel = o;
+            while (panel.Parent is SceneObject parent && parent.Parent != null)
+                panel = parent;
+            return index.TryGetValue(panel, out var i) ? i : -1;
+        }
+        var top = reachable.Max(Layer);
+        return reachable.First(o => Layer(o) == top);
+    }
+
+    private void MoveInOrder(int step)
+    {
+        var list = Reachable();
+        if (list.Count == 0)
+        {
+            FocusOn(null);
+            return;
+        }
+        var at = Current == null ? -1 : list.IndexOf(Current);
+        if (at < 0)
+        {
+            FocusOn(StartOfTopLayer(list));
+            return;
+        }
+        FocusOn(list[((at + step) % list.Count + list.Count) % list.Count]);
+    }
+
+    // The nearest control in the direction, with sideways distance counting double.
+    private void MoveToward(Vector2 direction)
+    {
+        var list = Reachable();
+        if (Current == null)
+        {
+            FocusOn(StartOfTopLayer(list));
+            return;
+        }
+        var from = Center(Current);
+        SceneObject? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var o in list)
+        {
+            if (o == Current)
+                continue;
+            var d = Center(o) - from;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f)
+                continue;
+            var side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + 2f * side;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = o;
+            }
+        }
+        if (best != null)
+            FocusOn(best);
+    }
+
+    private void PressCurrent()
+    {
+        var target = Current;
+        if (target == null)
+        {
+            var list = Reachable();
+            if (list.Count != 1)
+            {
+                FocusOn(StartOfTopLayer(list));
+                return;
+            }
+            target = list[0];
+        }
+        if (target.GetComponent<UIButton>() is UIButton button)
+            button.Click();
+        else if (target.GetComponent<UIInputField>() is UIInputField field)
+            Engine.Ui.BeginEdit(field);
+    }
+
+    private static bool IsControl(SceneObject o) =>
+        (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true })
+        || (o.GetComponent<UIInputField>() is { IsActiveAndEnabled: true, Interactable: true });
+
+    private bool IsReachable(SceneObject o) => IsControl(o) && IsReachable(o, null);
+
+    // Inside a scrolling list a control counts when the list itself is on top: the focus scrolls to it.
+    private bool IsReachable(SceneObject o, List<UiSystem.Paint>? order)
+    {
+        if (!o.IsLive || !o.ActiveInHierarchy)
+            return false;
+        var ui = Engine.Ui;
+        if (o.GetComponentInParent<UIScrollList>() is UIScrollList list && list.GetComponent<UIRect>() is UIRect listRect)
+        {
+            var hit = ui.HitTest(listRect.CanvasRect.Center, order);
+            return hit != null && hit.GetComponentInParent<UIScrollList>() == list;
+        }
+        return ui.HitTest(Center(o), order) == o;
+    }
+
+    private static Vector2 Center(SceneObject o) => o.GetComponent<UIRect>()?.CanvasRect.Center ?? Vector2.Zero;
+
+    private static void ScrollIntoView(SceneObject o)
+    {
+        if (o.GetComponentInParent<UIScrollList>() is not UIScrollList list || list.GetComponent<UIRect>() is not UIRect view)
+            return;
+        var r = o.GetComponent<UIRect>()!.CanvasRect;
+        var v = view.CanvasRect;
+        if (r.YMax > v.YMax)
+            list.ScrollBy(-(r.YMax - v.YMax));
+        else if (r.Y < v.Y)
+            list.ScrollBy(v.Y - r.Y);
+    }
+
+    private void PlaceRing()
+    {
+        if (ringRoot == null || ringRoot.IsDestroyed)
+            return;
+        var show = Current != null && Current.IsLive && Current.ActiveInHierarchy && IsEnabled;
+        ringRoot.SetActive(show);
+        if (!show)
+            return;
+        var r = Current!.GetComponent<UIRect>()!.CanvasRect;
+        float x = r.X - RingMargin, y = r.Y - RingMargin, w = r.Width + 2 * RingMargin, h = r.Height + 2 * RingMargin;
+        Edge(0, x, y, w, RingWidth);
+        Edge(1, x, y + h - RingWidth, w, RingWidth);
+        Edge(2, x, y, RingWidth, h);
+        Edge(3, x + w - RingWidth, y, RingWidth, h);
+    }
+
+    private bool IsEnabled => IsActiveAndEnabled;
+
+    private void Edge(int i, float x, float y, float w, float h)
+    {
+        var rect = ring[i].GetComponent<UIRect>()!;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(w, h);
+        ring[i].Color = RingColor;
+    }
+}
