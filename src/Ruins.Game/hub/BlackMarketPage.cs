@@ -3,7 +3,7 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>The black market: every owned item as a row from the pool, each sold through the sell window.</summary>
-public sealed class BlackMarketPage : Component
+public sealed class BlackMarketPage : Component, IPage
 {
     public UIText? TitleText;
     public ObjectPool? ItemPool;
@@ -65,7 +65,7 @@ public sealed class BlackMarketPage : Component
         if (started)
             return;
         started = true;
-        BoundText.Bind("item", TitleText);
+        RoomText.Bind("item", TitleText);
         ItemPool?.Init();
     }
 }

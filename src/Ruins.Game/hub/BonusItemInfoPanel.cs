@@ -8,7 +8,7 @@ namespace Ruins.Game;
 /// The bonus item panel: every item the bonus draw can give with its chance, and the choice to
 /// watch an advertisement for one draw or to decline.
 /// </summary>
-public sealed class BonusItemInfoPanel : Component
+public sealed class BonusItemInfoPanel : Component, IPage
 {
     public const float RowHeight = 110f;
 
@@ -88,12 +88,12 @@ public sealed class BonusItemInfoPanel : Component
         wired = true;
         NoLookAdButton?.SetOnClick(() =>
         {
-            RoomsSeam.CloseItemInfo?.Invoke();
+            ItemInfoBox.Close();
             Hide();
         });
         LookAdButton?.SetOnClick(() =>
         {
-            RoomsSeam.CloseItemInfo?.Invoke();
+            ItemInfoBox.Close();
             Hide();
             AdsManager.ShowBonusItemAd(AdFinished);
         });
@@ -104,7 +104,7 @@ public sealed class BonusItemInfoPanel : Component
         var box = KitMessageBox ?? MessageBox.instance?.KitMessageBox;
         if (!watched)
         {
-            box?.Show_OneButton("播放廣告失敗", "廣告尚未準備好，請稍後再嘗試一次。", Locale.GetCurrentValue("ok"), null);
+            box?.Show_OneButton(HubTexts.Get(HubTexts.AdFailedTitle), HubTexts.Get(HubTexts.AdFailedContent), Locale.GetCurrentValue("ok"), null);
             return;
         }
         var treasure = GetTreasure();
@@ -114,6 +114,6 @@ public sealed class BonusItemInfoPanel : Component
         UserData.AddItem(treasure.Id);
         var content = Locale.GetCurrentValue("get") + "<color=#DB7663>" + Locale.GetCurrentValue(TextKeys.ItemName(treasure)) + "</color>";
         box?.Show_OneButton(Locale.GetCurrentValue("congratulations"), content, Locale.GetCurrentValue("ok"), picture,
-            null, () => RoomsSeam.ShowItemInfo?.Invoke(treasure.Id));
+            null, () => ItemInfoBox.Show(treasure.Id));
     }
 }

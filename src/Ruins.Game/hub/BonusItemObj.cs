@@ -10,7 +10,7 @@ public sealed class BonusItemObj : Component
     public UIImage? img;
     public UIText? nameText, rateText;
 
-    protected override void Awake() => button?.OnClick.AddListener(() => RoomsSeam.ShowItemInfo?.Invoke(itemId));
+    protected override void Awake() => button?.OnClick.AddListener(() => ItemInfoBox.Show(itemId));
 
     public void Show(int id, Sprite? sprite, string name, string rate)
     {

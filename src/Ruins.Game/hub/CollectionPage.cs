@@ -4,7 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>The collection room: one block of five mural tiles per area, and the full-size view of a mural with its story.</summary>
-public sealed class CollectionPage : Component
+public sealed class CollectionPage : Component, IPage
 {
     public static CollectionPage? instance;
 
@@ -49,9 +49,14 @@ public sealed class CollectionPage : Component
         UpdateUI();
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Hiding the room closes the full-size view with it.</summary>
+    public void Hide()
+    {
+        CloseView();
+        SceneObject.SetActive(false);
+    }
 
-    public bool IsViewOpen => MuralView?.ActiveSelf ?? false;
+    public bool IsViewOpen => MuralView?.ActiveInHierarchy ?? false;
 
     public void CloseView() => MuralView?.SetActive(false);
 
@@ -112,6 +117,6 @@ public sealed class CollectionPage : Component
         ViewButton?.OnClick.AddListener(CloseView);
         MuralViewButton?.OnClick.AddListener(CloseView);
         CloseView();
-        BoundText.Bind("collectionroom", TitleText);
+        RoomText.Bind("collectionroom", TitleText);
     }
 }

@@ -66,8 +66,8 @@ public sealed class MarketItemObj : Component, IPoolObj
         if (wired)
             return;
         wired = true;
-        SellButton?.SetOnClick(() => RoomsSeam.OpenSellWindow?.Invoke(itemId, currentItem, keepCount, currentItemIcon));
-        IconButton?.OnClick.AddListener(() => RoomsSeam.ShowItemInfo?.Invoke(itemId));
+        SellButton?.SetOnClick(() => MainSceneManager.OpenSellWindow(itemId, currentItem, keepCount, currentItemIcon));
+        IconButton?.OnClick.AddListener(() => ItemInfoBox.Show(itemId));
     }
 
     // A row without a picture shows none, rather than the picture of the item it showed before.

@@ -21,16 +21,25 @@ public sealed class PopSellWindow
     public int sellCount;
     public BlackMarketPage? BlackMarketPage;
 
-    public bool IsOpen => objSelf?.ActiveSelf ?? false;
+    private bool wired;
 
+    public bool IsOpen => objSelf?.ActiveInHierarchy ?? false;
+
+    /// <summary>Wires the buttons (once, however often the hub starts it) and hides the window.</summary>
     public void Init()
     {
+        if (wired)
+        {
+            Close();
+            return;
+        }
+        wired = true;
         ConfirmButton?.SetOnClick(Confirm);
         CancelButton?.SetOnClick(Close);
         AddButton?.SetOnClick(Add);
         ReduceButton?.SetOnClick(Reduce);
         MaxButton?.SetOnClick(Max);
-        IconButton?.OnClick.AddListener(() => RoomsSeam.ShowItemInfo?.Invoke(itemId));
+        IconButton?.OnClick.AddListener(() => ItemInfoBox.Show(itemId));
         Close();
     }
 

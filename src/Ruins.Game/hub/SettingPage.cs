@@ -6,7 +6,7 @@ namespace Ruins.Game;
 /// Settings, laid out as a list of rows so more can follow: the language, the music volume (heard
 /// at once) and the sound volume (read when the next maze starts). Every choice is stored at once.
 /// </summary>
-public sealed class SettingPage : Component
+public sealed class SettingPage : Component, IPage
 {
     public const string MusicVolumeKey = BGMController.MusicVolumeKey;
     public const string SoundVolumeKey = FootSoundTask.SoundVolumeKey;
@@ -43,7 +43,7 @@ public sealed class SettingPage : Component
             SoundSlider.SetValueWithoutNotify(Prefs.GetFloat(SoundVolumeKey, 1f));
             SoundSlider.OnValueChanged.AddListener(value => Prefs.SetFloat(SoundVolumeKey, value));
         }
-        BoundText.Bind("setting", TitleText);
+        RoomText.Bind("setting", TitleText);
     }
 
     public void Show() => SceneObject.SetActive(true);

@@ -8,7 +8,7 @@ namespace Ruins.Game;
 /// The institute: coins buy levels of the five fixed pieces. Shows, for the chosen piece, every
 /// level's effect (owned ones black, the rest gray), the current level and the next price.
 /// </summary>
-public sealed class TechnologyPage : Component
+public sealed class TechnologyPage : Component, IPage
 {
     public const string OwnedColor = "000000";
     public const string NotOwnedColor = "79817D";
@@ -97,9 +97,9 @@ public sealed class TechnologyPage : Component
         CableButton?.SetOnClick(() => SwitchPage(FixedEquipmentType.Cable));
         ShoesButton?.SetOnClick(() => SwitchPage(FixedEquipmentType.Shoes));
         LevelUpButton?.SetOnClick(() => UserData.UpadteFixedEquipmentLevel(currentEquipment, CheckUpLevelResult));
-        BoundText.Bind("equip", TitleText);
-        BoundText.Bind("levelup", LevelUpText);
-        BoundText.Bind("maxlevel", MaxLevelText);
+        RoomText.Bind("equip", TitleText);
+        RoomText.Bind("levelup", LevelUpText);
+        RoomText.Bind("maxlevel", MaxLevelText);
     }
 
     private static void SetCaption(UIText? caption, FixedEquipmentType type)

@@ -4,7 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>The training centre: coins buy levels 1 to 10 of Speed, VitalCapacity and Vitality, one row each.</summary>
-public sealed class TrainPage : Component
+public sealed class TrainPage : Component, IPage
 {
     public UIText? TitleText, SkillText, DescriptText;
     public readonly List<TrainObj> trainObjs = new();
@@ -18,9 +18,9 @@ public sealed class TrainPage : Component
 
     protected override void Start()
     {
-        BoundText.Bind("train", TitleText);
-        BoundText.Bind("skill", SkillText);
-        BoundText.Bind("effect", DescriptText);
+        RoomText.Bind("train", TitleText);
+        RoomText.Bind("skill", SkillText);
+        RoomText.Bind("effect", DescriptText);
     }
 
     public void Show()

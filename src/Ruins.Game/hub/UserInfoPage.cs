@@ -4,7 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>A read-only summary of the five fixed pieces' levels, opened from the nickname in the top bar.</summary>
-public sealed class UserInfoPage : Component
+public sealed class UserInfoPage : Component, IPage
 {
     public UIText? HeadLightText, NanoSuitText, DrillText, CableText, ShoesText, KeepCoinText;
 

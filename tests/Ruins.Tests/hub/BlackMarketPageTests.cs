@@ -19,8 +19,7 @@ public class BlackMarketPageTests
     private static (RoomsWorld World, BlackMarketPage Page, PopSellWindow Window) Open(string items, int coins = 0)
     {
         var world = new RoomsWorld(Holding(items, coins));
-        RoomsSeam.OpenSellWindow = world.Rooms.SellWindow.Open;
-        world.Rooms.BlackMarket.Show();
+        world.Hub.Manager.OpenBlackMarketPage();
         return (world, world.Rooms.BlackMarket, world.Rooms.SellWindow);
     }
 
@@ -128,5 +127,29 @@ public class BlackMarketPageTests
         Assert.Equal(30 * HubRoomsBuilder.MarketRowHeight, list.Content!.Size.Y, 1);
         list.ScrollBy(10_000);
         Assert.True(list.ScrollOffset > 0);
+    }
+
+    [Fact]
+    public void Every_row_of_a_long_bag_is_reached_by_the_keyboard_and_sold_with_it()
+    {
+        var (world, page, window) = Open(string.Join("#", Enumerable.Range(101, 23)));
+        var nav = world.Hub.Navigation;
+        var sellable = Shown(page).Where(r => r.currentItem.Id >= 0).ToList();
+        var sells = sellable.Select(r => r.SellButton!.SceneObject).ToList();
+        Assert.True(sells.Count > 8, "more rows than the panel shows");
+
+        Assert.All(sells, s => Assert.Contains(s, nav.Reachable()));
+        nav.FocusOn(sells[^1]);
+        world.Key(Key.Enter);
+
+        Assert.True(window.IsOpen);
+        Assert.Equal(sellable[^1].itemId, window.itemId);
+        var list = page.GetComponentInChildren<UIScrollList>()!;
+        Assert.True(list.ScrollOffset > 0, "the list scrolled to the focused row");
+        world.Key(Key.Escape);
+        Assert.False(window.IsOpen);
+        Assert.True(page.SceneObject.ActiveSelf, "Escape closes the window over the page first");
+        world.Key(Key.Escape);
+        Assert.False(page.SceneObject.ActiveSelf);
     }
 }

@@ -61,23 +61,19 @@ public class BonusItemPanelTests
     private const string BonusUnit = RewardedAdController.AndroidBonusItemUnit;
 
     /// <summary>The scene's ad manager over a service the test answers by hand, initialised.</summary>
-    private static FakeAdService Ads(RoomsWorld world)
+    private static (RoomsWorld World, FakeAdService Ads) WithAds(Action<IPreferencesStore> profile)
     {
         var service = new FakeAdService();
-        AdsManager.ServiceFactory = _ => service;
-        var obj = new SceneObject("Ads");
-        obj.Add(new AdsManager());
-        world.Engine.Add(obj);
+        var world = new RoomsWorld(profile, ads: service);
         service.PendingInit!("ok");
-        return service;
+        return (world, service);
     }
 
     [Fact]
     public void A_watched_ad_draws_one_bonus_item_and_announces_it_and_an_unready_one_gives_nothing()
     {
-        var world = new RoomsWorld(p => p.SetString(UserDataDefine.Items, ""));
+        var (world, ads) = WithAds(p => p.SetString(UserDataDefine.Items, ""));
         var panel = world.Rooms.BonusPanel;
-        var ads = Ads(world);
         ads.Latest(BonusUnit).FinishLoad(true);
 
         panel.Show();
@@ -105,14 +101,10 @@ public class BonusItemPanelTests
     [Fact]
     public void The_action_power_icon_bobs_only_at_0_power_with_an_ad_ready_and_the_gift_while_its_ad_is_ready()
     {
-        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.ActionPower, 0));
-        var ads = Ads(world);
-        var bar = UiBuild.Canvas("Bar");
-        var giftButton = UiBuild.Button("Gift", bar, new(0.5f, 0.5f), new(100, 100), new(0, 0), "", () => { });
-        var powerButton = UiBuild.Button("Power", bar, new(0.5f, 0.5f), new(100, 100), new(300, 0), "", () => { });
-        var (gift, power) = HubRoomsBuilder.RewardIcons(giftButton, powerButton);
-        world.Engine.Add(bar);
-        world.Frame();
+        var (world, ads) = WithAds(p => p.SetInt(UserDataDefine.ActionPower, 0));
+        var gift = world.Rooms.GiftIcon!;
+        var power = world.Rooms.ActionPowerIcon!;
+        var powerButton = power.button!;
         Assert.Equal(AnimStatus.Sleep, power.cStatus);
         Assert.Equal(AnimStatus.Sleep, gift.cStatus);
         Assert.False(powerButton.Interactable);
@@ -122,13 +114,15 @@ public class BonusItemPanelTests
         Assert.Equal(AnimStatus.Action, power.cStatus);
         Assert.Equal(AnimStatus.Action, gift.cStatus);
         Assert.True(powerButton.Interactable);
+        Assert.True(world.Hub.TopBar.ActionPowerButton!.Interactable, "the bar's own button always works");
         var rest = power.img!.AnchoredPosition.Y;
         world.Engine.RunFrames(25, GameTime.DefaultFixedStep);
         Assert.NotEqual(rest, power.img.AnchoredPosition.Y);
         Assert.InRange(power.img.AnchoredPosition.Y, power.startY, power.endY);
 
         // The ad is watched: power comes back and the next ad loads.
-        AdsManager.ShowActionPowerAd(ok => UserData.RecoverActionPowerWithAd(5, () => power.CheckLoaded(false)));
+        world.Tap(world.Hub.TopBar.ActionPowerButton!);
+        world.Tap(world.Box.KitMessageBox!.ConfirmButton!);
         ads.Latest(PowerUnit).Earn();
         ads.Latest(PowerUnit).Close();
         ads.Latest(PowerUnit).FinishLoad(true);

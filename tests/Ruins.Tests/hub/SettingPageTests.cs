@@ -64,4 +64,21 @@ public class SettingPageTests
         Assert.Equal(0.3f, music.GetComponent<AudioSource>()!.Volume);
         Assert.Equal(0.6f, world.Services.Preferences.GetFloat(SettingPage.SoundVolumeKey));
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_language_and_steps_the_volumes()
+    {
+        var (world, page) = Open(Locale.Chinese);
+        var nav = world.Hub.Navigation;
+        var reachable = nav.Reachable();
+
+        Assert.Contains(page.LanguageDropdown!.TitleButton!.SceneObject, reachable);
+        var quieter = reachable.Single(o => o.Name == "Quieter" && o.Parent!.Name == "Row_music");
+        nav.FocusOn(quieter);
+        world.Key(Key.Enter);
+        world.Key(Key.Enter);
+
+        Assert.Equal(0.8f, page.MusicSlider!.Value, 3);
+        Assert.Equal(0.8f, world.Services.Preferences.GetFloat(SettingPage.MusicVolumeKey), 3);
+    }
 }

@@ -53,16 +53,23 @@ public static partial class HubRoomsBuilder
     }
 
     /// <summary>
-    /// Puts the bobbing reward icons on the top bar's buttons: a gift over the bonus button, a badge
-    /// on the action power button. Each icon is its own small image that moves; the button stays.
+    /// Puts the bobbing reward icons on the top bar: a gift beside the bonus button and a badge on
+    /// the action power button's corner. Each icon is a small button of its own that presses the
+    /// bar's button; it bobs and can be pressed while its advertisement is ready, and lies still,
+    /// greyed, otherwise. The bar's buttons themselves always work.
     /// </summary>
     public static (BonusItemIconAnim Gift, ActionPowerIconAnim Power) RewardIcons(UIButton bonusButton, UIButton actionPowerButton)
     {
-        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, 10), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
-        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = bonusButton, img = giftImage.GetComponent<UIRect>(), endY = 34 });
-        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(0, 0), new Vector2(0.5f, 0.5f)), new Rgba(1f, 0.55f, 0.2f), shape: ImageShape.Circle);
+        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(-44, -8), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
+        var giftButton = giftImage.SceneObject.AddComponent<UIButton>();
+        giftButton.OnClick.AddListener(() => bonusButton.Click());
+        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = 14 });
+
+        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-4, -4), new Vector2(0.5f, 0.5f)), new Rgba(1f, 0.55f, 0.2f), shape: ImageShape.Circle);
         UiBuild.Text("Mark", badgeImage.SceneObject, r => r.Fill(), "!", 34, Rgba.White);
-        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = actionPowerButton, img = badgeImage.GetComponent<UIRect>(), endY = 20 });
+        var badgeButton = badgeImage.SceneObject.AddComponent<UIButton>();
+        badgeButton.OnClick.AddListener(() => actionPowerButton.Click());
+        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = 14 });
         return (gift, power);
     }
 

@@ -29,6 +29,7 @@ public static partial class HubRoomsBuilder
         var view = UiBuild.Image("MuralView", root, r => r.Fill(), new Rgba(0.05f, 0.04f, 0.03f, 0.97f), shape: ImageShape.RoundedRectangle);
         view.RaycastTarget = true;
         page.MuralView = view.SceneObject;
+        view.SceneObject.SetActive(false);
         page.View = UiBuild.Image("View", view.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(1000, 667), new Vector2(40, -10), new Vector2(0, 0.5f)), Rgba.White);
         page.View.PreserveAspect = true;
         page.ViewButton = page.View.SceneObject.AddComponent<UIButton>();

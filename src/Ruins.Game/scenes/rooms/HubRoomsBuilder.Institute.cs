@@ -81,5 +81,5 @@ internal sealed class BindOnWake : Component
     public string Key = "";
     public UIText? Target;
 
-    protected override void Awake() => BoundText.Bind(Key, Target);
+    protected override void Awake() => RoomText.Bind(Key, Target);
 }

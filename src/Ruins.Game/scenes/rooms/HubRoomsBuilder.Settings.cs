@@ -45,11 +45,21 @@ public static partial class HubRoomsBuilder
     private static SceneObject SettingRow(SceneObject rows, int index, string captionKey)
     {
         var (frame, _) = KitBuild.Framed("Row_" + captionKey, rows, r => r.At(new Vector2(0.5f, 1), new Vector2(1100, SettingRowHeight - 16), new Vector2(0, -index * SettingRowHeight), new Vector2(0.5f, 1)), RowFace, 2f, 16f);
-        var caption = Label("Caption", frame.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(460, 100), new Vector2(30, 0), new Vector2(0, 0.5f)), 44, TitleColor);
+        var caption = Label("Caption", frame.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(390, 100), new Vector2(30, 0), new Vector2(0, 0.5f)), 44, TitleColor);
         caption.SceneObject.Add(new BindOnWake { Key = captionKey, Target = caption });
         return frame.SceneObject;
     }
 
-    private static UISlider Slider(SceneObject row) =>
-        UiBuild.Node("Slider", row, r => r.At(new Vector2(1, 0.5f), new Vector2(560, 56), new Vector2(-30, 0), new Vector2(1, 0.5f))).Add(new UISlider());
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>A slider between a − and a + button, so the keyboard moves it a tenth at a time.</summary>
+    private static UISlider Slider(SceneObject row)
+    {
+        var slider = UiBuild.Node("Slider", row, r => r.At(new Vector2(0, 0.5f), new Vector2(420, 56), new Vector2(540, 0), new Vector2(0, 0.5f))).Add(new UISlider());
+        KitBuild.Button("Quieter", row, r => r.At(new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(430, 0), new Vector2(0, 0.5f)), "−", 56)
+            .SetOnClick(() => slider.Value = MathF.Round((slider.Value - VolumeStep) * 10f) / 10f);
+        KitBuild.Button("Louder", row, r => r.At(new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(980, 0), new Vector2(0, 0.5f)), "+", 56)
+            .SetOnClick(() => slider.Value = MathF.Round((slider.Value + VolumeStep) * 10f) / 10f);
+        return slider;
+    }
 }

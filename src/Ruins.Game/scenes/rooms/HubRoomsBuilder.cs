@@ -4,9 +4,11 @@ using Ruins.Platform;
 namespace Ruins.Game;
 
 /// <summary>
-/// Builds the hub's rooms under a parent canvas: the institute, the user info page, training, the
-/// black market with its sell window, the collection room, the bonus panel and the settings. Every
-/// page starts hidden and opens over the camp in the same framed panel.
+/// Where the hub's rooms come in: the institute, the user info page, training, the black market
+/// with its sell window, the collection room, the bonus panel and the settings, built under the
+/// hub's pages canvas and seated in its <see cref="HubRooms"/>; the camp's buttons, the top bar and
+/// the close button then open and close them. Every page starts hidden and opens over the camp in
+/// the same framed panel.
 /// </summary>
 public static partial class HubRoomsBuilder
 {
@@ -19,10 +21,41 @@ public static partial class HubRoomsBuilder
     public static readonly Rgba TitleColor = new(1f, 0.86f, 0.6f);
     public static readonly Rgba RowFace = new(0.22f, 0.17f, 0.11f, 0.95f);
 
-    public static HubRooms Build(Engine engine, SceneObject parent)
+    public static RoomPages Build(HubScene hub)
+    {
+        var pages = Build(hub.Engine, hub.PagesCanvas);
+        var rooms = hub.Rooms;
+        rooms.TechnologyPage = pages.Technology;
+        rooms.BlackMarketPage = pages.BlackMarket;
+        rooms.TrainPage = pages.Train;
+        rooms.UserInfoPage = pages.UserInfo;
+        rooms.CollectionPage = pages.Collection;
+        rooms.SettingPage = pages.Setting;
+        rooms.BonusItemPanel = pages.BonusPanel;
+        rooms.ShowBonusItemPanel = () =>
+        {
+            hub.TopBar.CloseButton?.SceneObject.SetActive(true);
+            pages.BonusPanel.Show();
+        };
+        rooms.InitSellWindow = pages.SellWindow.Init;
+        rooms.OpenSellWindow = pages.SellWindow.Open;
+        rooms.CloseSellWindow = pages.SellWindow.Close;
+        if (hub.TopBar.BonusItemButton is { } bonus && hub.TopBar.ActionPowerButton is { } power)
+        {
+            (pages.GiftIcon, pages.ActionPowerIcon) = RewardIcons(bonus, power);
+            rooms.ActionPowerRecoveredWithAd = () => pages.ActionPowerIcon.CheckLoaded(false);
+        }
+        rooms.EscapeWindow = pages.EscapeWindow;
+        pages.BonusPanel.KitMessageBox = hub.MessageBox.KitMessageBox;
+        rooms.Pages = pages;
+        return pages;
+    }
+
+    /// <summary>The rooms alone under a canvas, without the hub around them.</summary>
+    public static RoomPages Build(Engine engine, SceneObject parent)
     {
         var market = BlackMarket(engine, parent);
-        var rooms = new HubRooms
+        var rooms = new RoomPages
         {
             Technology = Institute(parent),
             UserInfo = UserInfo(parent),
@@ -68,6 +101,8 @@ public static partial class HubRoomsBuilder
     private static (SceneObject View, UIRect Content, UIScrollList List) ScrollList(string name, SceneObject parent, Action<UIRect> layout)
     {
         var view = UiBuild.Node(name, parent, layout);
+        // The list's own ground takes presses, so a press (or the keyboard's reach test) anywhere in it lands in the list.
+        view.Add(new UIImage { Color = Rgba.Clear, RaycastTarget = true });
         var content = UiBuild.Node("Content", view, r =>
         {
             r.AnchorMin = new Vector2(0, 1);
