@@ -9,7 +9,6 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class GameMenu : Component
 {
-    public const string GameScene = "GameScene";
     public const int AdRecoverValue = 5;
 
     public UIText? TitleText;
@@ -109,7 +108,7 @@ public sealed class GameMenu : Component
             {
                 Dialogs.Close();
                 Hide();
-                Engine.LoadScene(GameScene);
+                Engine.LoadScene(SceneNames.Game);
                 return;
             }
             Log.Warning("體力不足，可以收看廣告回復體力");

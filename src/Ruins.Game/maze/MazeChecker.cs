@@ -33,11 +33,11 @@ public static class MazeChecker
         if (grid == null)
             return Fail("the map's layers are missing or not of one shape");
         var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
-        if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != -1 || !SafeFloor(grid.Floor(sx, sz)))
+        if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !SafeFloor(grid.Floor(sx, sz)))
             return Fail($"the start cell ({sx}, {sz}) is not an empty safe floor");
-        var chests = grid.Cells().Where(c => grid.Obj(c.X, c.Z) is 88 or 92).ToList();
+        var chests = grid.Cells().Where(c => MapCodes.IsChest(grid.Obj(c.X, c.Z))).ToList();
         if (chests.Count == 0)
-            return Fail("no chest (88 or 92) on the map");
+            return Fail($"no chest ({MapCodes.Chest} or {MapCodes.PasswordChest}) on the map");
 
         var search = new Search(grid, drillLevel);
         var route = search.CheapestRoute(sx, sz, (x, z) => chests.Any(c => Math.Abs(c.X - x) + Math.Abs(c.Z - z) == 1));
@@ -53,22 +53,22 @@ public static class MazeChecker
     }
 
     /// <summary>Plain floors, frozen floor (it only hurts) and quicksand; water, pits and lava kill.</summary>
-    public static bool SafeFloor(int code) => code is 8 or 12 or 13 or 27 or 28 or 32 or 36 or 41 or 58;
+    public static bool SafeFloor(int code) => MapCodes.IsStoneFloor(code) || code is MapCodes.FrozenFloor or MapCodes.Quicksand;
 
     /// <summary>Wall codes carry their hardness in the trap layer; anything outside 1-5 never breaks.</summary>
     public static bool IsWall(int code) => MapCodes.IsWall(code);
 
-    private static bool WalkThrough(int code) => code is -1 or 17 or 26 or 31 or >= 37 and <= 40;
+    private static bool WalkThrough(int code) => code is MapCodes.None or MapCodes.Flower or MapCodes.BurntBrazier or MapCodes.Portal || MapCodes.IsTrapTrigger(code);
 
     private static string PasswordProblem(MazeGrid grid, int x, int z)
     {
-        if (grid.Obj(x, z) != 92)
+        if (grid.Obj(x, z) != MapCodes.PasswordChest)
             return "";
         var password = grid.Trap(x, z);
         if (password < 0)
             return "";
         var marks = grid.Cells()
-            .Where(c => grid.Obj(c.X, c.Z) == -1 && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
+            .Where(c => grid.Obj(c.X, c.Z) == MapCodes.None && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
             .Select(c => (char)('0' + grid.Trap(c.X, c.Z)))
             .ToHashSet();
         var missing = password.ToString().Where(d => !marks.Contains(d)).Distinct().ToList();
@@ -84,11 +84,11 @@ public static class MazeChecker
     private sealed class Search(MazeGrid grid, int drillLevel)
     {
         private readonly Dictionary<int, List<(int X, int Z)>> portals = grid.Cells()
-            .Where(c => grid.Obj(c.X, c.Z) == 31)
+            .Where(c => grid.Obj(c.X, c.Z) == MapCodes.Portal)
             .GroupBy(c => grid.Trap(c.X, c.Z))
             .ToDictionary(g => g.Key, g => g.ToList());
 
-        private readonly bool hasBlock = grid.Cells().Any(c => grid.Obj(c.X, c.Z) == 19);
+        private readonly bool hasBlock = grid.Cells().Any(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock);
 
         public Route? CheapestRoute(int sx, int sz, Func<int, int, bool> goal)
         {
@@ -128,16 +128,16 @@ public static class MazeChecker
             if (IsWall(obj))
             {
                 var hardness = grid.Trap(x, z);
-                if (hardness is < 1 or > 5 || hardness > drillLevel)
+                if (!MapCodes.IsBreakableHardness(hardness) || hardness > drillLevel)
                     return null;
                 extra = DrillCost;
             }
-            else if (obj is 34 or 35)
+            else if (MapCodes.IsDoor(obj))
             {
                 if (!DoorOpens(grid.Trap(x, z)))
                     return null;
             }
-            else if (obj == 19)
+            else if (obj == MapCodes.PushBlock)
             {
                 if (!Pushable(x + dx, z + dz))
                     return null;
@@ -147,22 +147,22 @@ public static class MazeChecker
                 return null;
             }
 
-            if (obj == 31 && Partner(x, z) is { } partner)
+            if (obj == MapCodes.Portal && Partner(x, z) is { } partner)
             {
                 if (!SafeFloor(grid.Floor(partner.X, partner.Z)))
                     return null;
                 (x, z) = partner;
             }
-            if (grid.Floor(x, z) == 12)
+            if (grid.Floor(x, z) == MapCodes.FrozenFloor)
                 extra += ColdFloorCost;
             return ((x, z), StepCost + extra);
         }
 
         // A block moves one cell ahead when nothing but a plate stands there.
-        private bool Pushable(int x, int z) => grid.Inside(x, z) && grid.Obj(x, z) is -1 or 33;
+        private bool Pushable(int x, int z) => grid.Inside(x, z) && grid.Obj(x, z) is MapCodes.None or MapCodes.PressurePlate;
 
         private bool DoorOpens(int number) =>
-            hasBlock && grid.Cells().Any(c => grid.Obj(c.X, c.Z) == 33 && grid.Trap(c.X, c.Z) == number);
+            hasBlock && grid.Cells().Any(c => grid.Obj(c.X, c.Z) == MapCodes.PressurePlate && grid.Trap(c.X, c.Z) == number);
 
         private (int X, int Z)? Partner(int x, int z)
         {
@@ -177,9 +177,9 @@ public static class MazeChecker
                 cells.Add(prev);
             cells.Reverse();
             var assumptions = cells
-                .Where(c => grid.Obj(c.X, c.Z) == 19)
+                .Where(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock)
                 .Select(c => $"assumes the block at ({c.X}, {c.Z}) is pushed ahead out of the way")
-                .Concat(cells.Where(c => grid.Obj(c.X, c.Z) is 34 or 35)
+                .Concat(cells.Where(c => MapCodes.IsDoor(grid.Obj(c.X, c.Z)))
                     .Select(c => $"assumes the block can be pushed onto plate {grid.Trap(c.X, c.Z)}"))
                 .Distinct().ToList();
             return new Route(cells, cost, assumptions);
