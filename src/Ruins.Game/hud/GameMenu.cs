@@ -101,11 +101,12 @@ public sealed class GameMenu : Component
 
     private void ConfirmRetry()
     {
-        SetTimeScale(1f);
         UserData.UseActionPower(result =>
         {
             if (result >= 0)
             {
+                // Time runs again only for the new maze: refused, the maze stays paused behind the menu.
+                SetTimeScale(1f);
                 Dialogs.Close();
                 Hide();
                 Engine.LoadScene(SceneNames.Game);

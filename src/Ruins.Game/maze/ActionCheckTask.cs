@@ -53,6 +53,10 @@ public sealed partial class ActionCheckTask
             isCanBack_l2 = !BackFarBlockers.Contains(backObj_l2.Tag);
     }
 
+    /// <summary>Whether <paramref name="obj"/> keeps the character out of its cell, as a step ahead would judge it.</summary>
+    public static bool Blocks(SceneObject obj) =>
+        Walls.Contains(obj.Tag) || ForwardBlockers.Contains(obj.Tag) || obj.Tag is Tags.InteractiveObj or Tags.OrganTrigger or Tags.PushObj;
+
     private void CheckForward(SceneObject obj)
     {
         var tag = obj.Tag;

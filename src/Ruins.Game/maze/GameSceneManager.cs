@@ -42,6 +42,7 @@ public sealed partial class GameSceneManager : Component
     public CameraShake_3D? CameraShake_3D;
     public SceneObject? sunObj;
     public SinglePasswordPanel? singlePasswordPanel;
+    public UserGuide_GameScene? UserGuide_GameScene;
 
     public ItemInfo treasure = ItemInfo.Empty();
     public GameStatus CurrentGameStatus = GameStatus.Init;

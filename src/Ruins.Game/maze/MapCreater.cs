@@ -73,6 +73,13 @@ public sealed class MapCreater : Component
             rat.Transform.Position = new Vector3(ratx, 1, raty);
     }
 
+    /// <summary>
+    /// Frames between the build of row <paramref name="row"/> and the start of play: the traps that
+    /// start themselves (flame jets, vents, spreading lava, wind, moving blocks) run their clocks
+    /// from the frame their row is built, one row a frame, and play starts once the last is done.
+    /// </summary>
+    public static int FramesBeforePlay(int row, int rows) => rows - row;
+
     public float GetMapCreateProcess()
     {
         if (TotalCubeCount <= 0)

@@ -15,6 +15,9 @@ public sealed class TriggerTask
     public const string CatcherTip = "踩到捕獸夾了，暫時不能動，損失5點體力";
     public const string MoveLavaMessage = "你來不及逃離流動的岩漿，被岩漿吞噬了。";
     public const string ShotLavaMessage = "你被爆炸的岩漿吞沒，看來是沒有生存的可能了。";
+
+    /// <summary>The language key of a death by flame jet (a vent's burst keeps its own text).</summary>
+    public const string FlameJetDeathKey = "death_flamejet";
     public const string RollRockMessage = "沈重的滾石將你碾了過去。";
     public const string CrushedMessage = "你來不及逃離牆壁，被壓扁了。";
     public const float CatcherHoldSeconds = 2f;
@@ -65,7 +68,7 @@ public sealed class TriggerTask
                 break;
             case Tags.ShotLava:
                 if (!cc.isImmunityFire)
-                    cc.GameOver(0f, ShotLavaMessage);
+                    cc.GameOver(0f, Find<FireGun>(other) != null ? Locale.GetCurrentValue(FlameJetDeathKey) : ShotLavaMessage);
                 break;
             case Tags.RollRock:
                 cc.GameOver(0f, RollRockMessage);

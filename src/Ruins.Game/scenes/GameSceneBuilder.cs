@@ -61,6 +61,8 @@ public static class GameSceneBuilder
         manager.cameraController = character.GetComponent<CameraController>();
         manager.CameraShake_3D = character.mainCamera?.GetComponent<CameraShake_3D>();
 
+        manager.UserGuide_GameScene = GuideBuilder.Create(hud.CharacterControllerUI, character);
+
         var passwords = UiBuild.Canvas("PasswordCanvas", 20);
         manager.singlePasswordPanel = PasswordPanelBuilder.Build(passwords);
         var loading = LoadingScreenBuilder.Build(engine.Services.Random);
@@ -72,6 +74,7 @@ public static class GameSceneBuilder
         engine.Add(maze);
         engine.Add(character.SceneObject);
         engine.Add(hud.Canvas);
+        engine.Add(manager.UserGuide_GameScene.SceneObject);
         engine.Add(passwords);
         engine.Add(loading.Root);
         MessageBoxBuilder.Build(engine);

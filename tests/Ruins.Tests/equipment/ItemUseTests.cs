@@ -53,6 +53,33 @@ public class ItemUseTests
         Assert.Equal(0, Data.TestWorld.Warnings("沒有這個狀態"));
     }
 
+    [Fact]
+    public void With_a_ring_in_each_slot_each_slot_ends_its_own_spell()
+    {
+        var maze = Rig.Maze(slot1: 103, slot2: 103);
+        var cc = maze.Character;
+        var first = cc.optionalEquipment_1!;
+        var second = cc.optionalEquipment_2!;
+        first.Use();
+        maze.Engine.RunSeconds(1f);
+        second.Use();
+
+        maze.Engine.RunSeconds(2.1f);
+        Assert.False(first.CanStopUse());
+        Assert.True(second.CanStopUse());
+        // The second spell still holds the state.
+        Assert.True(cc.CheckStatus(CharacterStatusType.Ghost));
+        Assert.False(cc.playerCC!.collider!.Enabled);
+
+        maze.Engine.RunSeconds(1f);
+        Assert.False(second.CanStopUse());
+        Assert.False(cc.CheckStatus(CharacterStatusType.Ghost));
+        Assert.True(cc.playerCC.collider.Enabled);
+        Assert.True(first.CanUse());
+        Assert.True(second.CanUse());
+        Assert.Equal(2, Rig.Tips(OptionalEquipment_GhostRing.LeaveTip));
+    }
+
     [Theory]
     [InlineData(Tags.RollRock)]
     [InlineData(Tags.Catcher)]

@@ -149,6 +149,27 @@ public class ActionTests
     }
 
     [Theory]
+    [InlineData(Tags.Untagged)]
+    [InlineData(Tags.PoisonFog)]
+    [InlineData(Tags.Portal)]
+    [InlineData(Tags.Wind)]
+    [InlineData(Tags.Flower)]
+    public void The_cable_fires_across_a_cell_holding_a_trigger_to_the_wall_behind(string trigger)
+    {
+        var maze = Rig.Maze();
+        maze.Trigger(0, 1, trigger);
+        maze.Wall(0, 3, Tags.WallMax);
+        maze.Engine.RunFrames(1);
+        var cc = maze.Character;
+        Assert.True(cc.cable!.canUse());
+
+        cc.ShotCable();
+        maze.UntilIdle();
+
+        Assert.Equal(new Vector3(0, 1, 2), MathUtil.Round(maze.Position));
+    }
+
+    [Theory]
     [InlineData(1, 11111, false)]
     [InlineData(3, 11111, true)]
     [InlineData(4, 11111, false)]

@@ -37,6 +37,24 @@ public class ContactTableTests
         Assert.Equal(hidden, !hazard.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("zhtw", "噴火口的烈焰正面吞沒了你，只留下一股皮革燒焦的味道。")]
+    [InlineData("en", "The flame jet caught you full on. Nothing is left but a smell of singed leather.")]
+    public void A_flame_jet_kills_with_its_own_text_and_a_lava_vent_with_the_burst_text(string language, string flameJetDeath)
+    {
+        var jet = Rig.Maze();
+        Locale.Init(language);
+        Locale.ChangeLocale(language);
+        var nozzle = jet.Mover(0, 3, Tags.ShotLava);
+        nozzle.Add(new FireGun());
+        jet.DriveTo(nozzle, 0, 0);
+        Assert.Equal(flameJetDeath, GameSceneManager.gameOverMessage);
+
+        var vent = Rig.Maze();
+        vent.DriveTo(vent.Mover(0, 3, Tags.ShotLava), 0, 0);
+        Assert.Equal(TriggerTask.ShotLavaMessage, GameSceneManager.gameOverMessage);
+    }
+
     [Fact]
     public void Hazard_volumes_on_a_child_of_the_device_hide_the_device()
     {
@@ -120,6 +138,23 @@ public class ContactTableTests
         maze.UntilIdle();
         Assert.Equal(new Vector3(endX, 1, endZ), MathUtil.Round(maze.Position));
         Assert.Equal(99, maze.Hp);
+    }
+
+    [Theory]
+    [InlineData(Tags.Wall1)]
+    [InlineData(Tags.WallMax)]
+    [InlineData(Tags.PushObj)]
+    [InlineData(Tags.Organ)]
+    public void A_wind_blowing_toward_a_blocked_cell_loses_its_push(string blocker)
+    {
+        var maze = Rig.Maze();
+        WindAt(maze, 0, 1, Direction.Right);
+        maze.Wall(1, 1, blocker);
+        maze.Step();
+        maze.UntilIdle();
+        maze.Engine.RunSeconds(1f);
+        Assert.Equal(new Vector3(0, 1, 1), MathUtil.Round(maze.Position));
+        Assert.False(maze.Character.IsBusy);
     }
 
     private static Portal PortalAt(MazeFixture maze, int x, int y)

@@ -47,11 +47,14 @@ internal sealed class MazeFixture
     // rays cast half a unit up (push blocks, rocks) still meet them.
     public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f, 1.1f, 0.9f));
 
-    private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null)
+    /// <summary>A trigger volume standing in a cell (a trap trigger, fog, a portal, a wind, a flower).</summary>
+    public SceneObject Trigger(int x, int y, string tag) => Cube($"Trigger_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f), trigger: true);
+
+    private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null, bool trigger = false)
     {
         var o = new SceneObject(name) { Tag = tag };
         o.Transform.Position = at;
-        o.Add(new BoxVolume(size ?? new Vector3(0.9f)));
+        o.Add(new BoxVolume(size ?? new Vector3(0.9f), isTrigger: trigger));
         return Engine.Add(o);
     }
 

@@ -84,6 +84,25 @@ public class MovementTests
     }
 
     [Theory]
+    [InlineData(Tags.Untagged)]
+    [InlineData(Tags.PoisonFog)]
+    [InlineData(Tags.Portal)]
+    [InlineData(Tags.Wind)]
+    [InlineData(Tags.Flower)]
+    public void An_urgent_step_past_a_trigger_stops_before_a_wall_in_the_second_cell(string trigger)
+    {
+        var maze = new MazeFixture();
+        maze.Trigger(0, 1, trigger);
+        maze.Wall(0, 2, Tags.Wall1);
+        maze.Character.TurnToUrgentMove();
+        maze.Engine.RunFrames(1);
+
+        StepSeconds(maze);
+
+        Assert.Equal(new Vector3(0, 1, 1), MathUtil.Round(maze.Position));
+    }
+
+    [Theory]
     [InlineData(Tags.Organ, -2f)]
     [InlineData(Tags.Water, -1f)]
     public void An_urgent_step_back_passes_a_closed_door_two_cells_behind(string behind, float endZ)
