@@ -19,6 +19,9 @@ public class LocaleKeyTests
             yield return TextKeys.AreaTitle(area);
         foreach (var mapId in GameData.MapInfos.Keys)
             yield return TextKeys.ChapterTitle(mapId);
+        for (var chapter = 1; chapter <= GuidePanels.FirstRuin.Count; chapter++)
+            for (var panel = 0; panel < GuidePanels.FirstRuin[chapter - 1].Count; panel++)
+                yield return TextKeys.GuidePanel(GuidePanels.TutorialArea, chapter, panel);
         foreach (var skill in Enum.GetValues<SkillType>())
         {
             yield return TextKeys.SkillName(skill);

@@ -8,7 +8,7 @@ public static class TextKeys
     {
         "actionpowerrecoverfull", "altitude", "cable", "cancel", "cangettreasurelist", "cloudy", "collapse",
         "collectionroom", "confirm", "congratulations", "degress", "drill", "effect", "environment", "equip",
-        "finaltreasure", "gameover", "get", "go", "headlight", "item", "itemlist", "land", "learn", "level",
+        "finaltreasure", "gameover", "get", "go", "guide_tap", "headlight", "item", "itemlist", "land", "learn", "level",
         "levelup", "loading_findrelic", "lookadtorecoveractionpower", "max", "maxlevel", "message", "meter",
         "minute", "nanosuit", "needuserguide", "nocollapse", "noequipment", "of", "ok", "roadsign_chestonleft",
         "roadsign_chestonright", "roadsign_chestroad", "roadsign_noroad", "second", "selectequipment", "sell",
@@ -41,6 +41,10 @@ public static class TextKeys
     public static string ChapterTitle(string mapId) => mapId.ToLowerInvariant();
 
     public static string SkillName(SkillType skill) => skill.ToString();
+
+    /// <summary>The text of panel <paramref name="panel"/> (from 0) of the tutorial in chapter <paramref name="chapter"/>: guide_firstruin_1_0.</summary>
+    public static string GuidePanel(Area area, int chapter, int panel) =>
+        "guide_" + area.ToString().ToLowerInvariant() + "_" + chapter + "_" + panel;
 
     /// <summary>The effect text of a skill at <paramref name="level"/> (1 to 10): Speed0 describes level 1.</summary>
     public static string SkillEffect(SkillType skill, int level) => skill.ToString() + (level - 1);
