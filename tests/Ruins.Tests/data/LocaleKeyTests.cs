@@ -8,7 +8,7 @@ public class LocaleKeyTests
 {
     private static IEnumerable<string> BuiltKeys()
     {
-        foreach (var key in TextKeys.Fixed.Concat(TextKeys.StatusNames))
+        foreach (var key in TextKeys.Fixed.Concat(TextKeys.Rooms).Concat(TextKeys.StatusNames))
             yield return key;
         foreach (var item in GameData.ItemDatas.Values)
         {
