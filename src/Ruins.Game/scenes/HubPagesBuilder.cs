@@ -276,6 +276,7 @@ public static class ItemInfoBoxBuilder
         var canvas = UiBuild.Canvas("ItemInfoBoxCanvas", MainSceneBuilder.ItemBoxSort);
         var box = Build(canvas);
         engine.Add(canvas);
+        box.Init();
         return box;
     }
 }

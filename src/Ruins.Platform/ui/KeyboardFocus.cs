@@ -164,7 +164,7 @@ public sealed class UINavigation : Component
         FocusOn(list[((at + step) % list.Count + list.Count) % list.Count]);
     }
 
-    // The nearest control in the direction, with sideways distance counting double.
+    // The nearest control in that direction, with sideways distance counting double.
     private void MoveToward(Vector2 direction)
     {
         var list = Reachable();
@@ -182,9 +182,10 @@ public sealed class UINavigation : Component
                 continue;
             var d = Center(o) - from;
             var along = Vector2.Dot(d, direction);
-            if (along <= 1f)
-                continue;
             var side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Within a wide cone that way: a control far to the side is not "up".
+            if (along <= 1f || along * 2f < side)
+                continue;
             var score = along + 2f * side;
             if (score < bestScore)
             {
