@@ -28,7 +28,7 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        Log.AddSink(e => Console.WriteLine(e.Level == LogLevel.Warning ? "warning: " + e.Message : e.Message));
+        using var console = Log.AddSink(e => Console.WriteLine(e.Level == LogLevel.Warning ? "warning: " + e.Message : e.Message));
 
         Replay? replay = null;
         if (options.ReplayFile != null)
@@ -68,7 +68,10 @@ public static class Program
 
         public int Run()
         {
-            var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom());
+            var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
+            {
+                LoudFailures = Failures.LoudFromEnvironment(),
+            };
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);

@@ -87,7 +87,7 @@ internal sealed unsafe class Renderer3D
                 Raylib.BeginTextureMode(target);
                 RenderCamera(engine, cam, 0, 0, w, h, forceClear: true);
                 Raylib.EndTextureMode();
-                post.DrawUnderwater(target, new Rectangle(x, height - y - h, w, h), engine.Time.UnscaledTime, cam.PostEffectStrength);
+                post.DrawUnderwater(target, new Rectangle(x, height - y - h, w, h), (float)(engine.Time.UnscaledTime % 3600.0), cam.PostEffectStrength);
             }
             else
             {

@@ -263,7 +263,7 @@ internal sealed class UiPainter
             Raylib.DrawCircleV(new Vector2(r.X + r.Width * t, r.Y + r.Height / 2), r.Height * 0.45f, s.HandleColor.ToColor());
     }
 
-    private void PaintField(UIInputField f, Rectangle r, float scale, float time)
+    private void PaintField(UIInputField f, Rectangle r, float scale, double time)
     {
         Raylib.DrawRectangleRec(r, new Color(0, 0, 0, 140));
         Raylib.DrawRectangleLinesEx(r, MathF.Max(1f, 2f * scale), f.IsFocused ? new Color(230, 190, 110, 255) : new Color(160, 160, 160, 200));
@@ -273,7 +273,7 @@ internal sealed class UiPainter
         plain.Clear();
         plain.Add(new RichText.Span(empty ? f.Placeholder : f.Text, empty ? f.TextColor.WithAlpha(f.TextColor.A * 0.45f) : f.TextColor));
         DrawText(plain, inner, size, TextAnchor.MiddleLeft, wrap: false, outline: false);
-        if (f.IsFocused && time % 1f < 0.55f)
+        if (f.IsFocused && time % 1.0 < 0.55)
         {
             var x = inner.X + (empty ? 0 : font.Measure(f.Text, size)) + 2;
             Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height - size) / 2, MathF.Max(1f, size / 16f), size), f.TextColor.ToColor());

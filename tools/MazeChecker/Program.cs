@@ -1,8 +1,8 @@
 using Ruins.Game;
 using Ruins.Platform;
 
-// The maze checker: every shipped map, searched from the start to the chest on the gear its row
-// in resources/MapData/MazeGear.txt states. Exits with 1 when a map cannot be cleared or the gear
+// The maze checker: every shipped map proven on the gear its row in resources/MapData/MazeGear.txt
+// states. With no arguments it prints the table and exits with 1 when a map fails or the gear
 // table does not match the maps.
 if (args.Length != 0)
 {
@@ -20,32 +20,34 @@ if (GameData.MapInfos.Count == 0)
 }
 
 var gear = MazeGearTable.Load();
-var failed = 0;
-foreach (var problem in MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys))
-{
-    Console.WriteLine("gear table: " + problem);
-    failed++;
-}
-
-Console.WriteLine($"{MazeChecker.StartHitPoints} hit points at the start");
+var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();
+var rows = new List<string[]> { new[] { "map", "gear", "clears", "steps", "time", "HP", "air", "light", "collapse margin", "lowest gear" } };
 foreach (var (id, map) in GameData.MapInfos)
 {
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
-    var report = MazeChecker.Check(map, row.Drill);
-    var line = report.Reachable
-        ? $"{id} ({row.Short()}): reachable yes, {report.Steps} steps, route cost {report.Cost}"
-        : $"{id} ({row.Short()}): reachable no";
+    var report = MazeProof.Check(map, row);
     if (!report.Clearable)
+        problems.Add($"{id}: {report.Failure}");
+    rows.Add(new[]
     {
-        line += " - NOT CLEARABLE: " + report.Reason;
-        failed++;
-    }
-    foreach (var assumption in report.Assumptions)
-        line += "; " + assumption;
-    Console.WriteLine(line);
+        id, row.Short(), report.Clearable ? "yes" : "NO",
+        report.Steps < 0 ? "-" : report.Steps.ToString(),
+        report.Steps < 0 ? "-" : $"{report.Seconds:0.0} s",
+        report.Steps < 0 ? "-" : report.HitPoints.ToString(),
+        Seconds(report.AirFrames), Seconds(report.LightFrames), Seconds(report.CollapseFrames),
+        report.Clearable ? MazeProof.LowestGear(map, row).Short() : "-",
+    });
 }
-Console.WriteLine(failed == 0 ? "every map can be cleared" : $"{failed} problems");
-return failed == 0 ? 0 : 1;
+var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(r => r[c].Length)).ToArray();
+foreach (var r in rows)
+    Console.WriteLine(string.Join("  ", r.Select((cell, c) => cell.PadRight(widths[c]))).TrimEnd());
+Console.WriteLine();
+foreach (var problem in problems)
+    Console.WriteLine("FAIL " + problem);
+Console.WriteLine(problems.Count == 0 ? $"all {GameData.MapInfos.Count} maps clear on their gear" : $"{problems.Count} problems");
+return problems.Count == 0 ? 0 : 1;
+
+static string Seconds(int frames) => frames < 0 ? "-" : $"{frames / (double)ProofRules.FramesPerSecond:0.0} s";
 
 static string RepoRoot()
 {

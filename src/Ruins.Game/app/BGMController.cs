@@ -20,9 +20,7 @@ public sealed class BGMController : Component
     private bool isDuplicate;
     private bool ready;
 
-    static BGMController() => GameContext.RegisterReset(() => instance = null);
-
-    public static BGMController? instance { get; private set; }
+    public static BGMController? instance => GameSession.Instance<BGMController>();
 
     /// <summary>A controller with the game's own tracks from the resources.</summary>
     public static BGMController WithGameClips(ResourceStore resources) => new()
@@ -36,12 +34,12 @@ public sealed class BGMController : Component
 
     public static void SwitchBGM(BGMType type)
     {
-        if (instance == null || instance.IsDestroyed)
+        if (instance is not { } live)
         {
             Log.Warning("BGMController: no controller for " + type);
             return;
         }
-        instance.Switch(type);
+        live.Switch(type);
     }
 
     public static void SetMusicVolume(float value)
@@ -52,13 +50,11 @@ public sealed class BGMController : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("重複建立BGM Controller");
             isDuplicate = true;
-            return;
         }
-        instance = this;
     }
 
     protected override void Start()
@@ -71,11 +67,7 @@ public sealed class BGMController : Component
             Source();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     private void Switch(BGMType type)
     {

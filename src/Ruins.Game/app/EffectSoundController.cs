@@ -10,9 +10,7 @@ public sealed class EffectSoundController : Component
     public AudioClip? wallBreakClip;
     public AudioClip? falltofllorClip;
 
-    static EffectSoundController() => GameContext.RegisterReset(() => instance = null);
-
-    public static EffectSoundController? instance { get; private set; }
+    public static EffectSoundController? instance => GameSession.Instance<EffectSoundController>();
 
     /// <summary>A controller with the game's own effects from the resources.</summary>
     public static EffectSoundController WithGameClips(ResourceStore resources) => new()
@@ -25,27 +23,23 @@ public sealed class EffectSoundController : Component
     public static void PlaySound(EffectSoundType type)
     {
         Log.Info("Play Effect Sound : " + type);
-        if (instance == null || instance.IsDestroyed)
+        if (instance is not { } live)
         {
             Log.Warning("EffectSoundController: no controller for " + type);
             return;
         }
-        instance.Play(type);
+        live.Play(type);
     }
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        if (!GameSession.Claim(this))
+            Log.Warning("EffectSoundController: a second controller takes no part");
     }
 
     protected override void Start() => Source();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     private void Play(EffectSoundType type)
     {

@@ -13,7 +13,8 @@ public sealed class GameEventList
 
     public void Remove(Action callback) => callbacks.Remove(callback);
 
-    public void Invoke()
+    /// <summary>Runs every callback; one that throws is reported to <paramref name="failures"/> (logged when none is given).</summary>
+    public void Invoke(Failures? failures = null)
     {
         // A callback may unsubscribe itself while the list runs; walk a copy.
         foreach (var callback in callbacks.ToArray())
@@ -22,9 +23,12 @@ public sealed class GameEventList
             {
                 callback();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FailureException)
             {
-                Log.Warning($"GameEventList: a callback failed: {e}");
+                if (failures != null)
+                    failures.Report("GameEventList: a callback", e);
+                else
+                    Log.Warning($"GameEventList: a callback failed: {e}");
             }
         }
     }

@@ -19,8 +19,15 @@ public enum GameAction
 /// <summary>The game's one binding table from actions to keys.</summary>
 public static class GameInput
 {
-    /// <summary>The bindings in use; the arrows and WASD both walk.</summary>
-    public static ActionMap<GameAction> Bindings { get; set; } = CreateDefault();
+    /// <summary>The bindings in use in this run; the arrows and WASD both walk.</summary>
+    public static ActionMap<GameAction> Bindings
+    {
+        get => GameSession.State<Shared>().Bindings;
+        set => GameSession.State<Shared>().Bindings = value;
+    }
+
+    /// <summary>The bindings of the run <paramref name="engine"/> plays.</summary>
+    public static ActionMap<GameAction> For(Engine engine) => engine.Services.Run.State<Shared>().Bindings;
 
     public static ActionMap<GameAction> CreateDefault() => new ActionMap<GameAction>()
         .Bind(GameAction.StepForward, Key.W, Key.Up)
@@ -32,4 +39,9 @@ public static class GameInput
         .Bind(GameAction.Shoes, Key.X)
         .Bind(GameAction.Light, Key.C)
         .Bind(GameAction.Menu, Key.Escape);
+
+    private sealed class Shared
+    {
+        public ActionMap<GameAction> Bindings = CreateDefault();
+    }
 }

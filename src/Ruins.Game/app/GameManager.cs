@@ -14,25 +14,33 @@ public sealed class GameManager : Component
 
     private bool isDuplicate;
 
-    static GameManager() => GameContext.RegisterReset(ResetShared);
+    public static GameManager? instance => GameSession.Instance<GameManager>();
 
-    public static GameManager? instance { get; private set; }
+    public static string CurrentMapName { get => S.CurrentMapName; set => S.CurrentMapName = value; }
 
-    public static string CurrentMapName = "";
-    public static Area CurrentArea = Area.FirstRuin;
-    public static int CurrentAreaIndex = 1;
-    public static bool backToMainFromGame;
-    public static bool isGetSecretTreasure;
-    public static bool isFindMural;
-    public static bool isMazeClear;
-    public static SceneType CurrentScene = SceneType.Init;
+    public static Area CurrentArea { get => S.CurrentArea; set => S.CurrentArea = value; }
 
-    public static GameEventList GameUpdate { get; private set; } = new();
+    public static int CurrentAreaIndex { get => S.CurrentAreaIndex; set => S.CurrentAreaIndex = value; }
 
-    public static GameEventList GameFixedUpdate { get; private set; } = new();
+    public static bool backToMainFromGame { get => S.BackToMainFromGame; set => S.BackToMainFromGame = value; }
+
+    public static bool isGetSecretTreasure { get => S.IsGetSecretTreasure; set => S.IsGetSecretTreasure = value; }
+
+    public static bool isFindMural { get => S.IsFindMural; set => S.IsFindMural = value; }
+
+    public static bool isMazeClear { get => S.IsMazeClear; set => S.IsMazeClear = value; }
+
+    public static SceneType CurrentScene { get => S.CurrentScene; set => S.CurrentScene = value; }
+
+    public static GameEventList GameUpdate => S.GameUpdate;
+
+    public static GameEventList GameFixedUpdate => S.GameFixedUpdate;
 
     /// <summary>Set by the maze while it runs; read by the statistics overlay. Null: nothing to show.</summary>
-    public static Func<MazeStatsSnapshot>? MazeStats { get; set; }
+    public static Func<MazeStatsSnapshot>? MazeStats { get => S.MazeStats; set => S.MazeStats = value; }
+
+    // What one scene hands to the next, for this run only.
+    private static Shared S => GameSession.State<Shared>();
 
     public bool DebugMode;
 
@@ -46,15 +54,14 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("重複的GameManager");
             isDuplicate = true;
             return;
         }
-        instance = this;
-        GameUpdate = new GameEventList();
-        GameFixedUpdate = new GameEventList();
+        S.GameUpdate = new GameEventList();
+        S.GameFixedUpdate = new GameEventList();
         Time.TargetFrameRate = TargetFrameRate;
     }
 
@@ -71,13 +78,13 @@ public sealed class GameManager : Component
         if (isDuplicate)
             return;
         GameStartup.EachFrame?.Invoke();
-        GameUpdate.Invoke();
+        GameUpdate.Invoke(Engine.Failures);
     }
 
     protected override void FixedUpdate()
     {
         if (!isDuplicate)
-            GameFixedUpdate.Invoke();
+            GameFixedUpdate.Invoke(Engine.Failures);
     }
 
     protected override void OnGui(Overlay overlay)
@@ -106,26 +113,20 @@ public sealed class GameManager : Component
             overlay.Label(x, y + i * line, width, line, labels[i], fontSize, Rgba.White);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
-    /// <summary>The shared state back to its values at the start of a run.</summary>
-    public static void ResetShared()
+    private sealed class Shared
     {
-        instance = null;
-        CurrentMapName = "";
-        CurrentArea = Area.FirstRuin;
-        CurrentAreaIndex = 1;
-        backToMainFromGame = false;
-        isGetSecretTreasure = false;
-        isFindMural = false;
-        isMazeClear = false;
-        CurrentScene = SceneType.Init;
-        GameUpdate = new GameEventList();
-        GameFixedUpdate = new GameEventList();
-        MazeStats = null;
+        public string CurrentMapName = "";
+        public Area CurrentArea = Area.FirstRuin;
+        public int CurrentAreaIndex = 1;
+        public bool BackToMainFromGame;
+        public bool IsGetSecretTreasure;
+        public bool IsFindMural;
+        public bool IsMazeClear;
+        public SceneType CurrentScene = SceneType.Init;
+        public GameEventList GameUpdate = new();
+        public GameEventList GameFixedUpdate = new();
+        public Func<MazeStatsSnapshot>? MazeStats;
     }
 }

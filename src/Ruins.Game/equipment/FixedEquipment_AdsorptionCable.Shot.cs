@@ -23,8 +23,11 @@ public sealed partial class FixedEquipment_AdsorptionCable
     public bool isRetaking;
     public int finalPosition;
     public float moveDist;
-    public float ropeSpeed = 6f;
-    public float characterSpeed = 5f;
+    public const float RopeSpeed = 6f;
+    public const float PullSpeed = 5f;
+
+    public float ropeSpeed = RopeSpeed;
+    public float characterSpeed = PullSpeed;
 
     // The pull ends at the height the character left from: standing, or hovering on the shoes.
     private float arrivalHeight = 1f;

@@ -20,7 +20,7 @@ public sealed class LightInfo
 /// </summary>
 public sealed class FixedEquipment_HeadLight : Component
 {
-    private static readonly int[] EnergyByLevel = { 100, 150, 200, 300, 500 };
+    public static readonly IReadOnlyList<int> EnergyByLevel = new[] { 100, 150, 200, 300, 500 };
 
     public LightInfo headLight = new();
     public LightInfo bodyLight = new();
@@ -50,7 +50,8 @@ public sealed class FixedEquipment_HeadLight : Component
     {
         if (!isInit)
             return;
-        var step = Time.FixedDeltaTime;
+        // A fixed step's worth a frame, scaled: behind the menu or an ad (time scale 0) nothing burns.
+        var step = Time.FixedDeltaTime * Time.TimeScale;
         if (headLight.IsOn)
             Drain(headLight, step);
         RefreshPercent();
@@ -109,7 +110,7 @@ public sealed class FixedEquipment_HeadLight : Component
             lightEnergyText.Text = percent + "%";
         if (isSaveMode || percent >= 20)
             return;
-        saveModeValue = Math.Min(1f, saveModeValue + Time.FixedDeltaTime);
+        saveModeValue = Math.Min(1f, saveModeValue + Time.FixedDeltaTime * Time.TimeScale);
         if (headLight.Light != null)
             headLight.Light.Intensity = 1.5f + (1f - 1.5f) * saveModeValue;
         if (bodyLight.Light != null)

@@ -23,7 +23,7 @@ public sealed class OptionalEquipment_GhostRing(ItemInfo i, int s) : OptionalEqu
     {
         if (!isUsing)
             return;
-        cc?.DeActiveGhostType();
+        cc?.DeActiveGhostType(opId);
         isUsing = false;
         info.CanUse = useTimes > 0;
         MessageBox.ShowMultipleTip(LeaveTip);

@@ -9,7 +9,6 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class GameMenu : Component
 {
-    public const string GameScene = "GameScene";
     public const int AdRecoverValue = 5;
 
     public UIText? TitleText;
@@ -102,14 +101,15 @@ public sealed class GameMenu : Component
 
     private void ConfirmRetry()
     {
-        SetTimeScale(1f);
         UserData.UseActionPower(result =>
         {
             if (result >= 0)
             {
+                // Time runs again only for the new maze: refused, the maze stays paused behind the menu.
+                SetTimeScale(1f);
                 Dialogs.Close();
                 Hide();
-                Engine.LoadScene(GameScene);
+                Engine.LoadScene(SceneNames.Game);
                 return;
             }
             Log.Warning("體力不足，可以收看廣告回復體力");

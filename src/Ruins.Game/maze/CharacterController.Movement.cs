@@ -41,10 +41,12 @@ public sealed partial class CharacterController
         ChangeStatus(b, true);
     }
 
-    /// <summary>A push of one cell along a world direction (wind); lost when the character is held.</summary>
+    /// <summary>A push of one cell along a world direction (wind); lost when the character is held or the cell is blocked.</summary>
     public void ForceMove(Direction d)
     {
         if (!CanStartBehaviour || d > Direction.Left)
+            return;
+        if (dectectorTask?.Dectector(Transform.Position, d, 1f, Rgba.White) is { } ahead && ActionCheckTask.Blocks(ahead.SceneObject))
             return;
         moveTask!.StartMove(Transform.Position + d.ToVector(), StepTime, CheckTurboShoes);
         ChangeStatus(CharacterBehavior.forcemove, true);

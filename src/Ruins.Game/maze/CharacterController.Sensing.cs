@@ -44,7 +44,8 @@ public sealed partial class CharacterController
         forwardHit_L2 = null;
         if (urgent)
         {
-            forwardHit_L2 = dectectorTask.Dectector(origin, face, 2f, Rgba.White);
+            // What the two cells ahead hold, not the first trigger standing in the next one.
+            forwardHit_L2 = dectectorTask.DectectorPast(origin, face, 2f);
             currentForwardHit = forwardHit_L2?.Tag ?? "";
         }
 
@@ -53,13 +54,13 @@ public sealed partial class CharacterController
         backHit_L2 = null;
         if (urgent)
         {
-            backHit_L2 = dectectorTask.Dectector(origin, back, 2f, Rgba.White);
+            backHit_L2 = dectectorTask.DectectorPast(origin, back, 2f);
             currentBackHit = backHit_L2?.Tag ?? "";
         }
 
         if (cable != null)
         {
-            cableHit = dectectorTask.Dectector(origin, face, cable.GetLenght(), Rgba.White);
+            cableHit = dectectorTask.DectectorPast(origin, face, cable.GetLenght());
             var far = cableHit is { } c && System.Numerics.Vector3.Distance(origin, c.Transform.Position) > 1f;
             cable.CheckCanUse(far ? cableHit!.Value.SceneObject : null);
         }

@@ -15,7 +15,12 @@ public sealed class FingerEvent
 {
     public const string StartTip = "快速點擊螢幕，脫離流沙";
 
-    public static FingerEvent? instance;
+    /// <summary>The event of this run's maze, once its scene has set it up.</summary>
+    public static FingerEvent? instance
+    {
+        get => GameSession.State<Shared>().Current;
+        set => GameSession.State<Shared>().Current = value;
+    }
 
     public CharacterController? controller;
     public MoveSandCounter moveSandCounter = new();
@@ -39,6 +44,11 @@ public sealed class FingerEvent
     }
 
     public static void StopEvent() => instance?.Stop();
+
+    private sealed class Shared
+    {
+        public FingerEvent? Current;
+    }
 
     private void Stop()
     {

@@ -33,7 +33,7 @@ public sealed class GameInputController : Component
     {
         if (layer is not { IsOnTop: true })
             return;
-        var map = bindings ?? GameInput.Bindings;
+        var map = bindings ?? GameInput.For(Engine);
         var input = Engine.Input;
         Raise(map, input, GameAction.StepForward, UpArrowEvent);
         Raise(map, input, GameAction.StepBack, DownArrowEvent);

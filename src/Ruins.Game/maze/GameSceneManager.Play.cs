@@ -38,9 +38,16 @@ public sealed partial class GameSceneManager
         LoadingScreen?.UpdateLoadBar(progress);
         if (progress < 1f)
             return;
-        if (UserData.GameSceneGuideIndex() > 0)
-            Log.Info("The maze tutorial is not in the game yet: play starts at once.");
-        GameStart(GameStatus.Playing);
+        if (UserGuide_GameScene?.IsDue() == true)
+        {
+            GameStart(GameStatus.Guiding);
+            UserGuide_GameScene.StartGuide();
+        }
+        else
+        {
+            GameStart(GameStatus.Playing);
+            UserGuide_GameScene?.Hide();
+        }
         ShowSun(mapInfo.sun);
         if (mapInfo.water && character != null)
         {
@@ -159,11 +166,11 @@ public sealed partial class GameSceneManager
         }
     }
 
-    /// <summary>The countdown as minutes and seconds without leading zeros: 65 s gives 1:5.</summary>
+    /// <summary>The countdown as minutes and two-digit seconds: 126 s gives 2:06.</summary>
     public string GetCurrentCollapseTime()
     {
-        var s = (int)collapseTime;
-        return s / 60 + ":" + s % 60;
+        var s = Math.Max(0, (int)collapseTime);
+        return s / 60 + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The time played, in the player's language.</summary>

@@ -12,18 +12,22 @@ namespace Ruins.Game;
 /// </remarks>
 public sealed partial class GameSceneManager : Component
 {
-    public const string MainSceneName = "MainScene";
     public const string MissingMapTitle = "找不到迷宮";
     public const string MissingMapMessage = "找不到迷宮 : ";
     public const float InitDelay = 1f;
 
-    public static GameSceneManager? instance;
+    public static GameSceneManager? instance => GameSession.Instance<GameSceneManager>();
 
     // Per-maze statistics, reset at each scene start.
-    public static int MoveCount;
-    public static int HpCount;
-    public static int DieCount;
-    public static string gameOverMessage = "";
+    public static int MoveCount { get => S.MoveCount; set => S.MoveCount = value; }
+
+    public static int HpCount { get => S.HpCount; set => S.HpCount = value; }
+
+    public static int DieCount { get => S.DieCount; set => S.DieCount = value; }
+
+    public static string gameOverMessage { get => S.GameOverMessage; set => S.GameOverMessage = value; }
+
+    private static Statistics S => GameSession.State<Statistics>();
 
     // Configured with the scene.
     public UserStatus? userStatus;
@@ -38,6 +42,7 @@ public sealed partial class GameSceneManager : Component
     public CameraShake_3D? CameraShake_3D;
     public SceneObject? sunObj;
     public SinglePasswordPanel? singlePasswordPanel;
+    public UserGuide_GameScene? UserGuide_GameScene;
 
     public ItemInfo treasure = ItemInfo.Empty();
     public GameStatus CurrentGameStatus = GameStatus.Init;
@@ -50,8 +55,6 @@ public sealed partial class GameSceneManager : Component
     public Rgba collapseTextColor = Rgba.White;
 
     private bool isDuplicate;
-
-    static GameSceneManager() => GameContext.RegisterReset(ResetStatics);
 
     /// <summary>What a maze object reports (a death, a status tick, the chest, the tutorial).</summary>
     public static void WhateHappen(GameSceneEvent e)
@@ -111,13 +114,12 @@ public sealed partial class GameSceneManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("重複的GameSceneManager");
             isDuplicate = true;
             return;
         }
-        instance = this;
         GameManager.CurrentScene = SceneType.Game;
         MoveCount = HpCount = DieCount = 0;
         gameOverMessage = "";
@@ -138,7 +140,7 @@ public sealed partial class GameSceneManager : Component
     {
         if (instance != this)
             return;
-        instance = null;
+        GameSession.Release(this);
         GameManager.MazeStats = null;
     }
 
@@ -182,10 +184,11 @@ public sealed partial class GameSceneManager : Component
             Sun.Enabled = visible;
     }
 
-    private static void ResetStatics()
+    private sealed class Statistics
     {
-        instance = null;
-        MoveCount = HpCount = DieCount = 0;
-        gameOverMessage = "";
+        public int MoveCount;
+        public int HpCount;
+        public int DieCount;
+        public string GameOverMessage = "";
     }
 }

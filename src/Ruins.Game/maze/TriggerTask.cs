@@ -15,6 +15,9 @@ public sealed class TriggerTask
     public const string CatcherTip = "踩到捕獸夾了，暫時不能動，損失5點體力";
     public const string MoveLavaMessage = "你來不及逃離流動的岩漿，被岩漿吞噬了。";
     public const string ShotLavaMessage = "你被爆炸的岩漿吞沒，看來是沒有生存的可能了。";
+
+    /// <summary>The language key of a death by flame jet (a vent's burst keeps its own text).</summary>
+    public const string FlameJetDeathKey = "death_flamejet";
     public const string RollRockMessage = "沈重的滾石將你碾了過去。";
     public const string CrushedMessage = "你來不及逃離牆壁，被壓扁了。";
     public const float CatcherHoldSeconds = 2f;
@@ -27,27 +30,27 @@ public sealed class TriggerTask
     {
         switch (other.Tag)
         {
-            case "wind":
+            case Tags.Wind:
                 Wind(other);
                 break;
-            case "portal":
+            case Tags.Portal:
                 Portal(other);
                 break;
-            case "flyarrow":
+            case Tags.FlyArrow:
                 cc.UpdateHp(-10);
                 MessageBox.ShowMultipleTip(ArrowTip);
                 Owner<FlyArrow>(other).SetActive(false);
                 break;
-            case "scarab":
+            case Tags.Scarab:
                 cc.UpdateHp(-10);
                 MessageBox.ShowMultipleTip(ScarabTip);
                 Owner<Scarab>(other).SetActive(false);
                 break;
-            case "neddle":
+            case Tags.Needle:
                 MessageBox.ShowMultipleTip(NeedleTip);
                 cc.UpdateHp(-10);
                 break;
-            case "trap_catcher":
+            case Tags.Catcher:
                 MessageBox.ShowMultipleTip(CatcherTip);
                 Find<Trap_Catcher>(other)?.Active();
                 cc.UpdateHp(-5);
@@ -55,22 +58,22 @@ public sealed class TriggerTask
                 cc.freezeTime = CatcherHoldSeconds;
                 cc.Happen(CharacterEvent.EnterCatcher);
                 break;
-            case "poisonfog":
+            case Tags.PoisonFog:
                 cc.UpdateHp(-1);
                 cc.Happen(CharacterEvent.EnterPoisonFog);
                 break;
-            case "movelava":
+            case Tags.MoveLava:
                 if (!cc.isImmunityFire)
                     cc.GameOver(0f, MoveLavaMessage);
                 break;
-            case "trap_shotlava":
+            case Tags.ShotLava:
                 if (!cc.isImmunityFire)
-                    cc.GameOver(0f, ShotLavaMessage);
+                    cc.GameOver(0f, Find<FireGun>(other) != null ? Locale.GetCurrentValue(FlameJetDeathKey) : ShotLavaMessage);
                 break;
-            case "rollrock":
+            case Tags.RollRock:
                 cc.GameOver(0f, RollRockMessage);
                 break;
-            case "wall_5":
+            case Tags.Wall5:
                 cc.GameOver(0f, CrushedMessage);
                 break;
         }
@@ -79,7 +82,7 @@ public sealed class TriggerTask
 
     public void TriggerExit(SceneObject other)
     {
-        if (other.Tag == "poisonfog")
+        if (other.Tag == Tags.PoisonFog)
             cc.Happen(CharacterEvent.ExitPoisonFog);
     }
 

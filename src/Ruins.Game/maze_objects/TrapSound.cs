@@ -15,7 +15,7 @@ public static class TrapSound
     public static AudioSource Attach(SceneObject owner, string path, bool loop = false)
     {
         var o = new SceneObject("Sound", owner);
-        return o.Add(new AudioSource { Clip = GameContext.Services.Resources.LoadClip(path), Loop = loop });
+        return o.Add(new AudioSource { ClipPath = path, Loop = loop });
     }
 
     public static void Play(AudioSource? source)

@@ -10,7 +10,6 @@ namespace Ruins.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string GameScene = "GameScene";
 
     /// <summary>The map cell every maze puts its entrance on; the character stands on it at world
     /// (x, 1, y), facing Forward (+Z).</summary>
@@ -22,7 +21,7 @@ public static class GameSceneBuilder
 
     public static Vector3 StartPosition => new(MazeStart.X, 1f, MazeStart.Y);
 
-    public static void Register(Engine engine) => engine.RegisterScene(GameScene, e => Build(e));
+    public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Game, e => Build(e));
 
     public static GameSceneManager Build(Engine engine)
     {
@@ -62,6 +61,8 @@ public static class GameSceneBuilder
         manager.cameraController = character.GetComponent<CameraController>();
         manager.CameraShake_3D = character.mainCamera?.GetComponent<CameraShake_3D>();
 
+        manager.UserGuide_GameScene = GuideBuilder.Create(hud.CharacterControllerUI, character);
+
         var passwords = UiBuild.Canvas("PasswordCanvas", 20);
         manager.singlePasswordPanel = PasswordPanelBuilder.Build(passwords);
         var loading = LoadingScreenBuilder.Build(engine.Services.Random);
@@ -73,6 +74,7 @@ public static class GameSceneBuilder
         engine.Add(maze);
         engine.Add(character.SceneObject);
         engine.Add(hud.Canvas);
+        engine.Add(manager.UserGuide_GameScene.SceneObject);
         engine.Add(passwords);
         engine.Add(loading.Root);
         MessageBoxBuilder.Build(engine);

@@ -9,30 +9,20 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class MessageBox : Component
 {
-    public static MessageBox? instance;
+    public static MessageBox? instance => GameSession.Instance<MessageBox>();
 
     public KitMessageBox? KitMessageBox;
     public KitTipBoxMultiple? KitTipBoxMultiple;
     public KitTipBox? KitTipBox;
 
-    static MessageBox() => GameContext.RegisterReset(() => instance = null);
-
     protected override void Awake()
     {
         // One per scene. An instance left from a scene that is gone does not count.
-        if (instance != null && instance != this && instance.SceneObject.IsLive && instance.SceneObject.Engine == SceneObject.Engine)
-        {
+        if (!GameSession.Claim(this))
             Log.Warning("MessageBox: a second instance in one scene takes no part");
-            return;
-        }
-        instance = this;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     public static void ShowMessageBoxOne(string title, string message, string confirmContent, Sprite? sprite,
         Action? confirmEvent = null, Action? iconEvent = null, bool autoClose = true)
@@ -66,7 +56,7 @@ public sealed class MessageBox : Component
 
     private static MessageBox? Target(string what)
     {
-        if (instance is { IsDestroyed: false } live && live.SceneObject.IsLive)
+        if (instance is { } live)
             return live;
         Log.Info("MessageBox: no message box in this scene for " + what);
         return null;

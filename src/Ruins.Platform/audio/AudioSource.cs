@@ -7,10 +7,13 @@ namespace Ruins.Platform;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
-    private float startedAt;
+    private double startedAt;
     private bool playing;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>A clip by resource path, loaded from the engine's resources when the source wakes (a template has no engine yet).</summary>
+    public string? ClipPath { get; init; }
 
     public bool Loop { get; set; }
 
@@ -39,12 +42,18 @@ public sealed class AudioSource : Component
         }
     }
 
+    protected internal override void Awake()
+    {
+        if (Clip == null && ClipPath != null)
+            Clip = Engine.Services.Resources.LoadClip(ClipPath);
+    }
+
     public void Play()
     {
         if (Clip == null)
             return;
         playing = true;
-        startedAt = SceneObject.Engine?.Time.UnscaledTime ?? 0f;
+        startedAt = SceneObject.Engine?.Time.UnscaledTime ?? 0.0;
         SceneObject.Engine?.Audio.Play(this);
     }
 

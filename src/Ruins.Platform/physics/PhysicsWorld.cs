@@ -15,7 +15,10 @@ public sealed class PhysicsWorld
     private readonly Dictionary<(int, int), Pair> pairs = new();
     private readonly Dictionary<(int, int), Pair> current = new();
     private readonly List<(Pair Pair, bool Enter)> events = new();
+    private readonly Failures failures;
     private int nextId = 1;
+
+    internal PhysicsWorld(Failures failures) => this.failures = failures;
 
     private readonly record struct Pair(BoxVolume A, BoxVolume B, bool Trigger);
 
@@ -204,7 +207,7 @@ public sealed class PhysicsWorld
         return result;
     }
 
-    private static void Notify(BoxVolume self, BoxVolume other, bool trigger, bool enter)
+    private void Notify(BoxVolume self, BoxVolume other, bool trigger, bool enter)
     {
         foreach (var c in self.SceneObject.Components.ToArray())
         {
@@ -221,9 +224,9 @@ public sealed class PhysicsWorld
                 else
                     c.OnCollisionExit(other);
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FailureException)
             {
-                Log.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in a contact: {e}");
+                failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}' in a contact", e);
             }
         }
     }

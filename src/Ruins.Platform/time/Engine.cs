@@ -26,16 +26,18 @@ public sealed class Engine
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
     private readonly Dictionary<Type, IList> byType = new();
-    private float accumulator;
+    // In double, like the clocks: a float sum of frame times drifts by seconds over an hour.
+    private double accumulator;
     private string? pendingScene;
     private bool listsDirty;
 
     public Engine(Services services)
     {
         Services = services;
+        Failures = new Failures(services.LoudFailures);
         Time = new GameTime();
-        Scheduler = new Scheduler(Time);
-        Physics = new PhysicsWorld();
+        Scheduler = new Scheduler(Time, Failures);
+        Physics = new PhysicsWorld(Failures);
         Ui = new UiSystem(this);
         Input = new InputState();
         Overlay = new Overlay();
@@ -43,6 +45,9 @@ public sealed class Engine
     }
 
     public Services Services { get; }
+
+    /// <summary>Where a behaviour's exception goes: logged for a player, thrown in a test.</summary>
+    public Failures Failures { get; }
 
     public GameTime Time { get; }
 
@@ -240,14 +245,14 @@ public sealed class Engine
         accumulator += Time.FrameDeltaTime;
         var steps = 0;
         var step = Time.FixedDeltaTime;
-        while (accumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
+        while (accumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             accumulator -= step;
             steps++;
             FixedStep();
         }
         // A long stall keeps at most one frame's worth of catch-up.
-        accumulator = Math.Min(accumulator, step * MaxFixedStepsPerFrame);
+        accumulator = Math.Min(accumulator, (double)step * MaxFixedStepsPerFrame);
 
         RunStarts();
         RunPhase(updates, static c => c.Update());
@@ -305,7 +310,7 @@ public sealed class Engine
         Time.InFixedStep = false;
     }
 
-    private static void RunPhase(List<Component> list, Action<Component> call)
+    private void RunPhase(List<Component> list, Action<Component> call)
     {
         // Components added during the phase wait for the next one; removed ones are skipped.
         var count = list.Count;
@@ -313,7 +318,7 @@ public sealed class Engine
         {
             var c = list[i];
             if (c.Started && c.IsActiveAndEnabled)
-                Safe(c, () => call(c));
+                Safe(c, call);
         }
     }
 
@@ -328,7 +333,7 @@ public sealed class Engine
             if (c.IsDestroyed || c.Started)
                 continue;
             c.Started = true;
-            Safe(c, c.Start);
+            Safe(c, static started => started.Start());
         }
     }
 
@@ -455,16 +460,28 @@ public sealed class Engine
         pendingStart.Add(c);
     }
 
-    private static void Safe(Component c, Action call)
+    private void Safe(Component c, Action call)
     {
         try
         {
             call();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not FailureException)
         {
-            // One broken behaviour must not take the whole game down with it.
-            Log.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+            // One broken behaviour must not take the whole game down with it (unless told to).
+            Failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}'", e);
+        }
+    }
+
+    private void Safe(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (e is not FailureException)
+        {
+            Failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}'", e);
         }
     }
 

@@ -3,6 +3,8 @@ namespace Ruins.Platform;
 /// <summary>
 /// The engine's clocks. Game code reads time only from here: the Desktop feeds real elapsed time,
 /// a test feeds what it likes. Inside a fixed update <see cref="DeltaTime"/> is the fixed step.
+/// A frame's times are float, as the game's code takes them; the clocks add up in double, so that
+/// after four hours at 60 frames a second they are still right to the millisecond.
 /// </summary>
 public sealed class GameTime
 {
@@ -25,13 +27,13 @@ public sealed class GameTime
     public float SmoothDeltaTime { get; private set; } = 1f / 60f;
 
     /// <summary>Scaled seconds since the engine started (the fixed clock during fixed steps).</summary>
-    public float Time => InFixedStep ? FixedTime : FrameTime;
+    public double Time => InFixedStep ? FixedTime : FrameTime;
 
-    public float FrameTime { get; private set; }
+    public double FrameTime { get; private set; }
 
-    public float FixedTime { get; internal set; }
+    public double FixedTime { get; internal set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
 
     public long FrameCount { get; private set; }
 

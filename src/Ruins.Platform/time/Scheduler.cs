@@ -6,7 +6,7 @@ namespace Ruins.Platform;
 /// <summary>A pending delayed call. <see cref="Cancel"/> stops it; it also ends with its component.</summary>
 public sealed class ScheduledCall
 {
-    internal ScheduledCall(Component owner, string name, Action action, float due, float rate)
+    internal ScheduledCall(Component owner, string name, Action action, double due, float rate)
     {
         Owner = owner;
         Name = name;
@@ -21,7 +21,7 @@ public sealed class ScheduledCall
 
     internal Action Action { get; }
 
-    internal float Due { get; set; }
+    internal double Due { get; set; }
 
     internal float Rate { get; }
 
@@ -47,14 +47,14 @@ public sealed class Routine
 
     internal object? Waiting { get; private set; }
 
-    internal float ResumeAt { get; private set; }
+    internal double ResumeAt { get; private set; }
 
     internal long ResumeFrame { get; private set; }
 
     public void Stop() => Done = true;
 
     /// <summary>Runs the routine up to its next wait. Nested iterators and routines are waited for.</summary>
-    internal void Step(GameTime time)
+    internal void Step(GameTime time, Failures failures)
     {
         while (!Done)
         {
@@ -64,10 +64,10 @@ public sealed class Routine
             {
                 moved = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FailureException)
             {
-                Log.Warning($"Routine of {Owner.GetType().Name} on '{Owner.SceneObject.Name}' failed: {e}");
                 Done = true;
+                failures.Report($"Routine of {Owner.GetType().Name} on '{Owner.SceneObject.Name}'", e);
                 return;
             }
             if (!moved)
@@ -99,8 +99,13 @@ public sealed class Scheduler
     private readonly List<ScheduledCall> calls = new();
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
+    private readonly Failures failures;
 
-    internal Scheduler(GameTime time) => this.time = time;
+    internal Scheduler(GameTime time, Failures failures)
+    {
+        this.time = time;
+        this.failures = failures;
+    }
 
     public int PendingCalls => calls.Count(c => !c.Cancelled);
 
@@ -135,7 +140,7 @@ public sealed class Scheduler
     {
         var routine = new Routine(owner, body);
         // Like a plain call, a routine runs at once up to its first wait.
-        routine.Step(time);
+        routine.Step(time, failures);
         if (!routine.Done)
             routines.Add(routine);
         return routine;
@@ -177,9 +182,9 @@ public sealed class Scheduler
             {
                 call.Action();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FailureException)
             {
-                Log.Warning($"Delayed call {call.Name} of {call.Owner.GetType().Name} failed: {e}");
+                failures.Report($"Delayed call {call.Name} of {call.Owner.GetType().Name}", Unwrapped(e));
             }
         }
         calls.RemoveAll(c => c.Cancelled);
@@ -212,10 +217,13 @@ public sealed class Scheduler
                 continue;
             }
             if (due(r))
-                r.Step(time);
+                r.Step(time, failures);
         }
         routines.RemoveAll(r => r.Done);
     }
+
+    // A call by name goes through reflection, which wraps what the method threw.
+    private static Exception Unwrapped(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
     private static MethodInfo? FindMethod(Type type, string name)
     {

@@ -47,9 +47,16 @@ public static class Log
             return Kept.Any(e => (level == null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
     }
 
-    public static void AddSink(Action<LogEntry> sink)
+    /// <summary>Forwards every later entry to <paramref name="sink"/> until the returned handle is disposed.</summary>
+    public static IDisposable AddSink(Action<LogEntry> sink)
     {
         lock (Gate) Sinks.Add(sink);
+        return new SinkHandle(sink);
+    }
+
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
     }
 
     /// <summary>Forgets kept entries and once-keys; sinks stay.</summary>
@@ -60,6 +67,11 @@ public static class Log
             Kept.Clear();
             OnceKeys.Clear();
         }
+    }
+
+    private sealed class SinkHandle(Action<LogEntry> sink) : IDisposable
+    {
+        public void Dispose() => RemoveSink(sink);
     }
 
     private static void Write(LogLevel level, string message)

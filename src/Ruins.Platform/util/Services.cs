@@ -22,10 +22,20 @@ public sealed class Services
 
     public IRandom Random { get; }
 
-    /// <summary>In-memory preferences, the shipped resources, a fake device and a seeded random: a test's world.</summary>
+    /// <summary>The state of the run these services belong to: single instances and per-run values.</summary>
+    public RunState Run { get; } = new();
+
+    /// <summary>Whether a behaviour's exception fails the run (tests) instead of being logged (players).</summary>
+    public bool LoudFailures { get; init; }
+
+    /// <summary>
+    /// In-memory preferences, the shipped resources, a fake device and a seeded random: a test's world,
+    /// where a behaviour that throws fails the test.
+    /// </summary>
     public static Services ForTests(int seed = 1, string? resourceRoot = null) =>
         new(new MemoryPreferencesStore(),
             resourceRoot == null ? ResourceStore.BesideProgram() : new ResourceStore(resourceRoot),
             new FakeDevice(),
-            new GameRandom(seed));
+            new GameRandom(seed))
+        { LoudFailures = true };
 }

@@ -10,9 +10,6 @@ internal static class ShellWorld
     {
         services ??= Services.ForTests();
         GameContext.ResetAll(services);
-        GameManager.ResetShared();
-        GameStartup.Reset();
-        GameText.Reset();
         return new Engine(services);
     }
 

@@ -8,7 +8,7 @@ public class LocaleKeyTests
 {
     private static IEnumerable<string> BuiltKeys()
     {
-        foreach (var key in TextKeys.Fixed.Concat(TextKeys.StatusNames).Concat(HubTexts.All))
+        foreach (var key in TextKeys.Fixed.Concat(TextKeys.Rooms).Concat(TextKeys.StatusNames).Concat(HubTexts.All))
             yield return key;
         // The hub tells the First Ruin's stories before and after each chapter.
         for (var n = 1; n <= 3; n++)
@@ -23,6 +23,9 @@ public class LocaleKeyTests
             yield return TextKeys.AreaTitle(area);
         foreach (var mapId in GameData.MapInfos.Keys)
             yield return TextKeys.ChapterTitle(mapId);
+        for (var chapter = 1; chapter <= GuidePanels.FirstRuin.Count; chapter++)
+            for (var panel = 0; panel < GuidePanels.FirstRuin[chapter - 1].Count; panel++)
+                yield return TextKeys.GuidePanel(GuidePanels.TutorialArea, chapter, panel);
         foreach (var skill in Enum.GetValues<SkillType>())
         {
             yield return TextKeys.SkillName(skill);

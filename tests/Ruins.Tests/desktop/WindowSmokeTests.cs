@@ -31,6 +31,8 @@ public class WindowSmokeTests
                 RedirectStandardError = true,
                 WorkingDirectory = dir.FullName,
             };
+            // A behaviour that throws ends the program here instead of leaving a line in its log.
+            psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
             foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") }))
                 psi.ArgumentList.Add(a);

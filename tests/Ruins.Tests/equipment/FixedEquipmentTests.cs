@@ -57,6 +57,28 @@ public class FixedEquipmentTests
     }
 
     [Fact]
+    public void Behind_the_menu_the_light_the_countdown_and_the_hit_points_stand_still()
+    {
+        var scene = new Ruins.Tests.Maze.GameSceneFixture(Ruins.Tests.Maze.GameSceneFixture.Map(Ruins.Tests.Maze.GameSceneFixture.Room, collapse: 180)).Play();
+        scene.Engine.RunSeconds(2f);
+        scene.Key(Key.Escape);
+        var light = scene.Manager.userStatus!.lightText!;
+        var gauge = light.Text;
+        var clock = scene.Manager.CollapseTimeText!.Text;
+        var hp = scene.Hp;
+
+        scene.Engine.RunSeconds(50f);
+
+        Assert.Equal(gauge, light.Text);
+        Assert.Equal(clock, scene.Manager.CollapseTimeText.Text);
+        Assert.Equal(hp, scene.Hp);
+
+        scene.Key(Key.Escape);
+        scene.Engine.RunSeconds(10f);
+        Assert.NotEqual(gauge, light.Text);
+    }
+
+    [Fact]
     public void Sixty_more_at_ninety_percent_goes_past_a_full_light()
     {
         var maze = Rig.Maze();
@@ -105,7 +127,7 @@ public class FixedEquipmentTests
     {
         var maze = Rig.Maze();
         var drill = maze.Character.drill!;
-        var spot = maze.Wall(2, 3, "wall_1");
+        var spot = maze.Wall(2, 3, Tags.Wall1);
         drill.PlayParticle(spot);
         Assert.True(drill.brokeEffect!.ActiveSelf);
         Assert.Equal(spot.Transform.Position, drill.brokeEffect.Transform.Position);

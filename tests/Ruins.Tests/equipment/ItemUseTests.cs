@@ -53,10 +53,37 @@ public class ItemUseTests
         Assert.Equal(0, Data.TestWorld.Warnings("沒有這個狀態"));
     }
 
+    [Fact]
+    public void With_a_ring_in_each_slot_each_slot_ends_its_own_spell()
+    {
+        var maze = Rig.Maze(slot1: 103, slot2: 103);
+        var cc = maze.Character;
+        var first = cc.optionalEquipment_1!;
+        var second = cc.optionalEquipment_2!;
+        first.Use();
+        maze.Engine.RunSeconds(1f);
+        second.Use();
+
+        maze.Engine.RunSeconds(2.1f);
+        Assert.False(first.CanStopUse());
+        Assert.True(second.CanStopUse());
+        // The second spell still holds the state.
+        Assert.True(cc.CheckStatus(CharacterStatusType.Ghost));
+        Assert.False(cc.playerCC!.collider!.Enabled);
+
+        maze.Engine.RunSeconds(1f);
+        Assert.False(second.CanStopUse());
+        Assert.False(cc.CheckStatus(CharacterStatusType.Ghost));
+        Assert.True(cc.playerCC.collider.Enabled);
+        Assert.True(first.CanUse());
+        Assert.True(second.CanUse());
+        Assert.Equal(2, Rig.Tips(OptionalEquipment_GhostRing.LeaveTip));
+    }
+
     [Theory]
-    [InlineData("rollrock")]
-    [InlineData("trap_catcher")]
-    [InlineData("neddle")]
+    [InlineData(Tags.RollRock)]
+    [InlineData(Tags.Catcher)]
+    [InlineData(Tags.Needle)]
     public void In_the_ghost_state_nothing_touches_the_character(string tag)
     {
         var maze = Rig.Maze(slot1: 103);
@@ -103,9 +130,9 @@ public class ItemUseTests
     }
 
     [Theory]
-    [InlineData("rollrock", true)]
-    [InlineData("flyarrow", true)]
-    [InlineData("scarab", false)]
+    [InlineData(Tags.RollRock, true)]
+    [InlineData(Tags.FlyArrow, true)]
+    [InlineData(Tags.Scarab, false)]
     public void A_raised_shield_breaks_rocks_and_arrows_before_they_reach_the_character(string tag, bool blocked)
     {
         var maze = Rig.Maze(slot1: 121);
@@ -124,7 +151,7 @@ public class ItemUseTests
     public void Without_the_shield_a_rolling_rock_runs_the_character_over()
     {
         var maze = Rig.Maze(slot1: 121);
-        var rock = maze.Mover(0, 3, "rollrock");
+        var rock = maze.Mover(0, 3, Tags.RollRock);
         maze.DriveTo(rock, 0, 0);
         Assert.True(maze.Character.isTimesUp);
         Assert.Equal(TriggerTask.RollRockMessage, GameSceneManager.gameOverMessage);
@@ -158,8 +185,8 @@ public class ItemUseTests
 
     [Theory]
     [InlineData(null, false)]
-    [InlineData("wall_5", true)]
-    [InlineData("wall_max", false)]
+    [InlineData(Tags.Wall5, true)]
+    [InlineData(Tags.WallMax, false)]
     public void The_bomb_is_spent_whether_or_not_it_breaks_anything(string? ahead, bool breaks)
     {
         var maze = Rig.Maze(slot1: 109);

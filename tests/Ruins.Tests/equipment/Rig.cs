@@ -21,7 +21,7 @@ internal static class Rig
 
     /// <summary>A scene controller that only logs what it is told, so the events of a maze can be read back.</summary>
     public static void ListeningScene(this MazeFixture maze) =>
-        GameSceneManager.instance = maze.Engine.Add(new SceneObject("Scene")).Add(new GameSceneManager());
+        maze.Engine.Add(new SceneObject("Scene")).Add(new GameSceneManager());
 
     /// <summary>A volume with a tag that moves (a rock, an arrow, a scarab), at an object cell.</summary>
     public static SceneObject Mover(this MazeFixture maze, int x, int y, string tag, bool trigger = true)

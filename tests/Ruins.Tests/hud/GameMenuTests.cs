@@ -72,19 +72,19 @@ public class GameMenuTests
         Assert.Equal(0, UserData.GetActionPower());
         Assert.Equal(0, world.Preferences.GetInt("ActionPower"));
         Assert.Equal(1, world.MazeLoads);
-        Assert.Equal(GameMenu.GameScene, world.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, world.Engine.ActiveScene);
         Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
 
     [Fact]
-    public void A_retry_without_action_power_resumes_the_maze_behind_the_menu_and_offers_an_ad()
+    public void A_retry_without_action_power_keeps_the_maze_paused_behind_the_menu_and_offers_an_ad()
     {
         var world = new MenuWorld(actionPower: 0);
 
         world.Click("RetryButton");
         world.Dialogs.PressConfirm();
 
-        Assert.Equal(1f, world.Engine.Time.TimeScale);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
         Assert.True(world.MenuOpen);
         Assert.Equal(0, world.MazeLoads);
         Assert.True(Log.Contains("體力不足，可以收看廣告回復體力", LogLevel.Warning));
@@ -120,7 +120,8 @@ public class GameMenuTests
         Assert.Equal(5, world.Preferences.GetInt("ActionPower"));
         Assert.Equal(new[] { Text("actionpowerrecoverfull") }, world.Dialogs.Tips);
         Assert.NotEqual("", world.Dialogs.Tips[0]);
-        Assert.Equal(1f, world.Engine.Time.TimeScale);
+        // Back behind the menu after the ad: still paused.
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
 
         // The refill only pays for the next try: the retry itself is pressed again.
         world.Click("RetryButton");

@@ -85,7 +85,7 @@ public class UserStatusTests
         status.AddRecoverHpPTS(2);
         var start = world.Engine.Time.FrameTime;
 
-        world.Engine.RunSeconds(9.9f - start, GameTime.DefaultFixedStep);
+        world.Engine.RunSeconds(9.9f - (float)start, GameTime.DefaultFixedStep);
         Assert.Equal(50, status.GetCurrentRemainHp());
         world.Engine.RunSeconds(0.2f, GameTime.DefaultFixedStep);
         Assert.Equal(52, status.GetCurrentRemainHp());

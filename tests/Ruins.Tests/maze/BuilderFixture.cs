@@ -2,6 +2,7 @@ using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
 
+
 namespace Ruins.Tests.Maze;
 
 /// <summary>A trap that writes down what the builder and its trigger asked of it.</summary>
@@ -52,7 +53,8 @@ internal static class BuilderFixture
 
     public static (Engine Engine, MapCreater Creater) NewBuilder(List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
     {
-        var engine = new Engine(Services.ForTests());
+        // On the test's run, so what it chose (area, chapter, profile) is what the builder reads.
+        var engine = new Engine(GameContext.Services);
         var zero = engine.Add(new SceneObject("ZeroPos"));
         var host = engine.Add(new SceneObject("MapCreater"));
         var creater = host.Add(new MapCreater { cubeList = cubes ?? Cubes(), wordList = words ?? Marks(), zeroPosObj = zero });
@@ -83,7 +85,7 @@ internal static class BuilderFixture
         switch (code)
         {
             case 8:
-                o.Tag = "floor_normal";
+                o.Tag = Tags.FloorNormal;
                 break;
             case >= 42 and <= 52 or 66 or 67 or >= 72 and <= 87:
                 o.Add(new RecordingTrap());
@@ -95,23 +97,23 @@ internal static class BuilderFixture
                 o.Add(new RoadSignObj());
                 break;
             case 31:
-                o.Tag = "portal";
+                o.Tag = Tags.Portal;
                 o.Add(new Portal());
                 break;
             case 33:
-                o.Tag = "organtrigger";
+                o.Tag = Tags.OrganTrigger;
                 o.Add(new OrganTrigger());
                 break;
             case 34 or 35:
-                o.Tag = "organ";
+                o.Tag = Tags.Organ;
                 o.Add(new Organ_Door());
                 break;
             case 30:
-                o.Tag = "interactiveobj";
+                o.Tag = Tags.InteractiveObj;
                 o.Add(new CubeMuralObj());
                 break;
             case 92:
-                o.Tag = "interactiveobj";
+                o.Tag = Tags.InteractiveObj;
                 o.Add(new ChestObj());
                 break;
         }

@@ -26,7 +26,7 @@ public class GameSceneClockTests
         Assert.True(scene.Engine.RunUntil(() => scene.Manager.CurrentGameStatus != GameStatus.Loading && scene.Manager.CurrentGameStatus != GameStatus.Init, 5f));
         Assert.Equal(GameStatus.Playing, scene.Manager.CurrentGameStatus);
         Assert.True(scene.Manager.CollapseView!.ActiveSelf);
-        Assert.Equal("0:0", scene.Manager.CollapseTimeText!.Text);
+        Assert.Equal("0:00", scene.Manager.CollapseTimeText!.Text);
         Assert.Equal(1, GameSceneFixture.Tips("遺跡將在0秒後倒塌"));
 
         scene.Engine.RunFrames(1);
@@ -46,10 +46,13 @@ public class GameSceneClockTests
     }
 
     [Theory]
-    [InlineData(69.5f, "1:9", false)]
+    [InlineData(126.4f, "2:06", false)]
+    [InlineData(69.5f, "1:09", false)]
+    [InlineData(60.2f, "1:00", false)]
     [InlineData(10.5f, "0:10", false)]
     [InlineData(10.0f, "0:10", true)]
-    [InlineData(9.2f, "0:9", true)]
+    [InlineData(9.2f, "0:09", true)]
+    [InlineData(4.5f, "0:04", true)]
     public void The_countdown_reads_minutes_and_seconds_and_turns_red_at_ten(float left, string text, bool red)
     {
         var scene = Scene(collapse: 180);

@@ -25,7 +25,6 @@ internal sealed class GameSceneFixture
         GameData.Init();
         UserData.Init(null);
         GameConfig.Init();
-        FingerEvent.instance = null;
         if (map != null)
             GameData.MapInfos[mapId] = map;
         GameManager.CurrentMapName = mapId;
@@ -33,7 +32,7 @@ internal sealed class GameSceneFixture
         GameManager.CurrentAreaIndex = 1;
 
         Engine = new Engine(services);
-        Engine.RegisterScene(GameSceneManager.MainSceneName, _ => { });
+        Engine.RegisterScene(SceneNames.Main, _ => { });
         GameSceneBuilder.Register(Engine);
         var bgm = new SceneObject("BGM");
         Music = BGMController.WithGameClips(services.Resources);
@@ -41,7 +40,7 @@ internal sealed class GameSceneFixture
         bgm.Add(Music);
         Engine.Add(bgm);
         Engine.KeepAcrossLoads(bgm);
-        Engine.LoadSceneNow(GameSceneBuilder.GameScene);
+        Engine.LoadSceneNow(SceneNames.Game);
         Manager = GameSceneManager.instance!;
     }
 

@@ -23,14 +23,10 @@ internal sealed class MazeFixture
         wire?.Invoke();
         GameConfig.Init();
         UserData.Init(null);
-        GameSceneManager.MoveCount = GameSceneManager.HpCount = GameSceneManager.DieCount = 0;
-        GameSceneManager.gameOverMessage = "";
-        GameSceneManager.instance = null;
-        FingerEvent.instance = null;
         Engine = new Engine(services);
         for (var x = fromX; x <= toX; x++)
             for (var y = fromY; y <= toY; y++)
-                Floor(x, y, "floor_normal");
+                Floor(x, y, Tags.FloorNormal);
         Status = Engine.Add(new SceneObject("Hud")).Add(new UserStatus());
         Status.InitUserStatus();
         Character = CharacterBuilder.Build();
@@ -51,11 +47,14 @@ internal sealed class MazeFixture
     // rays cast half a unit up (push blocks, rocks) still meet them.
     public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f, 1.1f, 0.9f));
 
-    private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null)
+    /// <summary>A trigger volume standing in a cell (a trap trigger, fog, a portal, a wind, a flower).</summary>
+    public SceneObject Trigger(int x, int y, string tag) => Cube($"Trigger_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f), trigger: true);
+
+    private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null, bool trigger = false)
     {
         var o = new SceneObject(name) { Tag = tag };
         o.Transform.Position = at;
-        o.Add(new BoxVolume(size ?? new Vector3(0.9f)));
+        o.Add(new BoxVolume(size ?? new Vector3(0.9f), isTrigger: trigger));
         return Engine.Add(o);
     }
 
@@ -69,7 +68,7 @@ internal sealed class MazeFixture
         var start = Engine.Time.FrameTime;
         Assert.True(Engine.RunUntil(() => !Character.isDoSomething || Character.isTimesUp, maxSeconds, Frame), "the character stayed busy");
         Engine.RunFrames(1, Frame);
-        return Engine.Time.FrameTime - start;
+        return (float)(Engine.Time.FrameTime - start);
     }
 
     public void Step(bool forward = true)

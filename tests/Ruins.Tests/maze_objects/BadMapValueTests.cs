@@ -48,7 +48,7 @@ public class BadMapValueTests
     public void A_password_chest_without_a_password_opens_like_a_plain_one()
     {
         var map = new TrapMap(".");
-        GameSceneManager.instance = map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
+        map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
         var chest = map.Engine.Instantiate(MazeTemplates.CubeList()[92]).GetComponent<ChestObj>()!;
         map.Run(0.1f);
         Assert.Equal(1, TestWorld.Warnings("has no usable password (-1)"));

@@ -45,8 +45,7 @@ internal sealed class TrapMap
 
     public TrapMap(int seed, params string[] rows)
     {
-        TestWorld.Fresh(seed: seed);
-        Engine = new Engine(Services.ForTests(seed));
+        Engine = new Engine(TestWorld.Fresh(seed: seed));
         var zero = Engine.Add(new SceneObject("ZeroPos"));
         var creater = Engine.Add(new SceneObject("MapCreater")).Add(new MapCreater { cubeList = MazeTemplates.CubeList(), wordList = MazeTemplates.WordList(), zeroPosObj = zero });
         var cells = rows.Select(r => r.Select(c => Legend[c]).ToArray()).ToArray();

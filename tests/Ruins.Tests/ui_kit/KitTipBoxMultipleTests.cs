@@ -33,7 +33,7 @@ public class KitTipBoxMultipleTests
                 if (b.GetStatus() == EKitTipBoxStatus.Hiding && !startsHiding.ContainsKey(b))
                     startsHiding[b] = boxes.Where(o => o.SceneObject.ActiveSelf).Select(Y).ToArray();
                 if (!b.SceneObject.ActiveSelf && !gone.ContainsKey(b))
-                    gone[b] = engine.Time.FrameTime - start;
+                    gone[b] = (float)(engine.Time.FrameTime - start);
             }
         }
 

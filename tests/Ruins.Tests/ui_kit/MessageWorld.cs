@@ -18,7 +18,7 @@ internal static class MessageWorld
     }
 
     /// <summary>Runs 20 ms frames (one fixed step each) until the frame clock reaches <paramref name="seconds"/>.</summary>
-    public static void RunTo(this Engine engine, float seconds)
+    public static void RunTo(this Engine engine, double seconds)
     {
         while (engine.Time.FrameTime < seconds - 1e-4f)
             engine.Frame(GameTime.DefaultFixedStep);

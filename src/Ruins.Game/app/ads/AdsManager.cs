@@ -8,16 +8,18 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? instance;
+    public static AdsManager? instance => GameSession.Instance<AdsManager>();
 
-    /// <summary>Where the managers get their service; the desktop's own by default, a test may swap it.</summary>
-    public static Func<Engine, IRewardedAdService> ServiceFactory = DefaultService;
+    /// <summary>Where the managers get their service; the desktop's own by default, a test may swap it for its run.</summary>
+    public static Func<Engine, IRewardedAdService> ServiceFactory
+    {
+        get => GameSession.State<Shared>().ServiceFactory;
+        set => GameSession.State<Shared>().ServiceFactory = value;
+    }
 
     public RewardedAdController? controller;
 
-    static AdsManager() => GameContext.RegisterReset(Reset);
-
-    private static RewardedAdController? Live => instance is { IsDestroyed: false } ? instance.controller : null;
+    private static RewardedAdController? Live => instance?.controller;
 
     public static void ShowActionPowerAd(Action<bool>? callback)
     {
@@ -49,29 +51,23 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance.SceneObject.IsLive)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("You have 2 ads manager");
             return;
         }
-        instance = this;
-        controller = new RewardedAdController(ServiceFactory(Engine));
+        controller = new RewardedAdController(Engine.Services.Run.State<Shared>().ServiceFactory(Engine));
         controller.Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
-
-    public static void Reset()
-    {
-        instance = null;
-        ServiceFactory = DefaultService;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     private static IRewardedAdService DefaultService(Engine engine) => LocalRewardedAdService.For(engine);
+
+    private sealed class Shared
+    {
+        public Func<Engine, IRewardedAdService> ServiceFactory = DefaultService;
+    }
 
     // As with an ad that has not loaded: the caller hears false at once and offers a later try.
     private static void NoManager(Action<bool>? callback)

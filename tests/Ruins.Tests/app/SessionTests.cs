@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.App;
+using Ruins.Tests.Data;
+using Ruins.Tests.Maze;
+
+namespace Ruins.Tests.Session;
+
+[Collection("Static")]
+public class SessionTests
+{
+    private static readonly Assembly Game = typeof(GameManager).Assembly;
+
+    // Pictures painted from constants only: the same in every run, so kept for the whole process.
+    private static readonly HashSet<string> Caches = new() { "Ruins.Game.MazeTextures.Cache" };
+
+    [Fact]
+    public void A_new_run_leaves_nothing_of_the_last_one_in_any_static_holder()
+    {
+        foreach (var type in Game.GetTypes().Where(t => !t.IsGenericTypeDefinition))
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        TestWorld.Fresh();
+        var before = Snapshot();
+
+        PlayARun();
+        var dirty = Snapshot();
+        Assert.NotEqual(0, before.Count(kv => dirty[kv.Key] != kv.Value));
+
+        TestWorld.Fresh();
+        var after = Snapshot();
+        var left = before.Where(kv => after[kv.Key] != kv.Value)
+            .Select(kv => $"{kv.Key}: {after[kv.Key]} (a fresh run has {kv.Value})").ToList();
+        Assert.True(left.Count == 0, "kept from the last run:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void One_instance_of_a_kind_per_run_and_none_once_it_is_gone()
+    {
+        var services = TestWorld.Fresh();
+        var engine = new Engine(services);
+        var first = engine.Add(new SceneObject("one")).Add(new GameSceneManager());
+        var second = engine.Add(new SceneObject("two")).Add(new GameSceneManager());
+        Assert.Same(first, GameSceneManager.instance);
+        engine.DestroyImmediate(first.SceneObject);
+        Assert.Null(GameSceneManager.instance);
+        Assert.NotNull(second);
+
+        // A scene of another engine's run does not take this run's place.
+        var other = new Engine(Services.ForTests());
+        other.Add(new SceneObject("elsewhere")).Add(new MessageBox());
+        Assert.Null(MessageBox.instance);
+    }
+
+    [Fact]
+    public void A_holder_used_before_any_run_has_begun_says_so_instead_of_keeping_the_profile_in_memory()
+    {
+        var field = typeof(GameContext).GetField("services", BindingFlags.NonPublic | BindingFlags.Static)!;
+        var saved = field.GetValue(null);
+        try
+        {
+            field.SetValue(null, null);
+            var e = Assert.Throws<InvalidOperationException>(() => UserData.Init(null));
+            Assert.Contains("No run has begun", e.Message);
+        }
+        finally
+        {
+            field.SetValue(null, saved);
+        }
+    }
+
+    // Changes as much of the game's state as a player's session would: the start-up, a profile,
+    // the texts, a maze played, and the test hooks the holders offer.
+    private static void PlayARun()
+    {
+        var engine = ShellWorld.Booted();
+        engine.RunSeconds(3f);
+        UserData.Init(null);
+        UserData.AddItem(101);
+        UserData.AddMural(Area.SeaTemple, 1);
+        Locale.Init(Locale.English);
+        GameStartup.Steps.Add(_ => { });
+        GameText.Get = key => "?" + key;
+        GameInput.Bindings = new ActionMap<GameAction>();
+        AdsManager.ServiceFactory = e => LocalRewardedAdService.For(e);
+        FingerEvent.instance = new FingerEvent();
+        GameManager.backToMainFromGame = true;
+        GameManager.isMazeClear = true;
+
+        var maze = new GameSceneFixture("#####", "#S.C#", "#####").Play();
+        maze.Character.ForwardOrBack(CharacterBehavior.walk_forward);
+        maze.Engine.RunSeconds(2f, GameSceneFixture.Frame);
+        GameSceneManager.MoveCount = 7;
+        GameSceneManager.gameOverMessage = "lost";
+    }
+
+    private static Dictionary<string, string> Snapshot()
+    {
+        var values = new Dictionary<string, string>();
+        foreach (var type in Game.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains('<'))
+                continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsLiteral || Caches.Contains($"{type.FullName}.{f.Name}"))
+                    continue;
+                values[$"{type.FullName}.{f.Name}"] = Describe(f.GetValue(null), 0);
+            }
+        }
+        return values;
+    }
+
+    // What a value holds, not which object it is: a list made anew with the same items is the same.
+    private static string Describe(object? value, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return "null";
+            case string s:
+                return '"' + s + '"';
+            case Delegate d:
+                return "delegate " + d.Method.DeclaringType?.Name + "." + d.Method.Name + (d.Target is { } t && !t.GetType().IsDefined(typeof(CompilerGeneratedAttribute)) ? " on " + Describe(t, depth + 1) : "");
+            case Component c:
+                return "component " + c.GetType().Name + " on '" + c.SceneObject?.Name + "'";
+            case SceneObject o:
+                return "object '" + o.Name + "'";
+            case Engine:
+                return "an engine";
+            case Services:
+                return "services";
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is decimal)
+            return value.ToString()!;
+        if (depth > 3)
+            return type.Name;
+        if (value is IEnumerable items)
+        {
+            var sb = new StringBuilder("[");
+            foreach (var item in items)
+                sb.Append(Describe(item, depth + 1)).Append(", ");
+            return sb.Append(']').ToString();
+        }
+        var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return type.Name + "{" + string.Join(", ", fields.Select(f => f.Name + "=" + Describe(f.GetValue(value), depth + 1))) + "}";
+    }
+}
