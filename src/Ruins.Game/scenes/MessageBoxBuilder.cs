@@ -11,6 +11,12 @@ public static class MessageBoxBuilder
 {
     public const int SortOrder = 100;
     public static readonly Vector2 TipSize = new(1000, 110);
+
+    /// <summary>
+    /// A stacked tip fits the maze's middle column, between the movement pad and the action
+    /// buttons and item slots, so a pile of tips never covers a control.
+    /// </summary>
+    public static readonly Vector2 StackTipSize = new(760, 110);
     public static readonly Rgba Shade = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Builds the tree, makes it live, and returns the facade (now <see cref="MessageBox.instance"/>).</summary>
@@ -61,8 +67,15 @@ public static class MessageBoxBuilder
 
     private static KitTipBoxMultiple TipStack(SceneObject canvas)
     {
-        var container = UiBuild.Node("KitTipBoxMultiple", canvas, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(TipSize.X, 0), new Vector2(0, 60), new Vector2(0.5f, 0.5f)));
-        return container.Add(new KitTipBoxMultiple { KitTipBoxTemplate = TipBox, Container = container, maxCount = 1 });
+        var container = UiBuild.Node("KitTipBoxMultiple", canvas, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(StackTipSize.X, 0), new Vector2(0, -60), new Vector2(0.5f, 0.5f)));
+        return container.Add(new KitTipBoxMultiple { KitTipBoxTemplate = StackTipBox, Container = container, maxCount = 1 });
+    }
+
+    private static SceneObject StackTipBox()
+    {
+        var box = TipBox();
+        box.GetComponent<UIRect>()!.SizeDelta = StackTipSize;
+        return box;
     }
 
     private static KitMessageBox Box(SceneObject canvas)

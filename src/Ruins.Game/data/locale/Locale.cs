@@ -93,12 +93,23 @@ public static class Locale
         }
     }
 
-    private static void InitLazily()
+    /// <summary>
+    /// The start-up's language: the saved one, else the system's (Chinese in any script, else
+    /// English), as the first lookup would choose. Does nothing once initialised.
+    /// </summary>
+    public static void InitPreferred()
     {
-        Log.Warning("還沒有初始化字典，幫你初始化");
+        if (isInit)
+            return;
         Log.Info("先檢查有沒有儲存語系設定");
         var prefs = GameContext.Services.Preferences;
         var saved = prefs.GetString(UserDataDefine.UserLanguage);
+        if (saved.Length > 0 && saved is not (Chinese or English))
+        {
+            // A code of no table would leave every text empty; the stored value stays as it is.
+            Log.Warning("儲存的語系不存在 (saved language unknown) : " + saved);
+            saved = "";
+        }
         if (saved.Length == 0)
         {
             Log.Info("沒有，使用系統語系");
@@ -106,13 +117,20 @@ public static class Locale
             Log.Info("系統語言為:  " + system);
             var choice = IsChinese(system) ? Chinese : English;
             Init(choice);
-            prefs.SetString(UserDataDefine.UserLanguage, choice);
+            if (prefs.GetString(UserDataDefine.UserLanguage).Length == 0)
+                prefs.SetString(UserDataDefine.UserLanguage, choice);
         }
         else
         {
             Log.Info("有，使用玩家語系 : " + saved);
             Init(saved);
         }
+    }
+
+    private static void InitLazily()
+    {
+        Log.Warning("還沒有初始化字典，幫你初始化");
+        InitPreferred();
     }
 
     /// <summary>Chinese in any script: "zh", "zh-TW", "zh-Hant-HK", "zh-CN".</summary>
