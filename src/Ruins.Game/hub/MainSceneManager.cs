@@ -11,7 +11,7 @@ public sealed partial class MainSceneManager : Component
 {
     public const string GuideSkippedLog = "主場景不需要新手指引";
 
-    public static MainSceneManager? instance { get; private set; }
+    public static MainSceneManager? instance => GameSession.Instance<MainSceneManager>();
 
     public UIButton? FirstRuin;
     public UIButton? SeaTemple;
@@ -59,25 +59,18 @@ public sealed partial class MainSceneManager : Component
     private bool debugAreaBreak_1;
     private bool isDuplicate;
 
-    static MainSceneManager() => GameContext.RegisterReset(() => instance = null);
-
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } other && other.SceneObject.IsLive && other.SceneObject.Engine == SceneObject.Engine)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("MainSceneManager: a second one in the hub takes no part");
             isDuplicate = true;
             return;
         }
-        instance = this;
         GameManager.CurrentScene = SceneType.Main;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     /// <summary>The area button and progress text of an area (the spiral city's button is FirstSprial).</summary>
     public (UIButton? Button, UIText? Progress) AreaControls(Area area) => area switch

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Ruins.Platform;
 
@@ -47,15 +48,18 @@ public static class HubMapArt
         Landmark(Area.FirstSprialCity), new(1380, 620), Landmark(Area.DoomsdayVolcano),
     };
 
+    // Painted from constants only, so the same in every run: each picture is painted once per process.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new();
+
     /// <summary>The whole map, <paramref name="width"/> pixels wide (the height keeps 16:9).</summary>
-    public static Texture Map(int width = 640)
-    {
-        var height = width * 9 / 16;
-        return Paint("HubMap", width, height, new Vector2(0, 0), new Vector2(Width, Height));
-    }
+    public static Texture Map(int width = 640) =>
+        Cache.GetOrAdd("HubMap" + width, _ => new Lazy<Texture>(() => Paint("HubMap", width, width * 9 / 16, new Vector2(0, 0), new Vector2(Width, Height)))).Value;
 
     /// <summary>An area's icon: its landmark painted closer up, in a round frame.</summary>
-    public static Texture AreaIcon(Area area, int size = 128)
+    public static Texture AreaIcon(Area area, int size = 128) =>
+        Cache.GetOrAdd(area + "Icon" + size, _ => new Lazy<Texture>(() => PaintIcon(area, size))).Value;
+
+    private static Texture PaintIcon(Area area, int size)
     {
         var at = Landmark(area);
         var span = area == Area.SkyCity || area == Area.DoomsdayVolcano ? 320f : 260f;
