@@ -52,6 +52,7 @@ public sealed partial class MainSceneManager : Component
     public UserGuide_MainScene? UserGuide;
     public SelectFirstEqipment? SelectFirstEqipment;
     public UINavigation? Navigation;
+    public DebugPanel? DebugPanel;
 
     /// <summary>The rooms' pages and windows (technology, market, training, collection, settings, sell window).</summary>
     public HubRooms Rooms = new();
@@ -158,6 +159,11 @@ public sealed partial class MainSceneManager : Component
         {
             var answer = box.CancelButton is { } cancel && cancel.SceneObject.ActiveSelf ? cancel : box.ConfirmButton;
             answer?.button?.Click();
+            return;
+        }
+        if (DebugPanel is { } debug && debug.SceneObject.ActiveSelf)
+        {
+            debug.Hide();
             return;
         }
         if (StoryPage is { IsShown: true } || NameInputPage is { ActiveInHierarchy: true } || SelectFirstEqipment is { IsShown: true })
