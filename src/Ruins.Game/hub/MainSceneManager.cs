@@ -169,6 +169,8 @@ public sealed partial class MainSceneManager : Component
         }
         if (StoryPage is { IsShown: true } || NameInputPage is { ActiveInHierarchy: true } || SelectFirstEqipment is { IsShown: true })
             return;
+        if (Rooms.EscapeWindow?.Invoke() == true)
+            return;
         if (CloseButton is { } close && close.SceneObject.ActiveInHierarchy)
             close.Click();
     }

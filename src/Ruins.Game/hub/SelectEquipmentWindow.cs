@@ -191,7 +191,7 @@ public sealed class SelectEquipmentWindow : Component
             var a = GameManager.CurrentArea.ToString().ToLowerInvariant();
             var n = GameManager.CurrentAreaIndex;
             MainSceneManager.ShowStory($"story_before_title_{a}_{n}", $"story_before_content_{a}_{n}",
-                () => Engine.LoadScene(GameSceneBuilder.GameScene));
+                () => Engine.LoadScene(SceneNames.Game));
             return;
         }
         Log.Warning("體力不足，可以收看廣告回復體力");

@@ -94,7 +94,7 @@ public sealed partial class CharacterController
         if (interactive == null)
             Log.Warning("沒有可互動的元件 (nothing to use on) : " + target.Name);
         interactive?.Interactive(this);
-        if (target.Tag == "pushobj")
+        if (target.Tag == Tags.PushObj)
         {
             UpdateHp(-1);
             CheckHp();

@@ -33,7 +33,7 @@ public sealed class FootSoundTask
         else
         {
             ftSound.Loop = false;
-            clip = floorTag == "floor_water" ? footOnWater : footOnStone;
+            clip = floorTag == Tags.FloorWater ? footOnWater : footOnStone;
         }
         ftSound.Clip = clip;
         if (!ftSound.IsPlaying)

@@ -74,7 +74,7 @@ public sealed partial class GameSceneManager
         GameManager.backToMainFromGame = true;
         GameManager.isFindMural = false;
         GameManager.isMazeClear = isClear;
-        Engine.LoadScene(MainSceneName);
+        Engine.LoadScene(SceneNames.Main);
     }
 
     public void ExitGameScene() => BackToMainScene(false);

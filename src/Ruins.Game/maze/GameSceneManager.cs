@@ -12,7 +12,6 @@ namespace Ruins.Game;
 /// </remarks>
 public sealed partial class GameSceneManager : Component
 {
-    public const string MainSceneName = "MainScene";
     public const string MissingMapTitle = "找不到迷宮";
     public const string MissingMapMessage = "找不到迷宮 : ";
     public const float InitDelay = 1f;

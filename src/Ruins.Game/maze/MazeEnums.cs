@@ -79,13 +79,6 @@ public enum RecoverType
     O2 = 2,
 }
 
-/// <summary>What a map code means where the builder, the templates and the checker must agree.</summary>
-public static class MapCodes
-{
-    /// <summary>Wall codes: their hardness is the cell's trap value.</summary>
-    public static bool IsWall(int code) => code is >= 0 and <= 7 or >= 14 and <= 16;
-}
-
 public static class DirectionExtensions
 {
     /// <summary>The world unit vector of a direction; None gives zero.</summary>

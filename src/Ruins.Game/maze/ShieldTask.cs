@@ -8,7 +8,7 @@ public sealed class ShieldTask : Component
     protected override void OnTriggerEnter(BoxVolume other)
     {
         var o = other.SceneObject;
-        if (o.Tag is "rollrock" or "flyarrow")
+        if (o.Tag is Tags.RollRock or Tags.FlyArrow)
         {
             // The rock or arrow itself, when the volume belongs to a child of it.
             var device = (Component?)o.GetComponentInParent<Rock>() ?? o.GetComponentInParent<FlyArrow>();

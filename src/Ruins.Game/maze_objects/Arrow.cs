@@ -6,7 +6,7 @@ namespace Ruins.Game;
 public sealed class Arrow : Component, IPoolObj
 {
     /// <summary>What an arrow flies through.</summary>
-    public static readonly string[] PassTags = { "trap_catcher", "poisonfog", "organtrigger" };
+    public static readonly string[] PassTags = { Tags.Catcher, Tags.PoisonFog, Tags.OrganTrigger };
 
     /// <summary>An arrow that met nothing in this many units has left the maze.</summary>
     public const float MaxFlight = 200f;

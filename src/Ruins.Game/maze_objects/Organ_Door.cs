@@ -18,7 +18,7 @@ public enum DoorStatusType
 /// </summary>
 public sealed class Organ_Door : Component, IOrgan
 {
-    public const string ClosedTag = "organ";
+    public const string ClosedTag = Tags.Organ;
     public const int FullTurn = 90;
 
     public int organNumber;

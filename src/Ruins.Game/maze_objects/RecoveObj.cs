@@ -11,11 +11,11 @@ public sealed class RecoveObj : Component, IInteractive
 
     public void Interactive(IMazeCharacter character)
     {
-        if (Tag == "invalidobj")
+        if (Tag == Tags.InvalidObj)
             return;
         character.UpdateUserStatus(recoverType, recoverValue);
         Crumble(Engine, Transform.Position);
-        Tag = "invalidobj";
+        Tag = Tags.InvalidObj;
         MessageBox.ShowMultipleTip(recoverType + "回復了" + recoverValue);
         Destroy(SceneObject);
     }

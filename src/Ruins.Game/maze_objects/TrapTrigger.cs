@@ -19,7 +19,7 @@ public sealed class TrapTrigger : Component
 
     protected override void OnTriggerEnter(BoxVolume other)
     {
-        if (other.SceneObject.Tag != "player")
+        if (other.SceneObject.Tag != Tags.Player)
             return;
         // Once per maze: the trigger is spent as soon as the player has set it off.
         if (myCollider != null)

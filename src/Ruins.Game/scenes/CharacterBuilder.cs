@@ -26,7 +26,7 @@ public static class CharacterBuilder
     public static CharacterController Build(bool waterMaze = false, ResourceStore? resources = null)
     {
         resources ??= GameContext.Services.Resources;
-        var root = new SceneObject("Character") { Tag = "player" };
+        var root = new SceneObject("Character") { Tag = Tags.Player };
         root.Transform.Position = new Vector3(0f, 1f, 0f);
         var volume = root.Add(new BoxVolume(new Vector3(0.6f), isTrigger: false, moving: true));
         var pcc = root.Add(new PlayerCharacterController { collider = volume });

@@ -9,22 +9,22 @@ internal static class FloorTemplates
 {
     public const string Model = "Model";
 
-    public static SceneObject Stone(StonePalette palette) => Floor($"floor {palette.Name}", "floor_normal", Textured(MazeTextures.Floor(palette)));
+    public static SceneObject Stone(StonePalette palette) => Floor($"floor {palette.Name}", Tags.FloorNormal, Textured(MazeTextures.Floor(palette)));
 
-    public static SceneObject Broken() => Floor("floor broken", "floor_break", Textured(MazeTextures.BrokenFloor()));
+    public static SceneObject Broken() => Floor("floor broken", Tags.FloorBreak, Textured(MazeTextures.BrokenFloor()));
 
-    public static SceneObject Cold() => Floor("floor cold", "floor_cold", Mat(new Rgba(0.9f, 0.95f, 1f), MazeTextures.Ice(), new Rgba(0.05f, 0.08f, 0.12f)));
+    public static SceneObject Cold() => Floor("floor cold", Tags.FloorCold, Mat(new Rgba(0.9f, 0.95f, 1f), MazeTextures.Ice(), new Rgba(0.05f, 0.08f, 0.12f)));
 
     public static SceneObject Hot()
     {
-        var o = Floor("floor hot", "floor_hot", Mat(Rgba.White, MazeTextures.Lava(), new Rgba(0.85f, 0.3f, 0.05f)));
+        var o = Floor("floor hot", Tags.FloorHot, Mat(Rgba.White, MazeTextures.Lava(), new Rgba(0.85f, 0.3f, 0.05f)));
         Particles(o, "Embers", new Vector3(0, 0.55f, 0), new Rgba(1f, 0.6f, 0.1f), new Rgba(1f, 0.2f, 0f, 0f), 2f, new Vector3(0, 0.6f, 0), 0.3f, 1.2f);
         return o;
     }
 
     public static SceneObject Water()
     {
-        var o = Floor("floor water", "floor_water", Mat(new Rgba(0.2f, 0.25f, 0.3f), MazeTextures.Floor(StonePalette.SeaGreen)));
+        var o = Floor("floor water", Tags.FloorWater, Mat(new Rgba(0.2f, 0.25f, 0.3f), MazeTextures.Floor(StonePalette.SeaGreen)));
         o.Find(Model)!.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
         Mesh(o, "Surface", Shape.Plane, new Vector3(0, 0.42f, 0), Vector3.One, Mat(Rgba.White, MazeTextures.Water(), new Rgba(0.02f, 0.08f, 0.14f), transparent: true));
         return o;
@@ -32,7 +32,7 @@ internal static class FloorTemplates
 
     public static SceneObject Quicksand()
     {
-        var o = Floor("floor movesand", "floor_movesand", Textured(MazeTextures.Quicksand()));
+        var o = Floor("floor movesand", Tags.FloorMoveSand, Textured(MazeTextures.Quicksand()));
         o.Add(new Cuve_MoveSand { rend = o.Find(Model)!.GetComponent<MeshRenderer>(), MoveSpeed = 0.004f });
         return o;
     }

@@ -10,7 +10,6 @@ namespace Ruins.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string GameScene = "GameScene";
 
     /// <summary>The map cell every maze puts its entrance on; the character stands on it at world
     /// (x, 1, y), facing Forward (+Z).</summary>
@@ -22,7 +21,7 @@ public static class GameSceneBuilder
 
     public static Vector3 StartPosition => new(MazeStart.X, 1f, MazeStart.Y);
 
-    public static void Register(Engine engine) => engine.RegisterScene(GameScene, e => Build(e));
+    public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Game, e => Build(e));
 
     public static GameSceneManager Build(Engine engine)
     {

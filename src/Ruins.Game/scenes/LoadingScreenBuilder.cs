@@ -6,7 +6,6 @@ namespace Ruins.Game;
 /// <summary>The maze's loading overlay: a dark full-screen canvas with the bar, its percentage and a tip.</summary>
 public static class LoadingScreenBuilder
 {
-    public const string LoadingScene = "LoadingScene";
 
     /// <summary>The loading scene holds only its manager, which forwards to the maze.</summary>
     public static void BuildLoading(Engine engine)

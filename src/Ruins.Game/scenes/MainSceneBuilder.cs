@@ -28,7 +28,6 @@ public sealed class HubScene
 /// </summary>
 public static class MainSceneBuilder
 {
-    public const string MainScene = "MainScene";
     public const int HubSort = 0;
     public const int PagesSort = 10;
     public const int ChooserSort = 15;
@@ -37,7 +36,7 @@ public static class MainSceneBuilder
     public static readonly Vector2 AreaButtonSize = new(300, 120);
     public static readonly Vector2 CampButtonSize = new(230, 64);
 
-    public static void Register(Engine engine) => engine.RegisterScene(MainScene, e => Build(e));
+    public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Main, e => Build(e));
 
     public static HubScene Build(Engine engine)
     {

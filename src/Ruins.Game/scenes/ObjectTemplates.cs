@@ -11,7 +11,7 @@ internal static class ObjectTemplates
 
     public static SceneObject Flower()
     {
-        var o = Root("flower", "flower_1");
+        var o = Root("flower", Tags.Flower);
         Trigger(o);
         var green = Mat(new Rgba(0.2f, 0.55f, 0.2f));
         Mesh(o, "Stem", Shape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.04f, 0.4f, 0.04f), green);
@@ -29,7 +29,7 @@ internal static class ObjectTemplates
     /// <summary>A curtain of falling water: it blocks the way and nothing breaks it.</summary>
     public static SceneObject WaterFall()
     {
-        var o = Root("water", "water");
+        var o = Root("water", Tags.Water);
         Solid(o);
         Mesh(o, "Fall", Shape.Cube, Vector3.Zero, new Vector3(0.98f, 1f, 0.98f), Mat(new Rgba(0.6f, 0.8f, 1f, 0.6f), MazeTextures.Water(), new Rgba(0.03f, 0.1f, 0.18f), transparent: true));
         Particles(o, "Spray", new Vector3(0, -0.45f, 0), new Rgba(0.8f, 0.9f, 1f, 0.6f), new Rgba(0.8f, 0.9f, 1f, 0f), 6f, new Vector3(0, -2f, 0), 0.8f, 0.6f);
@@ -39,7 +39,7 @@ internal static class ObjectTemplates
     /// <summary>A sledge-crate of planks and iron corners: the block the player pushes.</summary>
     public static SceneObject PushBlock()
     {
-        var o = Root("push block", "pushobj");
+        var o = Root("push block", Tags.PushObj);
         Solid(o, moving: true);
         Mesh(o, "Crate", Shape.Cube, Vector3.Zero, new Vector3(0.9f), Textured(MazeTextures.Wood()));
         var iron = Mat(new Rgba(0.3f, 0.3f, 0.33f));
@@ -54,7 +54,7 @@ internal static class ObjectTemplates
     /// <summary>A find on a pedestal: a red gourd (hit points), a glowing cell (light) or a blue tank (oxygen).</summary>
     public static SceneObject Recovery(RecoverType type)
     {
-        var o = Root($"recover {type}", "interactiveobj");
+        var o = Root($"recover {type}", Tags.InteractiveObj);
         Solid(o);
         Mesh(o, "Pedestal", Shape.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(0.35f, 0.3f, 0.35f), Textured(MazeTextures.Wall(StonePalette.Granite, 4)));
         switch (type)
@@ -78,7 +78,7 @@ internal static class ObjectTemplates
 
     public static SceneObject FirePlace()
     {
-        var o = Root("fire place", "interactiveobj");
+        var o = Root("fire place", Tags.InteractiveObj);
         Solid(o);
         var wood = Textured(MazeTextures.Wood());
         Mesh(o, "Log", Shape.Cylinder, new Vector3(0, -0.44f, 0), new Vector3(0.08f, 0.6f, 0.08f), wood, new Vector3(90, 30, 0));
@@ -96,7 +96,7 @@ internal static class ObjectTemplates
 
     public static SceneObject GuardCrystal()
     {
-        var o = Root("guard crystal", "guardcrystal");
+        var o = Root("guard crystal", Tags.GuardCrystal);
         Solid(o);
         Mesh(o, "Base", Shape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(0.6f, 0.1f, 0.6f), Textured(MazeTextures.Wall(StonePalette.Marble, MazeTextures.Unbreakable)));
         var crystal = Mat(new Rgba(0.4f, 0.9f, 1f, 0.8f), emission: new Rgba(0.15f, 0.45f, 0.55f), transparent: true);
@@ -110,7 +110,7 @@ internal static class ObjectTemplates
     /// <summary>A burning brazier ("fire") or a burnt-out, smouldering one ("fired").</summary>
     public static SceneObject Brazier(bool burning)
     {
-        var o = Root(burning ? "brazier" : "burnt brazier", burning ? "fire" : "fired");
+        var o = Root(burning ? "brazier" : "burnt brazier", burning ? Tags.Fire : Tags.Fired);
         if (burning)
             Solid(o);
         else
@@ -127,7 +127,7 @@ internal static class ObjectTemplates
 
     public static SceneObject RoadSign()
     {
-        var o = Root("road sign", "interactiveobj");
+        var o = Root("road sign", Tags.InteractiveObj);
         Solid(o);
         var wood = Textured(MazeTextures.Wood());
         Mesh(o, "Post", Shape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.08f, 0.6f, 0.08f), wood);
@@ -139,7 +139,7 @@ internal static class ObjectTemplates
     /// <summary>A painted tablet: the piece of mural that holds this maze's map fragment.</summary>
     public static SceneObject Mural()
     {
-        var o = Root("mural fragment", "interactiveobj");
+        var o = Root("mural fragment", Tags.InteractiveObj);
         Solid(o);
         Mesh(o, "Base", Shape.Cube, new Vector3(0, -0.45f, 0), new Vector3(0.7f, 0.1f, 0.3f), Textured(MazeTextures.Wall(StonePalette.Sandstone, 4)));
         Mesh(o, "Tablet", Shape.Cube, new Vector3(0, -0.05f, 0), new Vector3(0.6f, 0.7f, 0.1f), Mat(Rgba.White, MazeTextures.Mural(), new Rgba(0.06f, 0.05f, 0.03f)));
@@ -149,7 +149,7 @@ internal static class ObjectTemplates
 
     public static SceneObject Portal()
     {
-        var o = Root("portal", "portal");
+        var o = Root("portal", Tags.Portal);
         var volume = Trigger(o);
         var violet = new Rgba(0.6f, 0.3f, 1f);
         Mesh(o, "Ring", Shape.Cylinder, new Vector3(0, -0.47f, 0), new Vector3(0.85f, 0.04f, 0.85f), Glow(violet, 0.6f));
@@ -163,7 +163,7 @@ internal static class ObjectTemplates
 
     public static SceneObject PressurePlate()
     {
-        var o = Root("pressure plate", "organtrigger");
+        var o = Root("pressure plate", Tags.OrganTrigger);
         var volume = Trigger(o);
         Mesh(o, "Rim", Shape.Cube, new Vector3(0, -0.485f, 0), new Vector3(0.9f, 0.03f, 0.9f), Textured(MazeTextures.Wall(StonePalette.Granite, 5)));
         Mesh(o, "Plate", Shape.Cube, new Vector3(0, -0.46f, 0), new Vector3(0.72f, 0.06f, 0.72f), Textured(MazeTextures.Metal(StonePalette.Bronze)));
@@ -192,7 +192,7 @@ internal static class ObjectTemplates
     /// <summary>The chest that ends the maze; a password chest wears a glowing dial lock.</summary>
     public static SceneObject Chest(ChestType type)
     {
-        var o = Root(type == ChestType.Normal ? "chest" : "password chest", "interactiveobj");
+        var o = Root(type == ChestType.Normal ? "chest" : "password chest", Tags.InteractiveObj);
         Solid(o);
         var wood = Textured(MazeTextures.Wood());
         var band = Mat(Gold * 0.8f);

@@ -16,7 +16,7 @@ internal static class TrapTemplates
     /// <summary>A boulder rolling along <paramref name="way"/>. Its trap raises it half a cell when placed, so the model hangs below the root.</summary>
     public static SceneObject Rock(Direction way)
     {
-        var o = Root($"rock {way}", "rollrock");
+        var o = Root($"rock {way}", Tags.RollRock);
         o.Transform.LocalRotation = Facing(way);
         Trigger(o, moving: true);
         var model = Mesh(o, "Model", Shape.Sphere, new Vector3(0, -0.6f, 0), new Vector3(0.8f), Textured(MazeTextures.Wall(StonePalette.Granite, 2)));
@@ -28,7 +28,7 @@ internal static class TrapTemplates
     /// <summary>An arrow flying along <paramref name="way"/> at head height once raised.</summary>
     public static SceneObject Arrow(Direction way)
     {
-        var o = Root($"arrow {way}", "flyarrow");
+        var o = Root($"arrow {way}", Tags.FlyArrow);
         o.Transform.LocalRotation = Facing(way);
         o.Add(new BoxVolume(new Vector3(0.4f, 0.6f, 0.8f), isTrigger: true, moving: true));
         ArrowModel(o, new Vector3(0, -0.2f, 0));
@@ -38,7 +38,7 @@ internal static class TrapTemplates
 
     public static SceneObject Scarab()
     {
-        var o = Root("scarab", "scarab");
+        var o = Root("scarab", Tags.Scarab);
         Trigger(o, moving: true, size: 0.6f);
         var shell = Mat(new Rgba(0.1f, 0.3f, 0.25f), emission: new Rgba(0.02f, 0.08f, 0.06f));
         var model = Empty(o, "Model", new Vector3(0, -0.38f, 0));
@@ -63,7 +63,7 @@ internal static class TrapTemplates
     /// <summary>Spikes on a plate; the trap sinks the whole piece under the floor between thrusts.</summary>
     public static SceneObject Needle()
     {
-        var o = Root("needle", "neddle");
+        var o = Root("needle", Tags.Needle);
         var volume = Trigger(o);
         Mesh(o, "Plate", Shape.Cube, new Vector3(0, -0.48f, 0), new Vector3(0.85f, 0.04f, 0.85f), Iron);
         var steel = Mat(new Rgba(0.75f, 0.75f, 0.8f));
@@ -89,7 +89,7 @@ internal static class TrapTemplates
 
     public static SceneObject PoisonFog()
     {
-        var o = Root("poison fog", "poisonfog");
+        var o = Root("poison fog", Tags.PoisonFog);
         var volume = Trigger(o);
         var fog = Empty(o, "Fog", Vector3.Zero);
         Mesh(fog, "Cloud", Shape.Sphere, new Vector3(0, -0.15f, 0), new Vector3(0.95f, 0.7f, 0.95f), Mat(new Rgba(0.45f, 0.8f, 0.2f, 0.35f), emission: new Rgba(0.08f, 0.18f, 0.02f), transparent: true));
@@ -110,7 +110,7 @@ internal static class TrapTemplates
     /// <summary>Wind blowing towards <paramref name="way"/>: gusts stream that way.</summary>
     public static SceneObject Wind(Direction way)
     {
-        var o = Root($"wind {way}", "wind");
+        var o = Root($"wind {way}", Tags.Wind);
         o.Transform.LocalRotation = Facing(way);
         var volume = Trigger(o);
         var gust = Empty(o, "Gust", Vector3.Zero);
@@ -126,7 +126,7 @@ internal static class TrapTemplates
 
     public static SceneObject MoveLava()
     {
-        var o = Root("move lava", "movelava");
+        var o = Root("move lava", Tags.MoveLava);
         Trigger(o);
         var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.4f, 0.05f)));
         tile.Add(new GrowIn());
@@ -139,7 +139,7 @@ internal static class TrapTemplates
     /// <summary>A vent that bursts over the cells around it.</summary>
     public static SceneObject ShotLava()
     {
-        var o = Root("shot lava", "trap_shotlava");
+        var o = Root("shot lava", Tags.ShotLava);
         var volume = Trigger(o);
         Mesh(o, "Crater", Shape.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(0.9f, 0.16f, 0.9f), Textured(MazeTextures.Wall(StonePalette.Basalt, 3)));
         Mesh(o, "Pool", Shape.Cylinder, new Vector3(0, -0.33f, 0), new Vector3(0.6f, 0.02f, 0.6f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.45f, 0.05f)));
@@ -151,7 +151,7 @@ internal static class TrapTemplates
     /// <summary>A nozzle firing along <paramref name="way"/>; its volume covers the jet's reach and is off between jets.</summary>
     public static SceneObject FireGun(Direction way)
     {
-        var o = Root($"fire gun {way}", "trap_shotlava");
+        var o = Root($"fire gun {way}", Tags.ShotLava);
         o.Transform.LocalRotation = Facing(way);
         var volume = o.Add(new BoxVolume(new Vector3(0.7f, 1f, 2.5f), isTrigger: true) { Center = new Vector3(0, 0, 1f) });
         volume.Enabled = false;
@@ -164,7 +164,7 @@ internal static class TrapTemplates
 
     public static SceneObject Catcher()
     {
-        var o = Root("catcher", "trap_catcher");
+        var o = Root("catcher", Tags.Catcher);
         Trigger(o);
         Mesh(o, "Ring", Shape.Cylinder, new Vector3(0, -0.47f, 0), new Vector3(0.7f, 0.03f, 0.7f), Iron);
         var teeth = Mat(new Rgba(0.6f, 0.6f, 0.62f));
@@ -182,7 +182,7 @@ internal static class TrapTemplates
     /// <summary>A banded bronze block that moves along <paramref name="way"/>: it crushes whoever it meets.</summary>
     public static SceneObject MovingBlock(Direction way, bool keepMove)
     {
-        var o = Root($"moving block {way}", "wall_5");
+        var o = Root($"moving block {way}", Tags.Wall5);
         Solid(o, moving: true);
         Mesh(o, "Model", Shape.Cube, Vector3.Zero, new Vector3(0.96f), Textured(MazeTextures.Metal(StonePalette.Bronze)));
         var marker = Empty(o, "Way", new Vector3(0, 0.5f, 0));
@@ -195,7 +195,7 @@ internal static class TrapTemplates
     /// <summary>A slotted tower that shoots along <paramref name="way"/> from its launch point.</summary>
     public static SceneObject ArrowTower(Direction way)
     {
-        var o = Root($"arrow tower {way}", "arrowtower");
+        var o = Root($"arrow tower {way}", Tags.ArrowTower);
         o.Transform.LocalRotation = Facing(way);
         Solid(o);
         var stone = Textured(MazeTextures.Wall(StonePalette.Granite, 4));
@@ -231,7 +231,7 @@ internal static class TrapTemplates
     /// <summary>One arrow of a tower's pool; it hurts like a trap arrow, and the tower aims it.</summary>
     public static SceneObject TowerArrow()
     {
-        var o = Root("tower arrow", "flyarrow");
+        var o = Root("tower arrow", Tags.FlyArrow);
         o.Add(new BoxVolume(new Vector3(0.3f, 0.3f, 0.6f), isTrigger: true, moving: true));
         ArrowModel(o, Vector3.Zero);
         o.Add(new Arrow { Speed = 2.5f });

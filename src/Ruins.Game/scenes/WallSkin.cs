@@ -13,7 +13,7 @@ public sealed class WallSkin : Component
 
     /// <summary>1 to 5 for "wall_1" to "wall_5"; <see cref="MazeTextures.Unbreakable"/> for anything else.</summary>
     public static int HardnessOf(string tag) =>
-        tag.Length == 6 && tag.StartsWith("wall_", StringComparison.Ordinal) && tag[5] is >= '1' and <= '5' ? tag[5] - '0' : MazeTextures.Unbreakable;
+        Tags.Hardness(tag) is > 0 and var hardness ? hardness : MazeTextures.Unbreakable;
 
     public void Apply()
     {

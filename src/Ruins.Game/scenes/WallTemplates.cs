@@ -9,7 +9,7 @@ internal static class WallTemplates
 {
     public static SceneObject Wall(StonePalette palette)
     {
-        var o = Root($"wall {palette.Name}", "wall_max");
+        var o = Root($"wall {palette.Name}", Tags.WallMax);
         Solid(o);
         var model = Mesh(o, "Model", Shape.Cube, Vector3.Zero, Vector3.One, Textured(MazeTextures.Wall(palette, MazeTextures.Unbreakable)));
         o.Add(new WallSkin { palette = palette, rend = model.GetComponent<MeshRenderer>() });
@@ -19,7 +19,7 @@ internal static class WallTemplates
     /// <summary>A carved column: blocks the way and no tool breaks it.</summary>
     public static SceneObject Pillar()
     {
-        var o = Root("pillar", "wall_max");
+        var o = Root("pillar", Tags.WallMax);
         Solid(o);
         var stone = Textured(MazeTextures.Wall(StonePalette.Granite, MazeTextures.Unbreakable));
         Mesh(o, "Base", Shape.Cube, new Vector3(0, -0.44f, 0), new Vector3(0.8f, 0.12f, 0.8f), stone);

@@ -53,7 +53,7 @@ public class StartSceneTests
         Assert.False(manager.StartButton!.SceneObject.ActiveSelf);
         engine.Ui.ClickCanvas(Middle);
         engine.RunFrames(2);
-        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
 
         Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
         Assert.False(manager.ProcessBar!.SceneObject.ActiveSelf);
@@ -62,7 +62,7 @@ public class StartSceneTests
         engine.Ui.ClickCanvas(Middle);
         engine.RunFrames(2);
 
-        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
         Assert.Equal(SceneType.Main, GameManager.CurrentScene);
         Assert.NotNull(GameManager.instance);
         Assert.True(GameManager.instance!.SceneObject.IsLive);
@@ -105,13 +105,13 @@ public class StartSceneTests
         engine.Input.Press(key);
         engine.RunFrames(2);
         engine.Input.Release(key);
-        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
 
         Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
         engine.Input.Press(key);
         engine.RunFrames(2);
 
-        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class GameSceneFixture
         GameManager.CurrentAreaIndex = 1;
 
         Engine = new Engine(services);
-        Engine.RegisterScene(GameSceneManager.MainSceneName, _ => { });
+        Engine.RegisterScene(SceneNames.Main, _ => { });
         GameSceneBuilder.Register(Engine);
         var bgm = new SceneObject("BGM");
         Music = BGMController.WithGameClips(services.Resources);
@@ -40,7 +40,7 @@ internal sealed class GameSceneFixture
         bgm.Add(Music);
         Engine.Add(bgm);
         Engine.KeepAcrossLoads(bgm);
-        Engine.LoadSceneNow(GameSceneBuilder.GameScene);
+        Engine.LoadSceneNow(SceneNames.Game);
         Manager = GameSceneManager.instance!;
     }
 

@@ -26,7 +26,7 @@ internal sealed class MazeFixture
         Engine = new Engine(services);
         for (var x = fromX; x <= toX; x++)
             for (var y = fromY; y <= toY; y++)
-                Floor(x, y, "floor_normal");
+                Floor(x, y, Tags.FloorNormal);
         Status = Engine.Add(new SceneObject("Hud")).Add(new UserStatus());
         Status.InitUserStatus();
         Character = CharacterBuilder.Build();

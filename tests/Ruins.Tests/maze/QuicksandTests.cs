@@ -10,7 +10,7 @@ public class QuicksandTests
     {
         var maze = new MazeFixture();
         var broadcast = GameManager.GameFixedUpdate;
-        var sand = maze.Floor(0, 1, "floor_movesand");
+        var sand = maze.Floor(0, 1, Tags.FloorMoveSand);
         sand.Add(new Cuve_MoveSand());
         maze.Step();
         return (maze, sand, maze.Character.fingerEvent!.moveSandCounter, broadcast);
@@ -49,7 +49,7 @@ public class QuicksandTests
             counter.UserClick();
 
         Assert.Equal(!freed, maze.Character.isInEvent);
-        Assert.Equal(freed ? "floor_normal" : "floor_movesand", sand.Tag);
+        Assert.Equal(freed ? Tags.FloorNormal : Tags.FloorMoveSand, sand.Tag);
         Assert.Equal(!freed, counter.isCount);
         Assert.Equal(freed, Log.Contains("脫離流沙了"));
     }

@@ -17,6 +17,15 @@ public static class TextKeys
         "worldintroduce_title", "youdied",
     };
 
+    /// <summary>The keys of the hub's rooms: level lines, training captions, settings rows, the bonus panel.</summary>
+    public static readonly string[] Rooms =
+    {
+        "bonusitem_decline", "bonusitem_watch", "equipline_cable", "equipline_drill", "equipline_headlight",
+        "equipline_nanosuit", "equipline_shoes", "language", "levelname_1", "levelname_2", "levelname_3",
+        "levelname_4", "levelname_5", "music", "sound", "train_currenteffect", "train_learneffect", "train_maxed",
+        "train_nexteffect", "train_notlearned", "userinfo",
+    };
+
     /// <summary>The names of the character's statuses, as the status tip looks them up.</summary>
     public static readonly string[] StatusNames =
     {

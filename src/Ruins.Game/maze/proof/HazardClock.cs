@@ -157,7 +157,7 @@ public sealed class HazardClock
             if (MapCodes.IsWall(code) || code is >= MazeProof.RockFirst and <= MazeProof.RockFirst + 3)
                 yield break;
             yield return (Index(cx, cz), k);
-            if (!throughAll && code is not (-1 or MazeProof.Catcher or MazeProof.Fog or MazeProof.Plate or >= MazeProof.TriggerFirst and <= MazeProof.TriggerFirst + 3))
+            if (!throughAll && code is not (MapCodes.None or MazeProof.Catcher or MazeProof.Fog or MazeProof.Plate or >= MazeProof.TriggerFirst and <= MazeProof.TriggerFirst + 3))
                 yield break;
         }
     }
@@ -172,7 +172,7 @@ public sealed class HazardClock
             var code = grid.Obj(cx, cz);
             if (MapCodes.IsWall(code) || code is >= MazeProof.RockFirst and <= MazeProof.RockFirst + 3)
                 break;
-            var sinks = grid.Floor(cx, cz) is 9 or 11 or 13;
+            var sinks = grid.Floor(cx, cz) is MapCodes.WaterFloor or MapCodes.LavaFloor or MapCodes.Quicksand;
             path[^1] = (path[^1].Cell, false);
             path.Add((Index(cx, cz), !sinks));
             if (sinks)
@@ -207,8 +207,9 @@ public sealed class HazardClock
     }
 
     private bool LavaTakes(int x, int z) =>
-        grid.Floor(x, z) is not (9 or 11 or 13)
-        && grid.Obj(x, z) is -1 or 17 or 25 or 26 or 31 or >= 37 and <= 52 or 57 or >= 72 and <= 75;
+        grid.Floor(x, z) is not (MapCodes.WaterFloor or MapCodes.LavaFloor or MapCodes.Quicksand)
+        && grid.Obj(x, z) is MapCodes.None or MapCodes.Flower or MapCodes.Brazier or MapCodes.BurntBrazier or MapCodes.Portal
+            or >= MapCodes.TrapTriggerFirst and <= MapCodes.Scarab or MapCodes.Catcher or >= MapCodes.WindFirst and <= MapCodes.WindLast;
 }
 
 /// <summary>The sweeps of traps already set off on one route, newest first (shared between routes).</summary>

@@ -302,9 +302,9 @@ public sealed partial class MazeProof
         var floor = grid.Floor(x, z);
         if (!Restable(floor))
             return false;
-        if (floor == 12)
+        if (floor == MapCodes.FrozenFloor)
             m.Spent += CharacterController.ColdFloorHpLoss;
-        if (floor == 13)
+        if (floor == MapCodes.Quicksand)
             m.Frames += ProofRules.QuicksandFrames;
         return true;
     }
@@ -423,7 +423,7 @@ public sealed partial class MazeProof
         var code = Code(broken, x, z);
         if (code is StoneDoor or BronzeDoor)
             return firstPlate.TryGetValue(grid.Trap(x, z), out var plate) && HasBlock(blocks, plate);
-        return code is -1 or Flower or BurntBrazier or Portal or >= TriggerFirst and <= TriggerFirst + 3 or Needles or Fog
+        return code is MapCodes.None or Flower or BurntBrazier or Portal or >= TriggerFirst and <= TriggerFirst + 3 or Needles or Fog
             or >= WindFirst and <= WindFirst + 3;
     }
 

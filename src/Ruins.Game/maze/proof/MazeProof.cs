@@ -13,10 +13,14 @@ namespace Ruins.Game;
 /// </summary>
 public sealed partial class MazeProof
 {
-    public const int Flower = 17, Block = 19, BurntBrazier = 26, Portal = 31, Plate = 33, StoneDoor = 34, BronzeDoor = 35,
-        TriggerFirst = 37, RockFirst = 42, FlyingArrowFirst = 46, Needles = 50, Fog = 51, Scarab = 52, FlameJetFirst = 53,
-        Catcher = 57, LavaVent = 66, SpreadingLava = 67, WindFirst = 72, ShuttleFirst = 76, TowerFirst = 80,
-        TriggeredBlockFirst = 84, Chest = 88, PasswordChest = 92;
+    // The proof's short names for the map codes it reasons about.
+    public const int Flower = MapCodes.Flower, Block = MapCodes.PushBlock, BurntBrazier = MapCodes.BurntBrazier,
+        Portal = MapCodes.Portal, Plate = MapCodes.PressurePlate, StoneDoor = MapCodes.StoneDoor, BronzeDoor = MapCodes.BronzeDoor,
+        TriggerFirst = MapCodes.TrapTriggerFirst, RockFirst = MapCodes.RockFirst, FlyingArrowFirst = MapCodes.ArrowFirst,
+        Needles = MapCodes.Needle, Fog = MapCodes.PoisonFog, Scarab = MapCodes.Scarab, FlameJetFirst = MapCodes.FlameJetFirst,
+        Catcher = MapCodes.Catcher, LavaVent = MapCodes.LavaVent, SpreadingLava = MapCodes.SpreadingLava, WindFirst = MapCodes.WindFirst,
+        ShuttleFirst = MapCodes.ShuttlingBlockFirst, TowerFirst = MapCodes.ArrowTowerFirst, TriggeredBlockFirst = MapCodes.MovedBlockFirst,
+        Chest = MapCodes.Chest, PasswordChest = MapCodes.PasswordChest;
 
     /// <summary>Grid offsets by <see cref="Direction"/>: Forward +Z, Right +X, Back -Z, Left -X.</summary>
     public static readonly (int Dx, int Dz)[] Steps = { (0, 1), (1, 0), (0, -1), (-1, 0) };
@@ -75,10 +79,10 @@ public sealed partial class MazeProof
         if (grid == null)
             return ProofReport.Fail("the map's layers are missing or not of one shape");
         var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
-        if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != -1 || !Restable(grid.Floor(sx, sz)))
+        if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !Restable(grid.Floor(sx, sz)))
             return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor");
         if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is Chest or PasswordChest))
-            return ProofReport.Fail("no chest (88 or 92) on the map");
+            return ProofReport.Fail($"no chest ({Chest} or {PasswordChest}) on the map");
         var password = PasswordProblem(grid);
         if (password.Length > 0)
             return ProofReport.Fail(password);
@@ -123,7 +127,8 @@ public sealed partial class MazeProof
         };
     }
 
-    public static bool Restable(int floor) => floor is not (9 or 10 or 11) && !MapCodes.IsWall(floor) && floor is >= 0 and <= 58;
+    public static bool Restable(int floor) =>
+        floor is not (MapCodes.WaterFloor or MapCodes.BreakingFloor or MapCodes.LavaFloor) && !MapCodes.IsWall(floor) && floor is >= 0 and <= MapCodes.BronzeFloor;
 
     // The digits of a password chest are carved into floors without objects, one mark each.
     private static string PasswordProblem(MazeGrid grid)
