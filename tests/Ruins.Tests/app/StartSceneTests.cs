@@ -80,10 +80,10 @@ public class StartSceneTests
         Assert.Equal("MainScene", engine.ActiveScene);
         var manager = GameManager.instance;
 
-        engine.LoadScene(GameBoot.StartScene);
+        engine.LoadScene(SceneNames.Start);
         engine.RunFrames(2);
 
-        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
         Assert.Equal(0, Data.TestWorld.Warnings("重複的GameManager"));
         Assert.Equal(1, steps);
         Assert.Same(manager, GameManager.instance);
