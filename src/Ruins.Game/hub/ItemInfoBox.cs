@@ -24,8 +24,7 @@ public sealed class ItemInfoBox : Component
 
     public bool IsOpen => SceneObject.ActiveInHierarchy;
 
-    protected override void Awake() => Init();
-
+    /// <summary>Makes this the scene's box, wires its close button and hides it (hub and maze start-up).</summary>
     public void Init()
     {
         instnace = this;

@@ -113,7 +113,7 @@ public static class HubMapArt
     {
         var earth = new Rgba(0.50f, 0.41f, 0.27f);
         var grass = new Rgba(0.33f, 0.40f, 0.22f);
-        var t = Smooth(0.35f, 0.65f, n + 0.15f * Fbm(p / 70f + new Vector2(9, 3)));
+        var t = Smooth(0.35f, 0.65f, n + 0.15f * Noise(p / 70f + new Vector2(9, 3)));
         var c = Rgba.Lerp(earth, grass, t);
         var grain = 0.92f + 0.16f * Noise(p / 9f);
         return new Rgba(c.R * grain, c.G * grain, c.B * grain);
@@ -150,6 +150,8 @@ public static class HubMapArt
     private static Rgba Forest(Vector2 p, Rgba c)
     {
         var d = Vector2.Distance(p, Landmark(Area.NightmareTreeSea) + new Vector2(20, 20));
+        if (d > 290)
+            return c;
         var edge = 230 + 60 * (Fbm(p / 80f + new Vector2(4, 1)) - 0.5f);
         if (d > edge)
             return c;

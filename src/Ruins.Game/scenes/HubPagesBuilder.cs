@@ -264,6 +264,8 @@ public static class ItemInfoBoxBuilder
         var close = KitBuild.Button("CloseButton", panel, r => r.At(new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(0, 36), new Vector2(0.5f, 0f)), "", 46);
         Locale.AddText("ok", close.text!);
         box.CloseButton = close.button;
+        // In the maze the box answers the keys itself (in the hub the focus ring does).
+        root.Add(new KeyLayer()).Press(close.button!, Key.Enter, Key.Space, Key.Escape);
         root.Add(box);
         return box;
     }
@@ -274,6 +276,7 @@ public static class ItemInfoBoxBuilder
         var canvas = UiBuild.Canvas("ItemInfoBoxCanvas", MainSceneBuilder.ItemBoxSort);
         var box = Build(canvas);
         engine.Add(canvas);
+        box.Init();
         return box;
     }
 }
