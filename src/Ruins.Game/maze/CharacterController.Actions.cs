@@ -19,6 +19,7 @@ public sealed partial class CharacterController
     /// <summary>Drills the wall or flower ahead when the drill is strong enough; two hit points a blow.</summary>
     public void Attack()
     {
+        LookAhead();
         if (!CanAttack() || forwardHit_L1 is not { } hit || drill == null)
             return;
         if (!int.TryParse(Hardness(hit.Tag), out var hardness))
@@ -49,6 +50,7 @@ public sealed partial class CharacterController
     /// <summary>The bomb: breaks any wall up to hardness 5 whatever the drill, at no cost in hit points.</summary>
     public void BoomAttack()
     {
+        LookAhead();
         // The last look ahead may name a wall that has gone since.
         if (forwardHit_L1 is not { } hit || !hit.SceneObject.ActiveInHierarchy || drill == null)
         {
@@ -77,6 +79,7 @@ public sealed partial class CharacterController
     /// <summary>Fires the cable at the anchor wall ahead; the pull ends in the return to idle.</summary>
     public void ShotCable()
     {
+        LookAhead();
         if (cable == null || !cable.isCanUse || cable.catchWall == null || !CanStartBehaviour)
             return;
         isDoSomething = true;
@@ -87,6 +90,7 @@ public sealed partial class CharacterController
     /// <summary>Uses the object ahead; pushing a block costs one hit point.</summary>
     public void InterActive()
     {
+        LookAhead();
         if (!CanInteractive() || forwardHit_L1 is not { } hit)
             return;
         var target = hit.SceneObject;

@@ -12,6 +12,7 @@ public sealed partial class CharacterController
     {
         if (!isInit)
             return;
+        LookAhead();
         var forward = b == CharacterBehavior.walk_forward;
         if (forward && !CanForward() || !forward && !CanBack())
             return;

@@ -26,6 +26,16 @@ public sealed partial class CharacterController
         Sense();
     }
 
+    /// <summary>
+    /// Looks ahead again before a key acts on what is ahead: the frame's own look was taken while
+    /// the last move was still under way (or before play began), or before a wall crumbled.
+    /// </summary>
+    public void LookAhead()
+    {
+        if (isInit && !isTimesUp && !IsBusy && dectectorTask != null)
+            Sense();
+    }
+
     private void SenseGround()
     {
         downHit = dectectorTask!.Dectector(Transform.Position, Direction.Down, 1f, Rgba.White);

@@ -11,12 +11,16 @@ public sealed partial class GameSceneManager
     public const string HighlightOpen = "<color=#DB7663>";
     public const string HighlightClose = "</color>";
 
+    /// <summary>The chest was opened in this maze (a game over leaves it false).</summary>
+    public bool Cleared { get; private set; }
+
     /// <summary>The chest was opened: progress, the fragment and the treasure are the player's at once.</summary>
     public void MazeClear()
     {
         if (CurrentGameStatus == GameStatus.Result)
             return;
         Log.Info("Clear");
+        Cleared = true;
         CurrentGameStatus = GameStatus.Result;
         BGMController.SwitchBGM(BGMType.MuzeClear);
         CollapseView?.SetActive(false);

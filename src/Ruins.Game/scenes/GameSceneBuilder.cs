@@ -115,7 +115,11 @@ public static class GameSceneBuilder
         bool Ready(out CharacterController cc)
         {
             cc = manager.character!;
-            return manager.CurrentGameStatus == GameStatus.Playing && cc.isInit && !cc.IsBusy;
+            if (manager.CurrentGameStatus != GameStatus.Playing || !cc.isInit || cc.IsBusy)
+                return false;
+            // A key on the frame a move ends judges what is ahead from where the character now stands.
+            cc.LookAhead();
+            return true;
         }
 
         keys.UpArrowEvent.AddListener(() =>

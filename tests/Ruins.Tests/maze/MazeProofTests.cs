@@ -280,15 +280,13 @@ public class MazeProofTests
         Assert.Equal((1, 4), (through.Route[0].EndX, through.Route[0].EndZ));
     }
 
-    [Theory]
-    [InlineData(new int[0], 100 - 9 - 8 - 1)]
-    [InlineData(new[] { 104 }, 100 - 9 - 8)]
-    public void Fog_costs_a_hit_point_a_cell_and_poisons_unless_masked(int[] items, int hitPoints)
+    [Fact]
+    public void Fog_costs_a_hit_point_a_cell_walked_into()
     {
-        var report = MazeProof.Check(Map("#############", "#.%%%%%%%%.C#", "#############"), Gear(items: items));
+        var report = MazeProof.Check(Map("#############", "#.%%%%%%%%.C#", "#############"), First);
 
         Assert.True(report.Clearable, report.Failure);
-        Assert.Equal(hitPoints, report.HitPoints);
+        Assert.Equal(100 - 9 - 8, report.HitPoints);
     }
 
     [Theory]

@@ -40,4 +40,38 @@ public class ShippedMazeTests
             .Select(m => $"{m.Key}: {m.Report.Failure}");
         Assert.Empty(failures);
     }
+
+    [Fact]
+    public void Every_shipped_maze_clears_by_autoplay_through_the_real_scene()
+    {
+        var gear = ShippedGear();
+        var maps = GameData.MapInfos.ToList();
+
+        var failures = new List<string>();
+        foreach (var (id, map) in maps)
+        {
+            var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
+            var proof = MazeProof.Check(map, row);
+            var result = MazeAutoplay.Play(TestWorld.Fresh(Path.Combine(AppContext.BaseDirectory, "resources")), id, row, proof);
+            if (!result.Cleared)
+                failures.Add($"{id}: {result.Failure}");
+            else if (result.LateFrames > 0)
+                failures.Add($"{id}: a key came {result.LateFrames} frames after the route's frame for it");
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void An_autoplay_that_leaves_the_route_fails_and_says_where()
+    {
+        var gear = ShippedGear();
+        var proof = MazeProof.Check(GameData.MapInfos["FirstRuin_1"], gear.Rows["FirstRuin_1"]);
+        var first = proof.Route.First(s => s.Move is RouteMove.TurnLeft or RouteMove.TurnRight);
+        var broken = proof with { Route = proof.Route.Where(s => s != first).ToList() };
+
+        var result = MazeAutoplay.Play(TestWorld.Fresh(Path.Combine(AppContext.BaseDirectory, "resources")), "FirstRuin_1", gear.Rows["FirstRuin_1"], broken);
+
+        Assert.False(result.Cleared);
+        Assert.Contains("the route at", result.Failure);
+    }
 }

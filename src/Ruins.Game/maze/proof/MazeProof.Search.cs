@@ -25,7 +25,6 @@ public sealed partial class MazeProof
         public State State;
         public int Frame;
         public int Spent;
-        public int FogFrames;
         public int StepCount;
         public Broken? Broken;
         public Released? Released;
@@ -34,7 +33,7 @@ public sealed partial class MazeProof
         public bool Dead;
         public bool Goal;
 
-        public int Loss => Spent + ProofRules.StatusLoss(FogFrames);
+        public int Loss => Spent;
     }
 
     /// <summary>A move being worked out: what it occupies, how long it takes and where it leaves the character.</summary>
@@ -50,7 +49,6 @@ public sealed partial class MazeProof
         public int Bombs;
         public ulong Blocks;
         public int Spent;
-        public int FogFrames;
         public Broken? Broken;
         public readonly List<int> Releases = new();
         public bool Goal;
@@ -256,12 +254,10 @@ public sealed partial class MazeProof
                 m.Cells.Add(cell);
             var (x, z) = Cell(cell);
             var code = Code(m.Broken, x, z);
+            // Each fog cell's cloud is entered anew, and leaving the last one ends the poisoning: a
+            // walk through fog costs a hit point a cell, the poison's own ticks only a long stand.
             if (code == Fog)
-            {
                 m.Spent += 1;
-                if (!rules.FogImmune)
-                    m.FogFrames += m.Frames;
-            }
             if (code is >= TriggerFirst and <= TriggerFirst + 3 && firstTrigger.GetValueOrDefault(grid.Trap(x, z)) == (x, z))
                 m.Releases.Add(grid.Trap(x, z));
             if (landAtEnd)
@@ -341,7 +337,6 @@ public sealed partial class MazeProof
                 State = new State(m.End, m.Facing, m.Hover, m.Shoes, m.Bombs, m.Blocks, mask),
                 Frame = start + m.Frames,
                 Spent = l.Spent + m.Spent,
-                FogFrames = l.FogFrames + m.FogFrames,
                 StepCount = l.StepCount + (m.Steps ? 1 : 0),
                 Broken = m.Broken,
                 Released = released,

@@ -25,7 +25,7 @@ public sealed class ProofRules
     /// <summary>Quicksand: a tap every second frame, five taps to escape.</summary>
     public const int QuicksandFrames = 2 * (MoveSandCounter.StartCounter / MoveSandCounter.PerTap) + 2;
 
-    public const int FisherRing = 101, GhostRing = 103, GasMask = 104, HpRing = 105, SpeedRing = 107, SmallBoom = 109,
+    public const int FisherRing = 101, GhostRing = 103, HpRing = 105, SpeedRing = 107, SmallBoom = 109,
         ScalePotion = 110, ImmovableHeart = 111, UrgentRing = 112, GiantRing = 113, ColdRing = 115, HotRing = 116,
         ExtraCable = 117, LightJetFuel = 118, HardShield = 121, Clothing = 122, AdventureBadge = 123;
 
@@ -54,7 +54,9 @@ public sealed class ProofRules
             speed = Math.Max(0.1f, speed + GameSceneManager.WaterSpeedPenalty);
         var pace = speed * (GameConfig.SkillPerLevelPlusSpeed * gear.Speed + 2f);
         StepFrames = Frames(1f / GameConfig.BaseMoveSpeed / pace);
-        TurnFrames = Frames(1f / GameConfig.BaseRotateSpeed / pace);
+        // A quarter turn at some paces ends a fixed step later than the same time's step: one frame
+        // more keeps the route's clock ahead of the real one, so a played route never runs late.
+        TurnFrames = Frames(1f / GameConfig.BaseRotateSpeed / pace) + Slack;
 
         HitPoints = GameConfig.BasicHp + gear.Vitality * GameConfig.SkillPerLevelPlusVitality
             + Count(HpRing) * 50 + Count(AdventureBadge) * 20;
@@ -63,7 +65,6 @@ public sealed class ProofRules
         ShoeUses = FixedEquipment_TurboShoes.StepsByLevel[gear.Shoes - 1] + 3 * Count(LightJetFuel);
         Bombs = Count(SmallBoom);
         WindImmune = Count(ImmovableHeart) > 0;
-        FogImmune = Count(GasMask) > 0;
         FireImmune = Count(Clothing) > 0;
 
         var breathes = Count(FisherRing) > 0 || Count(GameSceneManager.BreathingItemId) > 0;
@@ -96,8 +97,6 @@ public sealed class ProofRules
 
     public bool WindImmune { get; }
 
-    public bool FogImmune { get; }
-
     public bool FireImmune { get; }
 
     /// <summary>Frames the air lasts under water; -1 when the maze is dry or the character breathes water.</summary>
@@ -121,7 +120,7 @@ public sealed class ProofRules
 
     /// <summary>The cable's shot and pull over <paramref name="cells"/> cells.</summary>
     public static int CableFrames(int cells) =>
-        Frames(cells / FixedEquipment_AdsorptionCable.RopeSpeed) + Frames(cells / FixedEquipment_AdsorptionCable.PullSpeed) + Slack;
+        Frames(cells / FixedEquipment_AdsorptionCable.RopeSpeed) + Frames(cells / FixedEquipment_AdsorptionCable.PullSpeed) + 2 * Slack;
 
     /// <summary>Fixed steps a timed move of <paramref name="seconds"/> takes, plus the frame before the next key.</summary>
     public static int Frames(float seconds) => (int)Math.Ceiling(seconds * FramesPerSecond - 1e-3) + Slack;
