@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The overlay the maze shows while it builds: a bar, its percentage and a random tip.</summary>
 public sealed class LoadingScreen

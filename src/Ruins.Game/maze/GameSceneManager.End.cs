@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The end of a maze (a clear or a game over), its message box and the way back to the hub.</summary>
 public sealed partial class GameSceneManager

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The loading bar, the start of play and the maze's clocks while it is played.</summary>
 public sealed partial class GameSceneManager

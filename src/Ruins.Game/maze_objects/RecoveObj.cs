@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A find that restores hit points, light energy or oxygen once.</summary>
 public sealed class RecoveObj : Component, IInteractive

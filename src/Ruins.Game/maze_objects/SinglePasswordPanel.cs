@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>
 /// The digit panel of a password chest: ten switches, one per digit, and a check. The player

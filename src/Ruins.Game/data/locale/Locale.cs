@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Texts by key in the current language ("zhtw" or "en"), and the on-screen texts that follow a
