@@ -40,7 +40,7 @@ public sealed class LoadingScreen
         if (FillText != null)
             FillText.Text = "0%";
         if (TipText != null)
-            TipText.Text = "Tips : " + Tips[random.Range(0, Tips.Length)];
+            TipText.Text = "Tips : " + Locale.Phrase(Tips[random.Range(0, Tips.Length)]);
     }
 
     /// <summary><paramref name="percent"/> from 0 to 1.</summary>

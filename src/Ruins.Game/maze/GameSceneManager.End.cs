@@ -37,7 +37,7 @@ public sealed partial class GameSceneManager
         UserData.UpdateRuinProgress(area, GameManager.CurrentAreaIndex, () => { });
 
         var name = treasure.Name.ToLowerInvariant();
-        var message = "通關時間 : " + GetAdvanceTime() + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
+        var message = Locale.Phrase("通關時間 : {0}", GetAdvanceTime()) + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
         // Icons live beside the item table's other pictures; an unknown item simply has none.
         var icon = treasure.Id >= 0 ? Engine.Services.Resources.LoadSprite("ItemIcon/" + treasure.Name) : null;
         var treasureId = treasure.Id;

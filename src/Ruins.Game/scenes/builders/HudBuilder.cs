@@ -52,7 +52,7 @@ public static class HudBuilder
         var (collapse, collapseText) = Collapse(canvas);
         var menu = GameMenuBuilder.Build(canvas);
         controls.gameMenu = menu;
-        var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), "選單", 44);
+        var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), Locale.Phrase("選單"), 44);
         controls.GameMenuButton = menuButton.button;
         canvas.Add(controls);
         return new HudParts(canvas, status, controls, menu, collapse, collapseText);
@@ -97,12 +97,12 @@ public static class HudBuilder
             image.SceneObject.SetActive(false); // a status shows its icon only while it lasts
             return image;
         }
-        controls.HypoxiaStatus = Icon(0, "氧", "缺氧", new Rgba(0.2f, 0.45f, 0.8f));
-        controls.PoisonStatus = Icon(1, "毒", "中毒", new Rgba(0.35f, 0.65f, 0.2f));
-        controls.ScaldStatus = Icon(2, "燙", "燙傷", new Rgba(0.85f, 0.35f, 0.15f));
-        controls.FrostbiteStatus = Icon(3, "凍", "凍傷", new Rgba(0.45f, 0.75f, 0.95f));
-        controls.CatchStatus = Icon(4, "夾", "夾", new Rgba(0.6f, 0.5f, 0.4f));
-        controls.GhostStatus = Icon(5, "靈", "靈", new Rgba(0.6f, 0.45f, 0.85f));
+        controls.HypoxiaStatus = Icon(0, Glyph("氧", "O₂"), Locale.Phrase("缺氧"), new Rgba(0.2f, 0.45f, 0.8f));
+        controls.PoisonStatus = Icon(1, Glyph("毒", "☣"), Locale.Phrase("中毒"), new Rgba(0.35f, 0.65f, 0.2f));
+        controls.ScaldStatus = Icon(2, Glyph("燙", "♨"), Locale.Phrase("燙傷"), new Rgba(0.85f, 0.35f, 0.15f));
+        controls.FrostbiteStatus = Icon(3, Glyph("凍", "❄"), Locale.Phrase("凍傷"), new Rgba(0.45f, 0.75f, 0.95f));
+        controls.CatchStatus = Icon(4, Glyph("夾", "⚠"), Locale.Phrase("夾"), new Rgba(0.6f, 0.5f, 0.4f));
+        controls.GhostStatus = Icon(5, Glyph("靈", "☾"), Locale.Phrase("靈"), new Rgba(0.6f, 0.45f, 0.85f));
     }
 
     private static void MovementPad(SceneObject container, CharacterControllerUI controls)
@@ -125,7 +125,7 @@ public static class HudBuilder
         // Attack and interact share the big spot; the HUD shows one of them at a time.
         var main = new Vector2(170, -220);
         controls.AttackButton = Action("AttackButton", main, 210, Label("drill", "鑽"), 52);
-        controls.InterActiveButton = Action("InterActiveButton", main, 210, "互動", 52);
+        controls.InterActiveButton = Action("InterActiveButton", main, 210, Locale.Phrase("互動"), 52);
         controls.InterActiveButton.Hide();
 
         controls.CableButton = Action("CableButton", new Vector2(-90, -300), 160, Label("cable", "繩索"), 40);
@@ -160,13 +160,17 @@ public static class HudBuilder
     {
         var (frame, _) = KitBuild.Framed("CollapseView", canvas, r => r.At(new Vector2(0.5f, 1f), new Vector2(440, 130), new Vector2(0, -24), new Vector2(0.5f, 1f)), KitBuild.Smoke, 3f, 20f);
         var view = frame.SceneObject;
-        UiBuild.Text("Label", view, r => r.At(new Vector2(0.5f, 1f), new Vector2(420, 44), new Vector2(0, -8), new Vector2(0.5f, 1f)), "崩塌倒數", 32, UiBuild.Sand);
+        UiBuild.Text("Label", view, r => r.At(new Vector2(0.5f, 1f), new Vector2(420, 44), new Vector2(0, -8), new Vector2(0.5f, 1f)), Locale.Phrase("崩塌倒數"), 32, UiBuild.Sand);
         var time = UiBuild.Text("CollapseTimeText", view, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 76), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 60, new Rgba(1f, 0.45f, 0.35f));
         view.SetActive(false);
         return (view, time);
     }
 
     // A text from the language table, or a short fixed one when the table lacks the key.
+    // A status badge holds one sign: a Chinese character reads at a glance, an English word would not
+    // fit, so English players get a symbol.
+    private static string Glyph(string chinese, string english) => Locale.currentLocale == Locale.English ? english : chinese;
+
     private static string Label(string key, string fallback)
     {
         var text = Locale.GetCurrentValue(key);
