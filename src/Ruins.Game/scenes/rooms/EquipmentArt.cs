@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>The institute's pictures of the five fixed pieces, drawn in code on clear ground.</summary>
 public static class EquipmentArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// The murals of the collection room, painted in code as frescoes on each area's plaster. An
