@@ -90,7 +90,7 @@ public class SessionTests
         GameManager.backToMainFromGame = true;
         GameManager.isMazeClear = true;
 
-        var maze = new GameSceneFixture("#####", "#S.C#", "#####").Play();
+        var maze = new GameSceneFixture("#####", "#..C#", "#####").Play();
         maze.Character.ForwardOrBack(CharacterBehavior.walk_forward);
         maze.Engine.RunSeconds(2f, GameSceneFixture.Frame);
         GameSceneManager.MoveCount = 7;

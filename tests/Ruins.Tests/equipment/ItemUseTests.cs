@@ -104,8 +104,11 @@ public class ItemUseTests
     public void Entering_the_ghost_state_counts_as_leaving_the_fog()
     {
         var maze = Rig.Maze(slot1: 103);
+        maze.PlayingScene();
+        maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
+        Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
         maze.Character.optionalEquipment_1!.Use();
-        Assert.True(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
     }
 
     [Fact]

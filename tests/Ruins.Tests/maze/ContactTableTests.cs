@@ -84,20 +84,21 @@ public class ContactTableTests
     public void A_catcher_holds_the_character_two_seconds_and_reports_the_catch_and_the_release()
     {
         var maze = Rig.Maze();
+        maze.PlayingScene();
         var catcher = maze.Mover(0, 3, Tags.Catcher);
         var trap = catcher.Add(new Trap_Catcher());
         maze.DriveTo(catcher, 0, 0);
         var cc = maze.Character;
         Assert.True(cc.isFreeze);
-        Assert.True(Log.Contains("CharacterEvent : EnterCatcher"));
+        // The maze controller keeps the hold as a status from the catch to the release.
+        Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
+        Assert.Contains("你被捕獸夾抓住了", Rig.ShownTips());
         cc.ForwardOrBack(CharacterBehavior.walk_forward);
         Assert.False(cc.isDoSomething);
-        // The maze controller keeps the hold as a status from the catch to the release.
-        cc.AddStatus(CharacterStatusType.PasueMove);
         maze.Engine.RunSeconds(1.8f);
-        Assert.False(Log.Contains("CharacterEvent : ExitCatcher"));
-        Assert.True(maze.Engine.RunUntil(() => Log.Contains("CharacterEvent : ExitCatcher"), 0.5f));
-        cc.RemoveStatus(CharacterStatusType.PasueMove);
+        Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
+        Assert.True(maze.Engine.RunUntil(() => !cc.CheckStatus(CharacterStatusType.PasueMove), 0.5f));
+        Assert.Contains("掙脫捕獸夾了", Rig.ShownTips());
         Assert.False(cc.isFreeze);
 
         // Released before the hold's first tick: the catch costs its five points and no more.
@@ -106,15 +107,34 @@ public class ContactTableTests
     }
 
     [Fact]
-    public void Poison_fog_costs_a_hit_point_on_entry_and_reports_entry_and_exit()
+    public void Poison_fog_costs_a_hit_point_on_entry_poisons_while_inside_and_the_poison_ends_outside()
     {
         var maze = Rig.Maze();
+        maze.PlayingScene();
         var fog = maze.Mover(0, 3, Tags.PoisonFog);
         maze.DriveTo(fog, 0, 0);
-        Assert.True(Log.Contains("CharacterEvent : EnterPoisonFog"));
-        Assert.False(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.Equal(99, maze.Hp);
+        Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        Assert.Contains("你感到渾身不舒服", Rig.ShownTips());
+
+        // The poison takes a hit point every three seconds while the fog stays.
+        maze.Engine.RunSeconds(StatusTask.TickSeconds + 0.05f, MazeFixture.Frame);
+        Assert.Equal(98, maze.Hp);
+
         maze.DriveTo(fog, 0, -3);
-        Assert.True(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        maze.Engine.RunSeconds(StatusTask.TickSeconds * 2, MazeFixture.Frame);
+        Assert.Equal(98, maze.Hp);
+    }
+
+    [Fact]
+    public void A_gas_mask_keeps_the_poison_of_the_fog_away()
+    {
+        var maze = Rig.Maze(slot1: 104);
+        maze.PlayingScene();
+        maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        maze.Engine.RunSeconds(StatusTask.TickSeconds * 2, MazeFixture.Frame);
         Assert.Equal(99, maze.Hp);
     }
 

@@ -96,7 +96,7 @@ public class GameSceneEndTests
     {
         var scene = new GameSceneFixture(
             "#####",
-            "#Sw.#",
+            "#.~.#",
             "#...#",
             "#####").Play();
         // The up arrow, through the scene's own key binding.
