@@ -24,12 +24,6 @@ public sealed class ArrowTower : Component, ITrap
     public AudioSource? shotSound;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init()
     {
         if (arrowTemplate == null)

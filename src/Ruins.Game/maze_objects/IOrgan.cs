@@ -3,7 +3,9 @@ namespace Ruins.Game;
 /// <summary>A mechanism (a door) switched on and off by the pressure plate of its number.</summary>
 public interface IOrgan
 {
-    void Init();
+    void Init()
+    {
+    }
 
     void Active();
 

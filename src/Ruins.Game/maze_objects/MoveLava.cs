@@ -22,12 +22,6 @@ public sealed class MoveLava : Component, ITrap
     public bool IsSunk => sunk;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init()
     {
         dectectorTask = new DectectorTask(SceneObject);

@@ -9,12 +9,6 @@ public sealed class PoisonFog : Component, ITrap
     public BoxVolume? collider;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init() => Active();
 
     public void Active() => VolumeSwitch.Set(particle, collider, on: true);

@@ -23,10 +23,6 @@ public sealed class Scarab : Component, ITrap
 
     public void SetNumber(int number) => trapNumber = number;
 
-    public void Init()
-    {
-    }
-
     public void Active()
     {
         CheckDirection(true);

@@ -13,16 +13,6 @@ public sealed class Trap_Catcher : Component, ITrap
     private bool sprung;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public void Active()
     {
         if (sprung)

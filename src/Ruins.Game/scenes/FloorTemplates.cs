@@ -58,7 +58,7 @@ internal static class FloorTemplates
     private static SceneObject Floor(string name, string tag, Material material)
     {
         var o = Root(name, tag);
-        o.Add(new BoxVolume(new Vector3(VolumeSize, 1f, VolumeSize)) { Center = new Vector3(0, 0.04f, 0) });
+        o.Add(new BoxVolume(PieceSizes.Floor) { Center = new Vector3(0, 0.04f, 0) });
         Mesh(o, Model, Shape.Cube, Vector3.Zero, Vector3.One, material);
         return o;
     }

@@ -10,12 +10,6 @@ namespace Ruins.Game;
 /// </summary>
 internal static class MazeParts
 {
-    /// <summary>Volumes stay a little inside the cell so that neighbours never touch.</summary>
-    public const float VolumeSize = 0.9f;
-
-    /// <summary>Blocking pieces reach half a cell above the character, where rolling rocks and arrows look for them.</summary>
-    public static readonly Vector3 BlockSize = new(VolumeSize, 1.1f, VolumeSize);
-
     public static SceneObject Root(string name, string tag = SceneObject.Untagged) => new(name) { Tag = tag };
 
     public static SceneObject Mesh(SceneObject parent, string name, Shape shape, Vector3 position, Vector3 scale, Material material, Vector3 euler = default)
@@ -43,9 +37,9 @@ internal static class MazeParts
 
     public static Material Glow(Rgba colour, float strength = 0.8f) => Mat(colour, emission: colour * strength);
 
-    public static BoxVolume Solid(SceneObject o, bool moving = false) => o.Add(new BoxVolume(BlockSize, isTrigger: false, moving));
+    public static BoxVolume Solid(SceneObject o, bool moving = false) => o.Add(new BoxVolume(PieceSizes.Block, isTrigger: false, moving));
 
-    public static BoxVolume Trigger(SceneObject o, bool moving = false, float size = VolumeSize) => o.Add(new BoxVolume(new Vector3(size), isTrigger: true, moving));
+    public static BoxVolume Trigger(SceneObject o, bool moving = false, float size = PieceSizes.Cell) => o.Add(new BoxVolume(new Vector3(size), isTrigger: true, moving));
 
     public static ParticleEmitter Particles(SceneObject parent, string name, Vector3 position, Rgba start, Rgba end, float rate, Vector3 gravity, float speed = 0.6f, float life = 1f)
     {

@@ -15,7 +15,9 @@ public static class StartSceneBuilder
     public static void Build(Engine engine, BootOptions options)
     {
         engine.Render.Reset();
-        engine.Add(Bootstrap(engine, options));
+        // Back at the start from the hub: the bootstrap lives on, and the start-up ran once.
+        if (GameManager.instance is not { IsDestroyed: false })
+            engine.Add(Bootstrap(engine, options));
         engine.Add(Screen(engine));
     }
 

@@ -30,7 +30,7 @@ internal static class TrapTemplates
     {
         var o = Root($"arrow {way}", Tags.FlyArrow);
         o.Transform.LocalRotation = Facing(way);
-        o.Add(new BoxVolume(new Vector3(0.4f, 0.6f, 0.8f), isTrigger: true, moving: true));
+        o.Add(new BoxVolume(PieceSizes.FlyingArrow, isTrigger: true, moving: true));
         ArrowModel(o, new Vector3(0, -0.2f, 0));
         o.Add(new FlyArrow { rollSpeed = 3f, flySound = TrapSound.Attach(o, TrapSound.Arrow) });
         return o;
@@ -39,7 +39,7 @@ internal static class TrapTemplates
     public static SceneObject Scarab()
     {
         var o = Root("scarab", Tags.Scarab);
-        Trigger(o, moving: true, size: 0.6f);
+        Trigger(o, moving: true, size: PieceSizes.Scarab);
         var shell = Mat(new Rgba(0.1f, 0.3f, 0.25f), emission: new Rgba(0.02f, 0.08f, 0.06f));
         var model = Empty(o, "Model", new Vector3(0, -0.38f, 0));
         Mesh(model, "Body", Shape.Sphere, Vector3.Zero, new Vector3(0.4f, 0.18f, 0.5f), shell);
@@ -153,7 +153,7 @@ internal static class TrapTemplates
     {
         var o = Root($"fire gun {way}", Tags.ShotLava);
         o.Transform.LocalRotation = Facing(way);
-        var volume = o.Add(new BoxVolume(new Vector3(0.7f, 1f, 2.5f), isTrigger: true) { Center = new Vector3(0, 0, 1f) });
+        var volume = o.Add(new BoxVolume(PieceSizes.FlameJet, isTrigger: true) { Center = PieceSizes.FlameJetCenter });
         volume.Enabled = false;
         Mesh(o, "Base", Shape.Cube, new Vector3(0, -0.4f, -0.2f), new Vector3(0.5f, 0.2f, 0.4f), Iron);
         Mesh(o, "Nozzle", Shape.Cylinder, new Vector3(0, -0.3f, 0.05f), new Vector3(0.18f, 0.5f, 0.18f), Mat(new Rgba(0.5f, 0.3f, 0.15f)), new Vector3(90, 0, 0));
@@ -232,7 +232,7 @@ internal static class TrapTemplates
     public static SceneObject TowerArrow()
     {
         var o = Root("tower arrow", Tags.FlyArrow);
-        o.Add(new BoxVolume(new Vector3(0.3f, 0.3f, 0.6f), isTrigger: true, moving: true));
+        o.Add(new BoxVolume(PieceSizes.TowerArrow, isTrigger: true, moving: true));
         ArrowModel(o, Vector3.Zero);
         o.Add(new Arrow { Speed = 2.5f });
         return o;

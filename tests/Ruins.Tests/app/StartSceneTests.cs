@@ -68,6 +68,33 @@ public class StartSceneTests
         Assert.True(GameManager.instance!.SceneObject.IsLive);
     }
 
+    [Fact]
+    public void Back_at_the_start_from_the_hub_the_start_screen_returns_without_a_second_start_up()
+    {
+        var (engine, first) = Boot();
+        var steps = 0;
+        GameStartup.Steps.Add(_ => steps++);
+        Assert.True(engine.RunUntil(() => first.initSceneStatus == InitSceneStatus.StandyBy, 6f));
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+        Assert.Equal("MainScene", engine.ActiveScene);
+        var manager = GameManager.instance;
+
+        engine.LoadScene(SceneNames.Start);
+        engine.RunFrames(2);
+
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
+        Assert.Equal(0, Data.TestWorld.Warnings("重複的GameManager"));
+        Assert.Equal(1, steps);
+        Assert.Same(manager, GameManager.instance);
+        Assert.Single(engine.FindAll<GameManager>());
+        var again = engine.FindFirst<InitSceneManager>()!;
+        Assert.True(engine.RunUntil(() => again.initSceneStatus == InitSceneStatus.StandyBy, 6f));
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+        Assert.Equal("MainScene", engine.ActiveScene);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]

@@ -49,7 +49,7 @@ public class MazeTemplatesTests
         var volume = piece.GetComponent<BoxVolume>();
         Assert.NotNull(volume);
         if (code is < MapCodes.FlameJetFirst or > MapCodes.FlameJetLast)
-            Assert.True(volume.Size.X <= 0.9f && volume.Size.Z <= 0.9f, "a volume stays inside its cell");
+            Assert.True(volume.Size.X <= PieceSizes.Cell && volume.Size.Z <= PieceSizes.Cell, "a volume stays inside its cell");
         Assert.Equal(piece.Tag is Tags.RollRock or Tags.FlyArrow or Tags.Scarab or Tags.PushObj || piece.GetComponent<KeepMoveCube>() != null, volume.Moving);
         Assert.True(piece.SelfAndDescendants().Any(o => o.GetComponent<MeshRenderer>() != null) || code is MapCodes.TrapTriggerFirst, "a piece has a look");
         var (tag, part) = Needs(code);
