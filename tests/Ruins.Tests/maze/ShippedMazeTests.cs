@@ -81,9 +81,12 @@ public class ShippedMazeTests
         var gear = ShippedGear();
         var file = Path.Combine(RepoRoot(), "docs", "mazes.md");
 
-        var written = File.Exists(file) ? File.ReadAllText(file).Replace("\r\n", "\n") : "";
+        var written = File.Exists(file) ? File.ReadAllText(file).Replace("\r\n", "\n").Split('\n') : Array.Empty<string>();
+        var built = MazesDocument.Build(gear.Rows).Split('\n');
 
-        Assert.True(written == MazesDocument.Build(gear.Rows), $"docs/mazes.md is out of step: run {MazesDocument.Command}");
+        var first = Enumerable.Range(0, Math.Max(written.Length, built.Length))
+            .FirstOrDefault(i => i >= written.Length || i >= built.Length || written[i] != built[i], -1);
+        Assert.True(first < 0, first < 0 ? "" : $"docs/mazes.md is out of step from line {first + 1} (\"{built.ElementAtOrDefault(first)}\"): run {MazesDocument.Command}");
     }
 
     [Fact]
