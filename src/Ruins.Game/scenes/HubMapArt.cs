@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Ruins.Platform;
 
@@ -22,7 +23,7 @@ public static class HubMapArt
         Area.SeaTemple => new(250, 690),
         Area.DoomsdayVolcano => new(1560, 760),
         Area.Ancientkingdom => new(1600, 330),
-        Area.SkyCity => new(1060, 830),
+        Area.SkyCity => new(1060, 760),
         Area.NightmareTreeSea => new(620, 660),
         Area.FirstSprialCity => new(1120, 470),
         _ => new(960, 540),
@@ -47,15 +48,18 @@ public static class HubMapArt
         Landmark(Area.FirstSprialCity), new(1380, 620), Landmark(Area.DoomsdayVolcano),
     };
 
+    // Painted from constants only, so the same in every run: each picture is painted once per process.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new();
+
     /// <summary>The whole map, <paramref name="width"/> pixels wide (the height keeps 16:9).</summary>
-    public static Texture Map(int width = 640)
-    {
-        var height = width * 9 / 16;
-        return Paint("HubMap", width, height, new Vector2(0, 0), new Vector2(Width, Height));
-    }
+    public static Texture Map(int width = 640) =>
+        Cache.GetOrAdd("HubMap" + width, _ => new Lazy<Texture>(() => Paint("HubMap", width, width * 9 / 16, new Vector2(0, 0), new Vector2(Width, Height)))).Value;
 
     /// <summary>An area's icon: its landmark painted closer up, in a round frame.</summary>
-    public static Texture AreaIcon(Area area, int size = 128)
+    public static Texture AreaIcon(Area area, int size = 128) =>
+        Cache.GetOrAdd(area + "Icon" + size, _ => new Lazy<Texture>(() => PaintIcon(area, size))).Value;
+
+    private static Texture PaintIcon(Area area, int size)
     {
         var at = Landmark(area);
         var span = area == Area.SkyCity || area == Area.DoomsdayVolcano ? 320f : 260f;
@@ -163,22 +167,35 @@ public static class HubMapArt
         return Rgba.Lerp(green, violet, tint * 0.6f);
     }
 
+    // The peaks, back row first: (foot x, foot y, half width, height).
+    private static readonly Vector4[] Peaks =
+    {
+        new(800, 680, 150, 160), new(930, 700, 170, 210), new(1200, 700, 170, 200), new(1330, 680, 140, 150),
+        new(1060, 650, 210, 270), new(870, 630, 130, 120), new(1240, 630, 130, 130),
+    };
+
     private static Rgba Mountains(Vector2 p, float n, Rgba c)
     {
-        var q = (p - new Vector2(1080, 860)) / new Vector2(430, 190);
-        var r = q.Length() + 0.25f * (n - 0.5f);
-        if (r > 1f)
+        if (p.X < 640 || p.X > 1500 || p.Y < 620)
             return c;
-        var ridge = 1f - MathF.Abs(2f * Fbm(p / new Vector2(70, 120)) - 1f);
-        var h = (1f - r) * 0.7f + ridge * 0.5f;
-        var rock = Rgba.Lerp(new Rgba(0.32f, 0.31f, 0.34f), new Rgba(0.55f, 0.54f, 0.58f), ridge);
-        var snow = new Rgba(0.92f, 0.93f, 0.96f);
-        var m = Rgba.Lerp(rock, snow, Smooth(0.62f, 0.75f, h));
-        // The sky city: pale towers along the highest ridge.
+        var result = c;
+        foreach (var peak in Peaks)
+        {
+            var dx = p.X - peak.X;
+            var dy = p.Y - peak.Y;
+            var jag = 8f * (Noise(new Vector2(p.Y / 9f, peak.X)) - 0.5f);
+            if (dy < 0 || dy > peak.W || MathF.Abs(dx) + jag > peak.Z * (1f - dy / peak.W))
+                continue;
+            var rock = dx < 0 ? new Rgba(0.50f, 0.49f, 0.54f) : new Rgba(0.30f, 0.29f, 0.34f);
+            rock *= 0.9f + 0.2f * Noise(p / 12f);
+            var snowLine = peak.W * (0.62f + 0.1f * (n - 0.5f)) + 10f * Noise(p / 15f);
+            result = dy > snowLine ? (dx < 0 ? new Rgba(0.95f, 0.96f, 0.98f) : new Rgba(0.74f, 0.78f, 0.86f)) : rock;
+        }
+        // The sky city: pale towers along the highest ridge, over the snow.
         var city = p - Landmark(Area.SkyCity);
-        if (MathF.Abs(city.X) < 120 && city.Y > -10 && city.Y < 70 - MathF.Abs(city.X) * 0.35f && ((int)((city.X + 200) / 16) % 2 == 0))
-            m = new Rgba(0.96f, 0.90f, 0.75f);
-        return Rgba.Lerp(c, m, Smooth(1f, 0.9f, r));
+        if (MathF.Abs(city.X) < 80 && city.Y > 40 && city.Y < 95 - MathF.Abs(city.X) * 0.45f && ((int)((city.X + 200) / 14) % 2 == 0))
+            result = new Rgba(0.98f, 0.86f, 0.55f);
+        return result;
     }
 
     private static Rgba Volcano(Vector2 p, Rgba c)

@@ -142,9 +142,9 @@ public static class HubPagesBuilder
         var (frame, _) = KitBuild.Framed("SelectEquipmentWindow", page, r => r.At(new Vector2(1, 0.5f), new Vector2(820, 840), new Vector2(-20, 0)), RowFace, 2f, 20f);
         var o = frame.SceneObject;
         var w = o.Add(new SelectEquipmentWindow());
-        w.TitleText = Label("TitleText", o, r => r.At(new Vector2(0.5f, 1f), new Vector2(760, 80), new Vector2(0, -16), new Vector2(0.5f, 1f)), 50, TitleColour, TextAnchor.MiddleCenter);
-        Slot(o, 1, new Vector2(-200, -190), w);
-        Slot(o, 2, new Vector2(200, -190), w);
+        w.TitleText = Label("TitleText", o, r => r.At(new Vector2(0.5f, 1f), new Vector2(760, 70), new Vector2(0, -10), new Vector2(0.5f, 1f)), 46, TitleColour, TextAnchor.MiddleCenter);
+        Slot(o, 1, new Vector2(-200, -215), w);
+        Slot(o, 2, new Vector2(200, -215), w);
         w.ItemListText = Label("ItemListText", o, r => r.At(TopLeft, new Vector2(500, 60), new Vector2(30, -300)), 38, UiBuild.Sand);
         var (list, content) = ScrollList("ItemList", o, r => r.At(TopLeft, new Vector2(760, 340), new Vector2(30, -365)));
         w.Scroll = list;
@@ -160,7 +160,7 @@ public static class HubPagesBuilder
     private static void Slot(SceneObject window, int slot, Vector2 at, SelectEquipmentWindow w)
     {
         var top = new Vector2(0.5f, 1f);
-        var border = UiBuild.Image("ItemIcon_" + slot + "_Border", window, r => r.At(top, new Vector2(150, 150), at + new Vector2(-60, 60), new Vector2(0.5f, 0.5f)), Rgba.Gray, shape: ImageShape.RoundedRectangle);
+        var border = UiBuild.Image("ItemIcon_" + slot + "_Border", window, r => r.At(top, new Vector2(140, 140), at + new Vector2(-60, 60), new Vector2(0.5f, 0.5f)), Rgba.Gray, shape: ImageShape.RoundedRectangle);
         var face = UiBuild.Image("Face", border.SceneObject, r => r.Fill(6), KitBuild.Face, shape: ImageShape.RoundedRectangle);
         var icon = UiBuild.Image("ItemIcon_" + slot, face.SceneObject, r => r.Fill(10), Rgba.White);
         icon.PreserveAspect = true;
@@ -183,8 +183,8 @@ public static class HubPagesBuilder
         icon.PreserveAspect = true;
         entry.IconImage = icon;
         entry.IconButton = icon.SceneObject.AddComponent<UIButton>();
-        entry.ItemText = Label("ItemText", o, r => r.At(new Vector2(0, 0.5f), new Vector2(450, 80), new Vector2(115, 0)), 36, Rgba.White);
-        var use = KitBuild.Button("UseButton", o, r => r.At(new Vector2(1, 0.5f), new Vector2(170, 80), new Vector2(-12, 0)), "", 36);
+        entry.ItemText = Label("ItemText", o, r => r.At(new Vector2(0, 0.5f), new Vector2(400, 80), new Vector2(115, 0)), 34, Rgba.White);
+        var use = KitBuild.Button("UseButton", o, r => r.At(new Vector2(1, 0.5f), new Vector2(220, 80), new Vector2(-12, 0)), "", 30);
         entry.UseButton = use.button;
         entry.UseText = use.text;
         return o;
@@ -230,6 +230,22 @@ public static class HubPagesBuilder
         page.ConfirmButtonText = confirm.text;
         Locale.AddText("ok", confirm.text!);
         return page;
+    }
+
+    /// <summary>The developer panel (its texts are for the team, so they are not translated).</summary>
+    public static DebugPanel Debug(SceneObject canvas)
+    {
+        var (root, panel) = Modal("DebugPanel", canvas, new Vector2(1200, 560));
+        var p = root.Add(new DebugPanel());
+        Label("Title", panel, r => r.At(new Vector2(0.5f, 1f), new Vector2(1100, 90), new Vector2(0, -20), new Vector2(0.5f, 1f)), 50, TitleColour, TextAnchor.MiddleCenter).Text = "Debug";
+        p.ProgressText = Label("Progress", panel, r => r.At(new Vector2(0.5f, 1f), new Vector2(1140, 80), new Vector2(0, -110), new Vector2(0.5f, 1f)), 30, Rgba.White, TextAnchor.MiddleCenter);
+        UIButton Row(string name, string caption, float x, float y) =>
+            KitBuild.Button(name, panel, r => r.At(Middle, new Vector2(340, 100), new Vector2(x, y), Middle), caption, 36).button!;
+        p.ActionPowerButton = Row("FullActionPower", "Action power 5/5", -370, -10);
+        p.CoinsButton = Row("Coins", "+100,000 coins", 0, -10);
+        p.ProgressButton = Row("Progress", "Next chapter +1", 370, -10);
+        p.CloseButton = Row("Close", "Close", 0, -170);
+        return p;
     }
 
     public static void NameInput(SceneObject canvas, MainSceneManager manager)

@@ -33,7 +33,7 @@ public static class MainSceneBuilder
     public const int ChooserSort = 15;
     public const int StorySort = 20;
     public const int ItemBoxSort = 110;
-    public static readonly Vector2 AreaButtonSize = new(300, 120);
+    public static readonly Vector2 AreaButtonSize = new(350, 120);
     public static readonly Vector2 CampButtonSize = new(230, 64);
 
     public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Main, e => Build(e));
@@ -65,6 +65,9 @@ public static class MainSceneBuilder
         var stories = UiBuild.Canvas("StoryCanvas", StorySort);
         manager.StoryPage = ui.StoryPage = HubPagesBuilder.Story(stories);
         HubPagesBuilder.NameInput(stories, manager);
+        var debug = HubPagesBuilder.Debug(stories);
+        rooms.ShowDebugPanel = debug.Show;
+        manager.DebugPanel = debug;
         var itemBox = UiBuild.Canvas("ItemInfoBoxCanvas", ItemBoxSort);
         manager.ItemInfoBox = ItemInfoBoxBuilder.Build(itemBox);
 
@@ -130,8 +133,9 @@ public static class MainSceneBuilder
     {
         var name = area == Area.FirstSprialCity ? "FirstSprial" : area.ToString();
         var anchor = MapAnchor(HubMapArt.Landmark(area));
-        var kit = KitBuild.Button(name, places, r => r.At(anchor, AreaButtonSize, new Vector2(0, -95), new Vector2(0.5f, 0.5f)), "", 40);
-        kit.text!.GetComponent<UIRect>()!.At(new Vector2(0.5f, 1f), new Vector2(290, 60), new Vector2(0, -8), new Vector2(0.5f, 1f));
+        var kit = KitBuild.Button(name, places, r => r.At(anchor, AreaButtonSize, new Vector2(0, -95), new Vector2(0.5f, 0.5f)), "", 36);
+        kit.text!.GetComponent<UIRect>()!.At(new Vector2(0.5f, 1f), new Vector2(340, 60), new Vector2(0, -8), new Vector2(0.5f, 1f));
+        kit.text.Wrap = false;
         Locale.AddText(TextKeys.AreaTitle(area), kit.text);
         var progress = UiBuild.Text(name + "Progress", kit.SceneObject, r => r.At(new Vector2(0.5f, 0f), new Vector2(290, 50), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 38, new Rgba(1f, 0.86f, 0.6f));
         return (kit.button!, progress);
@@ -157,19 +161,19 @@ public static class MainSceneBuilder
         var left = new Vector2(0, 0.5f);
         var right = new Vector2(1, 0.5f);
 
-        var name = KitBuild.Button("NameButton", b, r => r.At(left, new Vector2(380, 96), new Vector2(20, 0)), "", 44);
+        var name = KitBuild.Button("NameButton", b, r => r.At(left, new Vector2(340, 96), new Vector2(20, 0)), "", 44);
         ui.NameButton = name.button;
         ui.NameText = name.text;
 
-        UiBuild.Image("ActionPowerIcon", b, r => r.At(left, new Vector2(64, 64), new Vector2(420, 0)), Rgba.White, Sprite.FromTexture(HubIcons.Bolt()));
-        ui.StaminaText = UiBuild.Text("StaminaText", b, r => r.At(left, new Vector2(110, 80), new Vector2(486, 0)), "", 46, Rgba.White);
+        UiBuild.Image("ActionPowerIcon", b, r => r.At(left, new Vector2(64, 64), new Vector2(372, 0)), Rgba.White, Sprite.FromTexture(HubIcons.Bolt()));
+        ui.StaminaText = UiBuild.Text("StaminaText", b, r => r.At(left, new Vector2(100, 80), new Vector2(438, 0)), "", 46, Rgba.White);
         ui.StaminaText.Alignment = TextAnchor.MiddleLeft;
-        ui.RecoverStaminaText = UiBuild.Text("RecoverStaminaText", b, r => r.At(left, new Vector2(290, 80), new Vector2(600, 0)), "", 34, UiBuild.Sand);
+        ui.RecoverStaminaText = UiBuild.Text("RecoverStaminaText", b, r => r.At(left, new Vector2(250, 80), new Vector2(543, 0)), "", 30, UiBuild.Sand);
         ui.RecoverStaminaText.Alignment = TextAnchor.MiddleLeft;
-        ui.ActionPowerButton = KitBuild.Button("ActionPowerButton", b, r => r.At(left, new Vector2(86, 86), new Vector2(896, 0)), "+", 56).button;
+        ui.ActionPowerButton = KitBuild.Button("ActionPowerButton", b, r => r.At(left, new Vector2(86, 86), new Vector2(800, 0)), "+", 56).button;
 
-        UiBuild.Image("CoinIcon", b, r => r.At(left, new Vector2(60, 60), new Vector2(1010, 0)), Rgba.White, Sprite.FromTexture(HubIcons.Coin()));
-        ui.CoinText = UiBuild.Text("CoinText", b, r => r.At(left, new Vector2(320, 80), new Vector2(1078, 0)), "", 42, Rgba.White);
+        UiBuild.Image("CoinIcon", b, r => r.At(left, new Vector2(60, 60), new Vector2(904, 0)), Rgba.White, Sprite.FromTexture(HubIcons.Coin()));
+        ui.CoinText = UiBuild.Text("CoinText", b, r => r.At(left, new Vector2(340, 80), new Vector2(972, 0)), "", 42, Rgba.White);
         ui.CoinText.Alignment = TextAnchor.MiddleLeft;
 
         ui.CloseButton = KitBuild.Button("CloseButton", b, r => r.At(right, new Vector2(96, 96), new Vector2(-20, 0)), "X", 56).button;

@@ -5,7 +5,7 @@ namespace Ruins.Game;
 
 public static partial class HubRoomsBuilder
 {
-    public const float TrainRowHeight = 210f;
+    public const float TrainRowHeight = 200f;
 
     private static TrainPage Training(SceneObject parent)
     {
