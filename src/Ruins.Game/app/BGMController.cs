@@ -123,7 +123,7 @@ public sealed class BGMController : Component
         audio ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         audio.Stop();
         audio.Loop = true;
-        audio.Volume = Engine.Services.Preferences.GetFloat(MusicVolumeKey, 1f);
+        audio.Volume = ProfileValue.Volume(Engine.Services.Preferences, MusicVolumeKey);
         ready = true;
         return audio;
     }
