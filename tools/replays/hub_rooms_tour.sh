@@ -27,7 +27,7 @@ PY
 cd "$data"
 dotnet "$game" --data-dir "$data" --replay "$root/tools/replays/hub_rooms_tour.txt" ${RUINS_TOUR_ARGS:-}
 for png in rooms_*.png; do
-    if command -v convert >/dev/null; then convert "$png" -resize 960x "$out/$png"; else cp "$png" "$out/$png"; fi
+    if command -v convert >/dev/null; then convert "$png" -resize 960x -colors 256 "PNG8:$out/$png"; else cp "$png" "$out/$png"; fi
 done
 rm -rf "$data"
 echo "screenshots in $out"

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>A stretch of frames [From, To] in which a cell must not hold the character.</summary>
 public readonly record struct Window(int Cell, int From, int To);

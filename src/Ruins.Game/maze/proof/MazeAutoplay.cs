@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>How an autoplay ended: the clear, or the first thing that went otherwise than the route said.</summary>
 /// <param name="Frames">Frames of play until the chest opened (or the failure).</param>

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The earliest-arrival search: states, moves and what each move sets off.</summary>
 public sealed partial class MazeProof
@@ -62,7 +62,7 @@ public sealed partial class MazeProof
     {
         var start = new Label
         {
-            State = new State(clock.Index(GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y), Game.Direction.Forward,
+            State = new State(clock.Index(GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y), Maze.Direction.Forward,
                 false, rules.ShoeUses, rules.Bombs, InitialBlocks(), 0),
         };
         var labels = new Dictionary<State, List<Label>> { [start.State] = new() { start } };

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Proves a maze on one gear row: the earliest arrival at the chest over the player's real moves

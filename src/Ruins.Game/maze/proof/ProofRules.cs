@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The figures of one maze on one gear row, in fixed frames of the game's 60-frame second: how long
