@@ -49,7 +49,7 @@ public static class HubPagesBuilder
 
     public static ChapterListPage ChapterList(SceneObject pages)
     {
-        var o = Page("ChapterListPage", pages, new Vector2(1180, 860));
+        var o = Page("ChapterListPage", pages, new Vector2(1180, 780));
         var page = o.Add(new ChapterListPage { FallbackIcon = a => Sprite.FromTexture(HubMapArt.AreaIcon(a)) });
         page.TitleIconImage = UiBuild.Image("TitleIcon", o, r => r.At(TopLeft, new Vector2(170, 170), new Vector2(30, -24)), Rgba.White);
         page.TitleIconImage.PreserveAspect = true;
