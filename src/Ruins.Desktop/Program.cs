@@ -64,6 +64,7 @@ public static class Program
     {
         private readonly List<Key> releaseNext = new();
         private readonly FrameStats stats = new();
+        private readonly FrameStats.PerScene sceneStats = new();
 
         public int Run()
         {
@@ -143,11 +144,17 @@ public static class Program
                 if (shot != null)
                     Screenshot(shot);
                 Raylib.EndDrawing();
-                stats.Add((clock.Elapsed.TotalSeconds - started) * 1000.0);
+                var ms = (clock.Elapsed.TotalSeconds - started) * 1000.0;
+                stats.Add(ms);
+                sceneStats.Add(engine.ActiveScene, ms);
                 frame++;
             }
             if (fixedStep)
+            {
                 Console.WriteLine(stats.Summary());
+                foreach (var line in sceneStats.Summaries())
+                    Console.WriteLine(line);
+            }
             Raylib.CloseWindow();
             return Math.Max(0, exit);
         }

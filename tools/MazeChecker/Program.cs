@@ -1,16 +1,19 @@
 using Ruins.Game;
 using Ruins.Platform;
 
-// The maze checker: every shipped map, searched from the start to the chest on the gear its row
-// in resources/MapData/MazeGear.txt states. Exits with 1 when a map cannot be cleared or the gear
-// table does not match the maps.
-if (args.Length != 0)
+// The maze checker: every shipped map proven on the gear its row in resources/MapData/MazeGear.txt
+// states. With no arguments it prints the table and exits with 1 when a map fails or the gear
+// table does not match the maps. --play [MAPID] plays each proven route through the real maze
+// scene, headless, and exits with 1 when one does not end in the clear.
+var resources = Path.Combine(RepoRoot(), "resources");
+var play = args.Length >= 1 && args[0] == "--play";
+if (args.Length > (play ? 2 : 0))
 {
-    Console.Error.WriteLine("usage: MazeChecker");
+    Console.Error.WriteLine("usage: MazeChecker [--play [MAPID]]");
     return 2;
 }
 
-GameContext.ResetAll(Services.ForTests(resourceRoot: Path.Combine(RepoRoot(), "resources")));
+GameContext.ResetAll(Services.ForTests(resourceRoot: resources));
 GameData.Init();
 GameConfig.Init();
 if (GameData.MapInfos.Count == 0)
@@ -20,32 +23,72 @@ if (GameData.MapInfos.Count == 0)
 }
 
 var gear = MazeGearTable.Load();
-var failed = 0;
-foreach (var problem in MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys))
-{
-    Console.WriteLine("gear table: " + problem);
-    failed++;
-}
-
-Console.WriteLine($"{MazeChecker.StartHitPoints} hit points at the start");
+if (play)
+    return Play(args.Length == 2 ? new[] { args[1] } : GameData.MapInfos.Keys.ToArray());
+var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();
+var rows = new List<string[]> { new[] { "map", "gear", "clears", "steps", "time", "HP", "air", "light", "collapse margin", "lowest gear" } };
 foreach (var (id, map) in GameData.MapInfos)
 {
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
-    var report = MazeChecker.Check(map, row.Drill);
-    var line = report.Reachable
-        ? $"{id} ({row.Short()}): reachable yes, {report.Steps} steps, route cost {report.Cost}"
-        : $"{id} ({row.Short()}): reachable no";
+    var report = MazeProof.Check(map, row);
     if (!report.Clearable)
+        problems.Add($"{id}: {report.Failure}");
+    rows.Add(new[]
     {
-        line += " - NOT CLEARABLE: " + report.Reason;
-        failed++;
-    }
-    foreach (var assumption in report.Assumptions)
-        line += "; " + assumption;
-    Console.WriteLine(line);
+        id, row.Short(), report.Clearable ? "yes" : "NO",
+        report.Steps < 0 ? "-" : report.Steps.ToString(),
+        report.Steps < 0 ? "-" : $"{report.Seconds:0.0} s",
+        report.Steps < 0 ? "-" : report.HitPoints.ToString(),
+        Seconds(report.AirFrames), Seconds(report.LightFrames), Seconds(report.CollapseFrames),
+        report.Clearable ? MazeProof.LowestGear(map, row).Short() : "-",
+    });
 }
-Console.WriteLine(failed == 0 ? "every map can be cleared" : $"{failed} problems");
-return failed == 0 ? 0 : 1;
+var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(r => r[c].Length)).ToArray();
+foreach (var r in rows)
+    Console.WriteLine(string.Join("  ", r.Select((cell, c) => cell.PadRight(widths[c]))).TrimEnd());
+Console.WriteLine();
+foreach (var problem in problems)
+    Console.WriteLine("FAIL " + problem);
+Console.WriteLine(problems.Count == 0 ? $"all {GameData.MapInfos.Count} maps clear on their gear" : $"{problems.Count} problems");
+return problems.Count == 0 ? 0 : 1;
+
+int Play(string[] ids)
+{
+    var maps = ids.ToDictionary(id => id, id => GameData.MapInfos.GetValueOrDefault(id));
+    var failed = 0;
+    foreach (var (id, map) in maps)
+    {
+        if (map == null)
+        {
+            Console.WriteLine($"{id}: no such shipped map");
+            failed++;
+            continue;
+        }
+        var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
+        var proof = MazeProof.Check(map, row);
+        if (!proof.Clearable)
+        {
+            Console.WriteLine($"{id}: not proven ({proof.Failure}), not played");
+            failed++;
+            continue;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var result = MazeAutoplay.Play(Services.ForTests(resourceRoot: resources), id, row, proof);
+        var line = result.Cleared
+            ? $"{id}: cleared at frame {result.Frames} (route {proof.Frames}), {result.HitPoints} HP (route {proof.HitPoints}), keys up to {result.LateFrames} frames late"
+            : $"{id}: NOT CLEARED: {result.Failure}";
+        Console.WriteLine($"{line}  [{watch.Elapsed.TotalSeconds:0.0} s]");
+        if (maps.Count == 1)
+            foreach (var (move, route, pressed) in result.Presses)
+                Console.WriteLine($"  {move,-9} route frame {route,5}, pressed {pressed,5}");
+        if (!result.Cleared)
+            failed++;
+    }
+    Console.WriteLine(failed == 0 ? $"all {maps.Count} autoplays ended in the clear" : $"{failed} of {maps.Count} autoplays failed");
+    return failed == 0 ? 0 : 1;
+}
+
+static string Seconds(int frames) => frames < 0 ? "-" : $"{frames / (double)ProofRules.FramesPerSecond:0.0} s";
 
 static string RepoRoot()
 {

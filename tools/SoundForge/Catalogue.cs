@@ -13,6 +13,8 @@ public static class Catalogue
         new("Sounds/bgm_game", "maze music: a tense low A heartbeat, dark chords and a sparse bell line (loop)", true, 16, 30, 0.7, Music.Maze),
         new("Sounds/bgm_clear", "maze cleared: a bright rising D major sting and a soft tail that dies to silence", false, 3, 8, 0.7, Music.Clear),
         new("Sounds/bgm_gameover", "game over: a short falling D minor sting that sinks away", false, 3, 6, 0.7, Music.GameOver),
+        new("Sounds/bgm_clear_loop", "under the clear box: a quiet D major pad that follows the clear sting (loop)", true, 6, 12, 0.35, Music.ClearLoop),
+        new("Sounds/bgm_gameover_loop", "under the game-over box: a quiet low D minor pad that follows the game-over sting (loop)", true, 6, 12, 0.35, Music.GameOverLoop),
         new("Sounds/fx_fallen_water", "falling into water: a splash and bubbles", false, 0.2, 1.2, 0.8, Effects.FallenWater),
         new("Sounds/fx_wall_break", "a wall broken by the drill: stone cracking and crumbling", false, 0.2, 1.2, 0.8, Effects.WallBreak),
         new("Sounds/fx_fallen_floor", "landing on the floor: the thud of a fall", false, 0.2, 1.2, 0.8, Effects.FallenFloor),

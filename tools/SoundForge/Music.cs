@@ -8,6 +8,9 @@ public static class Music
     public const int Rate = 22050;
     public const int StingRate = 44100;
 
+    /// <summary>The quiet loops under the result boxes are soft low pads: a low rate holds all they have.</summary>
+    public const int QuietRate = 11025;
+
     /// <summary>Title: slow D dorian pads, a low drone and a few far-off bells.</summary>
     public static Track Title()
     {
@@ -130,6 +133,26 @@ public static class Music
         Dsp.LowPass(track, 7000);
         Dsp.Echo(track, 0.35, 0.4, (0.25, 0.4), (0.37, 0.35));
         Dsp.FadeOut(track, 4.0, 6.9);
+        return track;
+    }
+
+    /// <summary>After the clear sting: D major and G over D, breathing slowly, a far bell now and then.</summary>
+    public static Track ClearLoop() => QuietLoop(606, new[] { new[] { 50, 57, 62, 66 }, new[] { 50, 55, 59, 67 } }, new[] { (1.0, 78), (5.0, 81) });
+
+    /// <summary>After the game-over sting: low D minor and B-flat over D, slow and dark.</summary>
+    public static Track GameOverLoop() => QuietLoop(707, new[] { new[] { 38, 50, 53, 57 }, new[] { 38, 50, 53, 58 } }, new[] { (3.0, 69) });
+
+    private static Track QuietLoop(ulong seed, int[][] chords, (double Time, int Note)[] bells)
+    {
+        var rng = new Rng(seed);
+        const double each = 4;
+        var track = new Track(QuietRate, chords.Length * each, circular: true);
+        for (var c = 0; c < chords.Length; c++)
+            foreach (var note in chords[c])
+                Pad(track, rng, c * each, each, note, 0.08, attack: 1.5, release: 2.0, brightness: 0.2);
+        foreach (var (time, note) in bells)
+            Bell(track, time, note, 0.05, decay: 1.2);
+        Dsp.LowPass(track, 2000);
         return track;
     }
 

@@ -1,8 +1,12 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
-/// <summary>Plays one background track at a time at the music volume of the settings.</summary>
+/// <summary>
+/// Plays one background track at a time at the music volume of the settings. The clear and
+/// game-over stings play once and hand over to a quiet loop in their key, so the result box is
+/// never left in silence.
+/// </summary>
 public sealed class BGMController : Component
 {
     public const string MusicVolumeKey = "MusicVolume";
@@ -13,6 +17,11 @@ public sealed class BGMController : Component
     public AudioClip? gameClip;
     public AudioClip? clearClip;
     public AudioClip? gameoverClip;
+    public AudioClip? clearLoopClip;
+    public AudioClip? gameoverLoopClip;
+
+    // The loop that follows the sting now playing, or none.
+    private AudioClip? afterSting;
 
     /// <summary>The track to start once set up (the start scene's), or none.</summary>
     public BGMType? playOnStart;
@@ -30,6 +39,8 @@ public sealed class BGMController : Component
         gameClip = resources.LoadClip("Sounds/bgm_game"),
         clearClip = resources.LoadClip("Sounds/bgm_clear"),
         gameoverClip = resources.LoadClip("Sounds/bgm_gameover"),
+        clearLoopClip = resources.LoadClip("Sounds/bgm_clear_loop"),
+        gameoverLoopClip = resources.LoadClip("Sounds/bgm_gameover_loop"),
     };
 
     public static void SwitchBGM(BGMType type)
@@ -69,6 +80,16 @@ public sealed class BGMController : Component
 
     protected override void OnDestroy() => GameSession.Release(this);
 
+    protected override void Update()
+    {
+        if (afterSting == null || audio == null || audio.IsPlaying)
+            return;
+        audio.Clip = afterSting;
+        audio.Loop = true;
+        afterSting = null;
+        audio.Play();
+    }
+
     private void Switch(BGMType type)
     {
         var source = Source();
@@ -83,6 +104,12 @@ public sealed class BGMController : Component
         };
         // The clear and game-over stings end on a closing chord; looped they would restart it.
         source.Loop = type is not (BGMType.MuzeClear or BGMType.GameOver);
+        afterSting = type switch
+        {
+            BGMType.MuzeClear => clearLoopClip,
+            BGMType.GameOver => gameoverLoopClip,
+            _ => null,
+        };
         source.Stop();
         source.Clip = clip;
         source.Play();
@@ -96,7 +123,7 @@ public sealed class BGMController : Component
         audio ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         audio.Stop();
         audio.Loop = true;
-        audio.Volume = Engine.Services.Preferences.GetFloat(MusicVolumeKey, 1f);
+        audio.Volume = ProfileValue.Volume(Engine.Services.Preferences, MusicVolumeKey);
         ready = true;
         return audio;
     }

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>How the program was asked to start.</summary>
 public sealed record BootOptions
@@ -15,16 +15,15 @@ public sealed record BootOptions
 /// <summary>The one entry the hosts call: registers the game's scenes and opens the first.</summary>
 public static class GameBoot
 {
-    public const string StartScene = "StartScene";
 
     public static void Start(Engine engine, BootOptions options)
     {
         GameContext.Use(engine.Services);
-        engine.RegisterScene(StartScene, e => StartSceneBuilder.Build(e, options));
+        engine.RegisterScene(SceneNames.Start, e => StartSceneBuilder.Build(e, options));
         MainSceneBuilder.Register(engine);
         GameSceneBuilder.Register(engine);
-        engine.RegisterScene(LoadingScreenBuilder.LoadingScene, LoadingScreenBuilder.BuildLoading);
-        engine.LoadSceneNow(StartScene);
+        engine.RegisterScene(SceneNames.Loading, LoadingScreenBuilder.BuildLoading);
+        engine.LoadSceneNow(SceneNames.Start);
         if (!string.IsNullOrEmpty(options.MazeId))
             JumpToMaze(engine, options.MazeId);
     }
@@ -39,6 +38,6 @@ public static class GameBoot
             GameManager.CurrentArea = area;
             GameManager.CurrentAreaIndex = chapter;
         }
-        engine.LoadScene(GameSceneBuilder.GameScene);
+        engine.LoadScene(SceneNames.Game);
     }
 }

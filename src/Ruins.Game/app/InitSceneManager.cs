@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// Runs the start screen: the logo fades out, the title comes up with a short progress animation,
@@ -8,7 +8,6 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class InitSceneManager : Component
 {
-    public const string NextScene = "MainScene";
     public const float ProgressPerSecond = 30f;
     public const float DotInterval = 0.6f;
     public const int MaxTitleLength = 8;
@@ -34,7 +33,7 @@ public sealed class InitSceneManager : Component
         if (versionText != null)
             versionText.Text = Engine.Services.Device.Version;
         GameManager.CurrentScene = SceneType.Init;
-        StartButton?.OnClick.AddListener(() => Engine.LoadScene(NextScene));
+        StartButton?.OnClick.AddListener(() => Engine.LoadScene(SceneNames.Main));
         titleContent = GameText.Get("loading_findrelic");
         ProcessBar?.SetTitle(titleContent);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The cable's flight to the wall and the pull that follows, one fixed step at a time.</summary>
 public sealed partial class FixedEquipment_AdsorptionCable
@@ -23,8 +23,11 @@ public sealed partial class FixedEquipment_AdsorptionCable
     public bool isRetaking;
     public int finalPosition;
     public float moveDist;
-    public float ropeSpeed = 6f;
-    public float characterSpeed = 5f;
+    public const float RopeSpeed = 6f;
+    public const float PullSpeed = 5f;
+
+    public float ropeSpeed = RopeSpeed;
+    public float characterSpeed = PullSpeed;
 
     // The pull ends at the height the character left from: standing, or hovering on the shoes.
     private float arrivalHeight = 1f;

@@ -1,11 +1,11 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The adsorption cable: reaches a wall straight ahead within its length and pulls the character to it.</summary>
 public sealed partial class FixedEquipment_AdsorptionCable : Component
 {
-    private static readonly HashSet<string> Anchors = new() { "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max" };
+    private static readonly HashSet<string> Anchors = new(Tags.Walls);
 
     public LineRenderer? cable;
     public int cableLenght = 3;

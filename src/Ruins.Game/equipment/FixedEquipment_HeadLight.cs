@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>One of the head light's two lights and the energy it has left.</summary>
 public sealed class LightInfo
@@ -20,7 +20,7 @@ public sealed class LightInfo
 /// </summary>
 public sealed class FixedEquipment_HeadLight : Component
 {
-    private static readonly int[] EnergyByLevel = { 100, 150, 200, 300, 500 };
+    public static readonly IReadOnlyList<int> EnergyByLevel = new[] { 100, 150, 200, 300, 500 };
 
     public LightInfo headLight = new();
     public LightInfo bodyLight = new();

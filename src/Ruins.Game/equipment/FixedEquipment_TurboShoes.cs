@@ -1,11 +1,11 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The turbo shoes: a number of hovering steps, by level.</summary>
 public sealed class FixedEquipment_TurboShoes : Component
 {
-    private static readonly int[] StepsByLevel = { 5, 8, 11, 15, 20 };
+    public static readonly IReadOnlyList<int> StepsByLevel = new[] { 5, 8, 11, 15, 20 };
 
     public int level = 1;
     public int canUseTimes;

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub's rooms as the hub reaches them: the pages behind the camp's buildings and the top
@@ -16,6 +16,9 @@ public sealed class HubRooms
     public IPage? CollectionPage;
     public IPage? SettingPage;
 
+    /// <summary>The bonus item panel; the close button hides it with the pages.</summary>
+    public IPage? BonusItemPanel;
+
     /// <summary>The bonus item panel of the top bar's gift button.</summary>
     public Action? ShowBonusItemPanel;
 
@@ -28,9 +31,15 @@ public sealed class HubRooms
     public Action<int, ItemInfo, int, Sprite?>? OpenSellWindow;
     public Action? CloseSellWindow;
 
+    /// <summary>Escape inside a room: closes the room's own window on top (sell window, mural view); true when it did.</summary>
+    public Func<bool>? EscapeWindow;
+
     /// <summary>After action power came back through an advertisement (the action power icon checks again).</summary>
     public Action? ActionPowerRecoveredWithAd;
 
+    /// <summary>The same rooms by their own types, as their builder made them.</summary>
+    public RoomPages? Pages;
+
     /// <summary>Every page the close button hides, in its order.</summary>
-    public IEnumerable<IPage?> ClosablePages => new[] { TechnologyPage, BlackMarketPage, TrainPage, UserInfoPage, CollectionPage, SettingPage };
+    public IEnumerable<IPage?> ClosablePages => new[] { TechnologyPage, BlackMarketPage, TrainPage, UserInfoPage, CollectionPage, SettingPage, BonusItemPanel };
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The preparation window: two optional equipment slots, the owned equippable items to fill them
@@ -191,7 +191,7 @@ public sealed class SelectEquipmentWindow : Component
             var a = GameManager.CurrentArea.ToString().ToLowerInvariant();
             var n = GameManager.CurrentAreaIndex;
             MainSceneManager.ShowStory($"story_before_title_{a}_{n}", $"story_before_content_{a}_{n}",
-                () => Engine.LoadScene(GameSceneBuilder.GameScene));
+                () => Engine.LoadScene(SceneNames.Game));
             return;
         }
         OfferActionPowerAd(KitMessageBox);

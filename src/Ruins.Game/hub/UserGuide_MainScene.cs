@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub tutorial: an overlay over the hub that shows one thing at a time with a short text,
@@ -112,7 +112,7 @@ public sealed class UserGuide_MainScene : Component
         EquipButton?.OnClick.AddListener(DoNext);
         StoryConfirmButton?.OnClick.AddListener(() =>
         {
-            Engine.LoadScene(GameSceneBuilder.GameScene);
+            Engine.LoadScene(SceneNames.Game);
             Stop();
         });
         if (GoText != null)
@@ -259,7 +259,7 @@ public sealed class UserGuide_MainScene : Component
         var a = GameManager.CurrentArea.ToString().ToLowerInvariant();
         var n = GameManager.CurrentAreaIndex.ToString(CultureInfo.InvariantCulture);
         MainSceneManager.ShowStory("story_before_title_" + a + "_" + n, "story_before_content_" + a + "_" + n,
-            () => Engine.LoadScene(GameSceneBuilder.GameScene));
+            () => Engine.LoadScene(SceneNames.Game));
     });
 
     protected override void OnDestroy()

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// The maze's pause menu: continue, retry for one action power (with an ad to refill it when
@@ -9,7 +9,6 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class GameMenu : Component
 {
-    public const string GameScene = "GameScene";
     public const int AdRecoverValue = 5;
 
     public UIText? TitleText;
@@ -110,7 +109,7 @@ public sealed class GameMenu : Component
                 SetTimeScale(1f);
                 Dialogs.Close();
                 Hide();
-                Engine.LoadScene(GameScene);
+                Engine.LoadScene(SceneNames.Game);
                 return;
             }
             Log.Warning("體力不足，可以收看廣告回復體力");

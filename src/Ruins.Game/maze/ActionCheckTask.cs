@@ -1,34 +1,33 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The tag tables that decide what the character may do with what lies ahead and behind.</summary>
 public sealed partial class ActionCheckTask
 {
-    private static readonly HashSet<string> Walls = new() { "wall_1", "wall_2", "wall_3", "wall_4", "wall_5" };
+    private static readonly HashSet<string> Walls = new(Tags.BreakableWalls);
 
     private static readonly HashSet<string> ForwardBlockers = new()
     {
-        "water", "arrowtower", "fire", "organ", "invalidobj", "rollrock", "guardcrystal", "neddle", "wall_max",
+        Tags.Water, Tags.ArrowTower, Tags.Fire, Tags.Organ, Tags.InvalidObj, Tags.RollRock, Tags.GuardCrystal, Tags.Needle, Tags.WallMax,
     };
 
-    private static readonly HashSet<string> BackBlockers = new()
+    private static readonly HashSet<string> BackBlockers = new(Tags.Walls)
     {
-        "water", "pushobj", "arrowtower", "fire", "organ", "invalidobj", "interactiveobj", "rollrock",
-        "guardcrystal", "neddle", "organtrigger", "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max",
+        Tags.Water, Tags.PushObj, Tags.ArrowTower, Tags.Fire, Tags.Organ, Tags.InvalidObj, Tags.InteractiveObj, Tags.RollRock,
+        Tags.GuardCrystal, Tags.Needle, Tags.OrganTrigger,
     };
 
-    private static readonly HashSet<string> ForwardFarBlockers = new()
+    private static readonly HashSet<string> ForwardFarBlockers = new(Tags.Walls)
     {
-        "water", "pushobj", "arrowtower", "fire", "organ", "invalidobj", "interactiveobj", "rollrock",
-        "guardcrystal", "neddle", "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max",
+        Tags.Water, Tags.PushObj, Tags.ArrowTower, Tags.Fire, Tags.Organ, Tags.InvalidObj, Tags.InteractiveObj, Tags.RollRock,
+        Tags.GuardCrystal, Tags.Needle,
     };
 
     // Behind, two cells off, closed doors, used objects and rocks do not stop an urgent step.
-    private static readonly HashSet<string> BackFarBlockers = new()
+    private static readonly HashSet<string> BackFarBlockers = new(Tags.Walls)
     {
-        "water", "pushobj", "arrowtower", "fire", "interactiveobj", "guardcrystal", "neddle",
-        "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max",
+        Tags.Water, Tags.PushObj, Tags.ArrowTower, Tags.Fire, Tags.InteractiveObj, Tags.GuardCrystal, Tags.Needle,
     };
 
     public CharacterController? cc;
@@ -56,7 +55,7 @@ public sealed partial class ActionCheckTask
 
     /// <summary>Whether <paramref name="obj"/> keeps the character out of its cell, as a step ahead would judge it.</summary>
     public static bool Blocks(SceneObject obj) =>
-        Walls.Contains(obj.Tag) || ForwardBlockers.Contains(obj.Tag) || obj.Tag is "interactiveobj" or "organtrigger" or "pushobj";
+        Walls.Contains(obj.Tag) || ForwardBlockers.Contains(obj.Tag) || obj.Tag is Tags.InteractiveObj or Tags.OrganTrigger or Tags.PushObj;
 
     private void CheckForward(SceneObject obj)
     {
@@ -67,19 +66,19 @@ public sealed partial class ActionCheckTask
             isCanForward_l1 = false;
             isCanInteractive = false;
         }
-        else if (tag == "flower_1")
+        else if (tag == Tags.Flower)
         {
             isCanAttack = true;
             isCanForward_l1 = true;
             isCanInteractive = false;
         }
-        else if (tag is "interactiveobj" or "organtrigger")
+        else if (tag is Tags.InteractiveObj or Tags.OrganTrigger)
         {
             isCanAttack = false;
             isCanForward_l1 = false;
             isCanInteractive = true;
         }
-        else if (tag == "pushobj")
+        else if (tag == Tags.PushObj)
         {
             isCanAttack = false;
             isCanForward_l1 = false;

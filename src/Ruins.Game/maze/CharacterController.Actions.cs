@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's actions on what lies directly ahead: the drill, the bomb, the cable and the use button.</summary>
 public sealed partial class CharacterController
@@ -19,6 +19,7 @@ public sealed partial class CharacterController
     /// <summary>Drills the wall or flower ahead when the drill is strong enough; two hit points a blow.</summary>
     public void Attack()
     {
+        LookAhead();
         if (!CanAttack() || forwardHit_L1 is not { } hit || drill == null)
             return;
         if (!int.TryParse(Hardness(hit.Tag), out var hardness))
@@ -49,6 +50,7 @@ public sealed partial class CharacterController
     /// <summary>The bomb: breaks any wall up to hardness 5 whatever the drill, at no cost in hit points.</summary>
     public void BoomAttack()
     {
+        LookAhead();
         // The last look ahead may name a wall that has gone since.
         if (forwardHit_L1 is not { } hit || !hit.SceneObject.ActiveInHierarchy || drill == null)
         {
@@ -77,6 +79,7 @@ public sealed partial class CharacterController
     /// <summary>Fires the cable at the anchor wall ahead; the pull ends in the return to idle.</summary>
     public void ShotCable()
     {
+        LookAhead();
         if (cable == null || !cable.isCanUse || cable.catchWall == null || !CanStartBehaviour)
             return;
         isDoSomething = true;
@@ -87,6 +90,7 @@ public sealed partial class CharacterController
     /// <summary>Uses the object ahead; pushing a block costs one hit point.</summary>
     public void InterActive()
     {
+        LookAhead();
         if (!CanInteractive() || forwardHit_L1 is not { } hit)
             return;
         var target = hit.SceneObject;
@@ -94,7 +98,7 @@ public sealed partial class CharacterController
         if (interactive == null)
             Log.Warning("沒有可互動的元件 (nothing to use on) : " + target.Name);
         interactive?.Interactive(this);
-        if (target.Tag == "pushobj")
+        if (target.Tag == Tags.PushObj)
         {
             UpdateHp(-1);
             CheckHp();

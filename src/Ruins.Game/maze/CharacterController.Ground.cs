@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What the floor does to a character that comes to rest on it.</summary>
 public sealed partial class CharacterController
@@ -17,24 +17,24 @@ public sealed partial class CharacterController
             SenseGround();
         switch (currentDownHit)
         {
-            case "floor_water":
+            case Tags.FloorWater:
                 EffectSoundController.PlaySound(EffectSoundType.FallenWater);
                 GameOver(0f, DrownedMessage);
                 break;
-            case "floor_break":
+            case Tags.FloorBreak:
                 downHit?.SceneObject.SetActive(false);
                 EffectSoundController.PlaySound(EffectSoundType.FallenWater);
                 GameOver(0f, FellMessage);
                 break;
-            case "floor_hot":
+            case Tags.FloorHot:
                 EffectSoundController.PlaySound(EffectSoundType.FallenWater);
                 GameOver(0f, LavaMessage);
                 break;
-            case "floor_cold":
+            case Tags.FloorCold:
                 UpdateHp(-ColdFloorHpLoss);
                 CheckHp();
                 break;
-            case "floor_movesand":
+            case Tags.FloorMoveSand:
                 currentCube = downHit?.GetComponent<ICube>();
                 isInEvent = true;
                 fingerEvent?.TriggerEvent(FingerEventType.MoveSand);

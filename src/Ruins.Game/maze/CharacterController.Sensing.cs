@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What the character looks at every frame and what it runs every fixed step.</summary>
 public sealed partial class CharacterController
@@ -24,6 +24,16 @@ public sealed partial class CharacterController
         if (IsBusy)
             return;
         Sense();
+    }
+
+    /// <summary>
+    /// Looks ahead again before a key acts on what is ahead: the frame's own look was taken while
+    /// the last move was still under way (or before play began), or before a wall crumbled.
+    /// </summary>
+    public void LookAhead()
+    {
+        if (isInit && !isTimesUp && !IsBusy && dectectorTask != null)
+            Sense();
     }
 
     private void SenseGround()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The character's eyes: one ray along a world direction that never sees the character itself.
@@ -21,7 +21,7 @@ public sealed class DectectorTask
     /// ("Untagged"), poison fog, a portal, a wind, a flower. A look past the next cell (the urgent
     /// two-cell step, the cable) sees through them to what stands behind.
     /// </summary>
-    public static readonly HashSet<string> SeeThrough = new() { "Untagged", "poisonfog", "portal", "wind", "flower_1" };
+    public static readonly HashSet<string> SeeThrough = new() { Tags.Untagged, Tags.PoisonFog, Tags.Portal, Tags.Wind, Tags.Flower };
 
     public DectectorTask(SceneObject own) => mt = own;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Builds a maze from its three map layers, one row per frame, then links trap triggers, plates
@@ -73,6 +73,13 @@ public sealed class MapCreater : Component
             rat.Transform.Position = new Vector3(ratx, 1, raty);
     }
 
+    /// <summary>
+    /// Frames between the build of row <paramref name="row"/> and the start of play: the traps that
+    /// start themselves (flame jets, vents, spreading lava, wind, moving blocks) run their clocks
+    /// from the frame their row is built, one row a frame, and play starts once the last is done.
+    /// </summary>
+    public static int FramesBeforePlay(int row, int rows) => rows - row;
+
     public float GetMapCreateProcess()
     {
         if (TotalCubeCount <= 0)
@@ -86,7 +93,7 @@ public sealed class MapCreater : Component
         var code = Cell(floorData, x, y, "floor");
         if (code is not int c)
             return;
-        if (c == -1)
+        if (c == MapCodes.None)
         {
             Log.Warning($"Map cell ({x}, {y}): the floor layer has -1; the cell has no floor.");
             return;
@@ -96,9 +103,9 @@ public sealed class MapCreater : Component
             return;
         floor.Name = $"Floor_{x}_{y}";
 
-        var t = Cell(trapData, x, y, "trap") ?? -1;
-        var objectCode = Cell(interactiveData, x, y, null) ?? -1;
-        if (t < 0 || t > 9 || objectCode != -1)
+        var t = Cell(trapData, x, y, "trap") ?? MapCodes.None;
+        var objectCode = Cell(interactiveData, x, y, null) ?? MapCodes.None;
+        if (t < 0 || t > 9 || objectCode != MapCodes.None)
             return;
         if (t >= wordList.Count)
         {
@@ -115,14 +122,14 @@ public sealed class MapCreater : Component
     private void CreateInteractive(int x, int y)
     {
         CreatedCubeCount++;
-        var c = Cell(interactiveData, x, y, "object") ?? -1;
-        if (c == -1)
+        var c = Cell(interactiveData, x, y, "object") ?? MapCodes.None;
+        if (c == MapCodes.None)
             return;
         var obj = Build(cubeList, c, x, y, "object", new Vector3(x, 1, y));
         if (obj == null)
             return;
         obj.Name = $"Interactive_{x}_{y}";
-        var t = Cell(trapData, x, y, "trap") ?? -1;
+        var t = Cell(trapData, x, y, "trap") ?? MapCodes.None;
         SetUp(obj, c, t, x, y);
     }
 
@@ -131,9 +138,9 @@ public sealed class MapCreater : Component
         switch (c)
         {
             case var wall when MapCodes.IsWall(wall):
-                obj.Tag = t is >= 1 and <= 5 ? "wall_" + t : "wall_max";
+                obj.Tag = Tags.Wall(t);
                 break;
-            case >= 42 and <= 49 or 52 or >= 84 and <= 87:
+            case var numberedTrap when MapCodes.IsNumberedTrap(numberedTrap):
                 if (Need<ITrap>(obj, c, x, y) is { } numbered)
                 {
                     numbered.SetNumber(t);
@@ -141,28 +148,28 @@ public sealed class MapCreater : Component
                     traps.Add(numbered);
                 }
                 break;
-            case 50 or 51 or >= 80 and <= 83:
+            case var togetherTrap when MapCodes.IsTogetherStartTrap(togetherTrap):
                 if (Need<ITrap>(obj, c, x, y) is { } together)
                     togetherStartTraps.Add(together);
                 break;
-            case >= 37 and <= 40:
+            case >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerLast:
                 if (Need<TrapTrigger>(obj, c, x, y) is { } trigger)
                 {
                     trigger.TrapNumber = t;
                     triggers.Add(trigger);
                 }
                 break;
-            case 29:
+            case MapCodes.RoadSign:
                 Need<RoadSignObj>(obj, c, x, y)?.SetContent(t);
                 break;
-            case 31:
+            case MapCodes.Portal:
                 if (Need<Portal>(obj, c, x, y) is { } portal)
                 {
                     portal.index = t;
                     portals.Add(portal);
                 }
                 break;
-            case 33:
+            case MapCodes.PressurePlate:
                 Log.Info("機關觸發器編號 : " + t);
                 if (Need<OrganTrigger>(obj, c, x, y) is { } plate)
                 {
@@ -170,7 +177,7 @@ public sealed class MapCreater : Component
                     organTriggers.Add(plate);
                 }
                 break;
-            case 34 or 35:
+            case MapCodes.StoneDoor or MapCodes.BronzeDoor:
                 Log.Info("機關編號 : " + t);
                 if (Need<IOrgan>(obj, c, x, y) is { } organ)
                 {
@@ -179,21 +186,21 @@ public sealed class MapCreater : Component
                     organs.Add(organ);
                 }
                 break;
-            case 30:
+            case MapCodes.Mural:
                 if (UserData.isFindMapFrags(GameManager.CurrentArea, GameManager.CurrentAreaIndex))
                     Engine.DestroyImmediate(obj);
                 break;
-            case 66:
+            case MapCodes.LavaVent:
                 Need<ITrap>(obj, c, x, y)?.Active();
                 break;
-            case 67 or >= 72 and <= 79:
-                if (Need<ITrap>(obj, c, x, y) is { } selfStart)
+            case var selfStart when MapCodes.IsSelfStartTrap(selfStart):
+                if (Need<ITrap>(obj, c, x, y) is { } started)
                 {
-                    selfStart.Init();
-                    selfStart.Active();
+                    started.Init();
+                    started.Active();
                 }
                 break;
-            case 92:
+            case MapCodes.PasswordChest:
                 if (Need<ChestObj>(obj, c, x, y) is { } chest)
                     chest.password = t;
                 break;

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Facing and moving in the maze. The horizontal four are world axes: Forward +Z (next map column),
@@ -77,13 +77,6 @@ public enum RecoverType
     Hp = 0,
     Light = 1,
     O2 = 2,
-}
-
-/// <summary>What a map code means where the builder, the templates and the checker must agree.</summary>
-public static class MapCodes
-{
-    /// <summary>Wall codes: their hardness is the cell's trap value.</summary>
-    public static bool IsWall(int code) => code is >= 0 and <= 7 or >= 14 and <= 16;
 }
 
 public static class DirectionExtensions

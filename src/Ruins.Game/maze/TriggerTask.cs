@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// What touching a hazard or a device does to the character, by the other volume's tag. The
@@ -30,27 +30,27 @@ public sealed class TriggerTask
     {
         switch (other.Tag)
         {
-            case "wind":
+            case Tags.Wind:
                 Wind(other);
                 break;
-            case "portal":
+            case Tags.Portal:
                 Portal(other);
                 break;
-            case "flyarrow":
+            case Tags.FlyArrow:
                 cc.UpdateHp(-10);
                 MessageBox.ShowMultipleTip(ArrowTip);
                 Owner<FlyArrow>(other).SetActive(false);
                 break;
-            case "scarab":
+            case Tags.Scarab:
                 cc.UpdateHp(-10);
                 MessageBox.ShowMultipleTip(ScarabTip);
                 Owner<Scarab>(other).SetActive(false);
                 break;
-            case "neddle":
+            case Tags.Needle:
                 MessageBox.ShowMultipleTip(NeedleTip);
                 cc.UpdateHp(-10);
                 break;
-            case "trap_catcher":
+            case Tags.Catcher:
                 MessageBox.ShowMultipleTip(CatcherTip);
                 Find<Trap_Catcher>(other)?.Active();
                 cc.UpdateHp(-5);
@@ -58,22 +58,22 @@ public sealed class TriggerTask
                 cc.freezeTime = CatcherHoldSeconds;
                 cc.Happen(CharacterEvent.EnterCatcher);
                 break;
-            case "poisonfog":
+            case Tags.PoisonFog:
                 cc.UpdateHp(-1);
                 cc.Happen(CharacterEvent.EnterPoisonFog);
                 break;
-            case "movelava":
+            case Tags.MoveLava:
                 if (!cc.isImmunityFire)
                     cc.GameOver(0f, MoveLavaMessage);
                 break;
-            case "trap_shotlava":
+            case Tags.ShotLava:
                 if (!cc.isImmunityFire)
                     cc.GameOver(0f, Find<FireGun>(other) != null ? Locale.GetCurrentValue(FlameJetDeathKey) : ShotLavaMessage);
                 break;
-            case "rollrock":
+            case Tags.RollRock:
                 cc.GameOver(0f, RollRockMessage);
                 break;
-            case "wall_5":
+            case Tags.Wall5:
                 cc.GameOver(0f, CrushedMessage);
                 break;
         }
@@ -82,7 +82,7 @@ public sealed class TriggerTask
 
     public void TriggerExit(SceneObject other)
     {
-        if (other.Tag == "poisonfog")
+        if (other.Tag == Tags.PoisonFog)
             cc.Happen(CharacterEvent.ExitPoisonFog);
     }
 

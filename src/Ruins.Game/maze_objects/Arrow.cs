@@ -1,12 +1,12 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>An arrow of a tower's pool: it flies along its forward axis until it meets something solid, then goes back to the pool.</summary>
 public sealed class Arrow : Component, IPoolObj
 {
     /// <summary>What an arrow flies through.</summary>
-    public static readonly string[] PassTags = { "trap_catcher", "poisonfog", "organtrigger" };
+    public static readonly string[] PassTags = { Tags.Catcher, Tags.PoisonFog, Tags.OrganTrigger };
 
     /// <summary>An arrow that met nothing in this many units has left the maze.</summary>
     public const float MaxFlight = 200f;

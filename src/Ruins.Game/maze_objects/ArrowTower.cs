@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A tower that shoots pooled arrows from its launch point at a steady interval once started.</summary>
 public sealed class ArrowTower : Component, ITrap
@@ -24,12 +24,6 @@ public sealed class ArrowTower : Component, ITrap
     public AudioSource? shotSound;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init()
     {
         if (arrowTemplate == null)

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 public enum ChestStatus
 {
@@ -70,7 +70,7 @@ public sealed class ChestObj : Component, IInteractive
             return;
         chestStatus = ChestStatus.Opening;
         lidAngle = 0;
-        Tag = "invalidobj";
+        Tag = Tags.InvalidObj;
         TrapSound.Play(openSound);
         GameSceneManager.WhateHappen(GameSceneEvent.MazeClear);
     }

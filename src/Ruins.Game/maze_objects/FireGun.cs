@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A flame jet that fires along its forward axis every few seconds, from its first frame on.</summary>
 public sealed class FireGun : Component, ITrap
@@ -14,16 +14,6 @@ public sealed class FireGun : Component, ITrap
     public float shotInterval = 5f;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     /// <summary>Starts the timetable afresh: a second start does not make a second jet.</summary>
     public void Active()
     {
@@ -35,10 +25,6 @@ public sealed class FireGun : Component, ITrap
         CancelInvoke(nameof(Fire));
         CancelInvoke(nameof(Rest));
         Invoke(nameof(Fire), shotInterval);
-    }
-
-    public void DeActive()
-    {
     }
 
     protected override void Start() => Active();

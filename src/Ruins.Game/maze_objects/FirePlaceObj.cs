@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A fire place the player lights once.</summary>
 public sealed class FirePlaceObj : Component, IInteractive
@@ -13,10 +13,10 @@ public sealed class FirePlaceObj : Component, IInteractive
 
     public void Interactive(IMazeCharacter character)
     {
-        if (Tag == "invalidobj")
+        if (Tag == Tags.InvalidObj)
             return;
         fire?.SetActive(true);
-        Tag = "invalidobj";
+        Tag = Tags.InvalidObj;
         MessageBox.ShowMultipleTip(LitTip);
     }
 }

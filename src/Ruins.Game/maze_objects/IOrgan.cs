@@ -1,9 +1,11 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A mechanism (a door) switched on and off by the pressure plate of its number.</summary>
 public interface IOrgan
 {
-    void Init();
+    void Init()
+    {
+    }
 
     void Active();
 

@@ -1,15 +1,24 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
-/// <summary>A trap. The number links it to the trap trigger that sets it off; kinds that no trigger sets off answer -1.</summary>
+/// <summary>
+/// A trap. The number links it to the trap trigger that sets it off; kinds that no trigger sets off
+/// keep the defaults (no number, nothing to set up, nothing to stop).
+/// </summary>
 public interface ITrap
 {
-    void Init();
+    void Init()
+    {
+    }
 
     void Active();
 
-    void DeActive();
+    void DeActive()
+    {
+    }
 
-    int GetNumber();
+    int GetNumber() => -1;
 
-    void SetNumber(int number);
+    void SetNumber(int number)
+    {
+    }
 }

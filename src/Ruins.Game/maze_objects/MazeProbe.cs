@@ -1,18 +1,17 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>How the moving traps look at the cells around them.</summary>
 public static class MazeProbe
 {
-    public static readonly string[] WallTags = { "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max" };
 
     /// <summary>The floor below <paramref name="from"/> within <paramref name="length"/>. Things standing in the cell (a trigger, a needle) are looked through: what sinks a rock is the floor.</summary>
     public static RaycastHit? FloorUnder(Engine engine, SceneObject self, Vector3 from, float length)
     {
         foreach (var hit in engine.Physics.RaycastAll(from, -Vector3.UnitY, length))
-            if (!IsPartOf(hit.SceneObject, self) && hit.Tag.StartsWith("floor_", StringComparison.Ordinal))
+            if (!IsPartOf(hit.SceneObject, self) && hit.Tag.StartsWith(Tags.FloorPrefix, StringComparison.Ordinal))
                 return hit;
         return null;
     }
@@ -21,7 +20,7 @@ public static class MazeProbe
     public static RaycastHit? Ahead(Engine engine, SceneObject self, Vector3 from, Vector3 direction, float length) =>
         engine.Physics.Raycast(from, direction, length, out var hit, v => !IsPartOf(v.SceneObject, self)) ? hit : null;
 
-    public static bool IsWallOrRock(string tag) => tag == "rollrock" || Array.IndexOf(WallTags, tag) >= 0;
+    public static bool IsWallOrRock(string tag) => tag == Tags.RollRock || Tags.IsWall(tag);
 
     /// <summary>The part of a tag before its first "_", or the whole tag.</summary>
     public static string Head(string tag)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A lava piece that spreads once to the free cells around it after a pause.</summary>
 public sealed class MoveLava : Component, ITrap
@@ -22,19 +22,13 @@ public sealed class MoveLava : Component, ITrap
     public bool IsSunk => sunk;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init()
     {
         dectectorTask = new DectectorTask(SceneObject);
         // Lava runs on ground: over water, quicksand or a lava floor it is swallowed, and past the
         // edge of the maze (no floor at all) it does not pour on into the void.
         var floor = MazeProbe.FloorUnder(Engine, SceneObject, Transform.Position + GameConfig.SmallUp, 1f);
-        if (floor is null or { Tag: "floor_water" or "floor_movesand" or "floor_hot" })
+        if (floor is null or { Tag: Tags.FloorWater or Tags.FloorMoveSand or Tags.FloorHot })
         {
             isMoving = false;
             sunk = true;
@@ -95,14 +89,14 @@ public sealed class MoveLava : Component, ITrap
         foreach (var v in found)
         {
             var head = MazeProbe.Head(v.SceneObject.Tag);
-            if (head == "wall" || v.SceneObject.Tag == "movelava")
+            if (head == "wall" || v.SceneObject.Tag == Tags.MoveLava)
                 return false;
         }
         foreach (var v in found)
         {
             var o = v.SceneObject;
             var head = MazeProbe.Head(o.Tag);
-            if (head.Equals("Fire", StringComparison.OrdinalIgnoreCase) && o.Tag.Length == head.Length || head is "flyarrow" or "scarab" or "rollrock" || o.Tag == "trap_catcher")
+            if (head.Equals("Fire", StringComparison.OrdinalIgnoreCase) && o.Tag.Length == head.Length || head is Tags.FlyArrow or Tags.Scarab or Tags.RollRock || o.Tag == Tags.Catcher)
                 Destroy(o);
         }
         return true;

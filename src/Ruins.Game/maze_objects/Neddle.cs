@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Spikes that rise from the floor and sink again on a nine-second cycle.</summary>
 public sealed class Neddle : Component, ITrap
@@ -23,12 +23,6 @@ public sealed class Neddle : Component, ITrap
     private float? holesHeight;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init()
     {
         if (collider != null)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 public enum DoorStatusType
 {
@@ -18,7 +18,7 @@ public enum DoorStatusType
 /// </summary>
 public sealed class Organ_Door : Component, IOrgan
 {
-    public const string ClosedTag = "organ";
+    public const string ClosedTag = Tags.Organ;
     public const int FullTurn = 90;
 
     public int organNumber;

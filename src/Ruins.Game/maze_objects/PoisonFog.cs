@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A cell of poison fog, on from its start.</summary>
 public sealed class PoisonFog : Component, ITrap
@@ -9,12 +9,6 @@ public sealed class PoisonFog : Component, ITrap
     public BoxVolume? collider;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     public void Init() => Active();
 
     public void Active() => VolumeSwitch.Set(particle, collider, on: true);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A block the player pushes one cell at a time, onto pressure plates among other places.</summary>
 public sealed class PushObj : Component, IInteractive
@@ -23,7 +23,7 @@ public sealed class PushObj : Component, IInteractive
         if (moveDir != Direction.None)
             return false;
         var along = Transform.TransformDirection(character.GetCurrentFaceDirection().ToVector());
-        return !Engine.Physics.Raycast(Transform.Position + GameConfig.SmallUp, along, 1f, out var hit) || hit.Tag == "organtrigger";
+        return !Engine.Physics.Raycast(Transform.Position + GameConfig.SmallUp, along, 1f, out var hit) || hit.Tag == Tags.OrganTrigger;
     }
 
     /// <summary>One cell away from the player. The block asks itself first, so a push that the checks would refuse never moves it.</summary>

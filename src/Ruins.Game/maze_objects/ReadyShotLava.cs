@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A lava vent that erupts for half a second every few seconds.</summary>
 public sealed class ReadyShotLava : Component, ITrap
@@ -15,16 +15,6 @@ public sealed class ReadyShotLava : Component, ITrap
     public AudioSource? burstSound;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public void Active()
     {
         if (collider != null)
@@ -34,10 +24,6 @@ public sealed class ReadyShotLava : Component, ITrap
         }
         CancelInvoke(nameof(Erupt));
         Invoke(nameof(Erupt), shotInterval);
-    }
-
-    public void DeActive()
-    {
     }
 
     public void Erupt()

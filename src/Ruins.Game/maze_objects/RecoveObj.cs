@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A find that restores hit points, light energy or oxygen once.</summary>
 public sealed class RecoveObj : Component, IInteractive
@@ -11,12 +11,12 @@ public sealed class RecoveObj : Component, IInteractive
 
     public void Interactive(IMazeCharacter character)
     {
-        if (Tag == "invalidobj")
+        if (Tag == Tags.InvalidObj)
             return;
         character.UpdateUserStatus(recoverType, recoverValue);
         Crumble(Engine, Transform.Position);
-        Tag = "invalidobj";
-        MessageBox.ShowMultipleTip(recoverType + "回復了" + recoverValue);
+        Tag = Tags.InvalidObj;
+        MessageBox.ShowMultipleTip(Locale.Phrase("{0}回復了{1}", recoverType, recoverValue));
         Destroy(SceneObject);
     }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A rolling rock, set off by its trap trigger; it rolls along its own forward axis.</summary>
 public sealed class Rock : Component, ITrap
 {
     /// <summary>What a rock flattens when it rolls over it.</summary>
-    public static readonly string[] CrushedTags = { "neddle", "trap_catcher", "fired", "fire", "fireplace", "scarab" };
+    public static readonly string[] CrushedTags = { Tags.Needle, Tags.Catcher, Tags.Fired, Tags.Fire, Tags.FirePlace, Tags.Scarab };
 
     public const float CrushDelay = 0.5f;
 
@@ -65,10 +65,10 @@ public sealed class Rock : Component, ITrap
         {
             switch (floor.Tag)
             {
-                case "floor_water" or "floor_movesand" or "floor_hot":
+                case Tags.FloorWater or Tags.FloorMoveSand or Tags.FloorHot:
                     Sink();
                     return;
-                case "floor_break":
+                case Tags.FloorBreak:
                     Destroy(floor.SceneObject);
                     Sink();
                     return;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A beetle that walks the corridors cell by cell once its trap trigger sets it off.</summary>
 public sealed class Scarab : Component, ITrap
@@ -22,10 +22,6 @@ public sealed class Scarab : Component, ITrap
     public int GetNumber() => trapNumber;
 
     public void SetNumber(int number) => trapNumber = number;
-
-    public void Init()
-    {
-    }
 
     public void Active()
     {
@@ -53,7 +49,7 @@ public sealed class Scarab : Component, ITrap
         if (timer < 1f)
             return;
 
-        if (MazeProbe.FloorUnder(Engine, SceneObject, Transform.Position + GameConfig.SmallUp, 1f) is { Tag: "floor_water" })
+        if (MazeProbe.FloorUnder(Engine, SceneObject, Transform.Position + GameConfig.SmallUp, 1f) is { Tag: Tags.FloorWater })
         {
             Log.Info("Die Pos : " + Transform.Position);
             animator?.SetTrigger("Die");
@@ -61,7 +57,7 @@ public sealed class Scarab : Component, ITrap
             return;
         }
         timer = 0;
-        if (Look(Transform.Forward) is { } ahead && ahead.Tag != "player")
+        if (Look(Transform.Forward) is { } ahead && ahead.Tag != Tags.Player)
         {
             Log.Info("前方有東西，該轉彎了");
             CheckDirection(false);
@@ -144,7 +140,7 @@ public sealed class Scarab : Component, ITrap
             startX = x;
             startZ = z;
             var ahead = Transform.Position + Transform.Forward;
-            if (MazeProbe.FloorUnder(Engine, SceneObject, ahead + GameConfig.SmallUp, 1f) is not { Tag: "floor_water" })
+            if (MazeProbe.FloorUnder(Engine, SceneObject, ahead + GameConfig.SmallUp, 1f) is not { Tag: Tags.FloorWater })
             {
                 (nextX, nextZ) = MazeProbe.Cell(ahead);
                 return;

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A floor volume that sets off the traps of its number the first time the player steps in.</summary>
 public sealed class TrapTrigger : Component
@@ -19,7 +19,7 @@ public sealed class TrapTrigger : Component
 
     protected override void OnTriggerEnter(BoxVolume other)
     {
-        if (other.SceneObject.Tag != "player")
+        if (other.SceneObject.Tag != Tags.Player)
             return;
         // Once per maze: the trigger is spent as soon as the player has set it off.
         if (myCollider != null)

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Jaws that hold the player who steps in; they go two seconds after springing.</summary>
 public sealed class Trap_Catcher : Component, ITrap
@@ -13,16 +13,6 @@ public sealed class Trap_Catcher : Component, ITrap
     private bool sprung;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public void Active()
     {
         if (sprung)

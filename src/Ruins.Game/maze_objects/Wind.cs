@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A cell of wind that pushes the player one cell along forceDirection.</summary>
 public sealed class Wind : Component, ITrap
@@ -10,12 +10,6 @@ public sealed class Wind : Component, ITrap
     public Direction forceDirection = Direction.Forward;
 
     // No trigger sets this kind off: it keeps no number.
-    public int GetNumber() => -1;
-
-    public void SetNumber(int number)
-    {
-    }
-
     /// <summary>A wind can only push along the grid; one that names no such way blows the way it faces, as its streaks show.</summary>
     public void Init()
     {

@@ -28,9 +28,6 @@ public sealed class UINavigation : Component
 
     public Rgba RingColor { get; set; } = new(1f, 0.82f, 0.35f, 0.95f);
 
-    /// <summary>True while a navigation is switched on in this engine: other key handlers for the same controls stay quiet.</summary>
-    public static bool IsOn(Engine engine) => engine.ComponentsOf<UINavigation>().Any(n => n.IsActiveAndEnabled);
-
     protected internal override void Start()
     {
         ringRoot = new SceneObject("FocusRing");
@@ -46,8 +43,19 @@ public sealed class UINavigation : Component
         Engine.Add(ringRoot);
     }
 
+    // While the ring drives the keyboard the key layers stay quiet, so no key is answered twice.
+    protected internal override void OnEnable() => Engine.Ui.FocusNavigation = true;
+
+    protected internal override void OnDisable()
+    {
+        if (SceneObject.Engine is Engine engine)
+            engine.Ui.FocusNavigation = false;
+    }
+
     protected internal override void OnDestroy()
     {
+        if (SceneObject.Engine is Engine live)
+            live.Ui.FocusNavigation = false;
         if (ringRoot is { IsDestroyed: false } && ringRoot.Engine is Engine engine)
             engine.Destroy(ringRoot);
     }
@@ -156,7 +164,7 @@ public sealed class UINavigation : Component
         FocusOn(list[((at + step) % list.Count + list.Count) % list.Count]);
     }
 
-    // The nearest control in the direction, with sideways distance counting double.
+    // The nearest control in that direction, with sideways distance counting double.
     private void MoveToward(Vector2 direction)
     {
         var list = Reachable();
@@ -174,9 +182,10 @@ public sealed class UINavigation : Component
                 continue;
             var d = Center(o) - from;
             var along = Vector2.Dot(d, direction);
-            if (along <= 1f)
-                continue;
             var side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Within a wide cone that way: a control far to the side is not "up".
+            if (along <= 1f || along * 2f < side)
+                continue;
             var score = along + 2f * side;
             if (score < bestScore)
             {

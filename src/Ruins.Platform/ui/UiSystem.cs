@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly Queue<(PointerKind Kind, Vector2 Screen, float Amount)> pointer = new();
     private UISlider? dragging;
+    private UIScrollList? draggingList;
+    private float dragLastY;
 
     private enum PointerKind
     {
@@ -160,10 +162,13 @@ public sealed class UiSystem
                     break;
                 case PointerKind.Move:
                     dragging?.PointerAt(canvas);
+                    DragList(canvas);
                     break;
                 case PointerKind.Release:
                     dragging?.PointerAt(canvas);
                     dragging = null;
+                    DragList(canvas);
+                    draggingList = null;
                     break;
                 case PointerKind.Scroll:
                     ScrollAt(canvas, amount);
@@ -223,6 +228,20 @@ public sealed class UiSystem
             Focused = field;
             field.IsFocused = true;
         }
+        else if (hit.GetComponentInParent<UIScrollList>() is UIScrollList list && list.IsActiveAndEnabled)
+        {
+            // A press on a list (not on one of its buttons) drags it: the content follows the pointer.
+            draggingList = list;
+            dragLastY = canvas.Y;
+        }
+    }
+
+    private void DragList(Vector2 canvas)
+    {
+        if (draggingList == null)
+            return;
+        draggingList.ScrollBy(canvas.Y - dragLastY);
+        dragLastY = canvas.Y;
     }
 
     private void ScrollAt(Vector2 canvas, float wheel)

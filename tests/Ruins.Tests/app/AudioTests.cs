@@ -14,6 +14,29 @@ public class AudioTests
         return engine;
     }
 
+    [Theory]
+    [InlineData(BGMType.MuzeClear, "Sounds/bgm_clear", 7f, "Sounds/bgm_clear_loop")]
+    [InlineData(BGMType.GameOver, "Sounds/bgm_gameover", 5f, "Sounds/bgm_gameover_loop")]
+    public void After_the_result_sting_a_quiet_loop_in_its_key_plays_under_the_box(BGMType sting, string stingClip, float seconds, string loopClip)
+    {
+        var engine = WithBootstrap();
+        var source = BGMController.instance!.audio!;
+        BGMController.SwitchBGM(sting);
+        engine.RunSeconds(seconds - 0.5f);
+        Assert.Equal(stingClip, source.Clip!.Name);
+
+        engine.RunSeconds(1f);
+        Assert.Equal(loopClip, source.Clip!.Name);
+        Assert.True(source.Loop);
+        engine.RunSeconds(60f);
+        Assert.True(source.IsPlaying);
+
+        // The next scene's track takes over and no loop comes back after it.
+        BGMController.SwitchBGM(BGMType.MainScene);
+        engine.RunSeconds(10f);
+        Assert.Equal("Sounds/bgm_main", source.Clip!.Name);
+    }
+
     [Fact]
     public void The_start_scene_music_loops_and_a_clear_replaces_the_maze_track_and_plays_once()
     {

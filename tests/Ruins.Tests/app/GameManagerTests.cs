@@ -1,5 +1,6 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 
 namespace Ruins.Tests.App;
 
@@ -12,6 +13,30 @@ public class GameManagerTests
         var manager = obj.Add(new GameManager { DebugMode = debug });
         engine.Add(obj);
         return manager;
+    }
+
+    [Theory]
+    [InlineData("en", "zh-TW", "en", "OK")]
+    [InlineData("zhtw", "en-US", "zhtw", "好")]
+    [InlineData("", "en_US.UTF-8", "en", "OK")]
+    [InlineData("", "zh_TW.UTF-8", "zhtw", "好")]
+    [InlineData("", "fr_FR.UTF-8", "en", "OK")]
+    [InlineData("klingon", "zh_TW", "zhtw", "好")]
+    public void The_start_up_starts_in_the_saved_language_else_the_system_s(string saved, string system, string language, string ok)
+    {
+        var services = Services.ForTests();
+        services.Device().SystemLanguage = system;
+        var engine = ShellWorld.Fresh(services);
+        if (saved.Length > 0)
+            services.Preferences.SetString("UserLanguage", saved);
+
+        AddManager(engine);
+        engine.RunFrames(1);
+
+        Assert.Equal(language, Locale.currentLocale);
+        Assert.Equal(ok, Locale.GetCurrentValue("ok"));
+        // A saved choice, even an unknown one, is the player's: it is never overwritten.
+        Assert.Equal(saved.Length > 0 ? saved : language, services.Preferences.GetString("UserLanguage"));
     }
 
     [Fact]

@@ -11,16 +11,16 @@ public class SceneFlowTests
     {
         var engine = ShellWorld.Booted();
 
-        engine.LoadSceneNow("LoadingScene");
+        engine.LoadSceneNow(SceneNames.Loading);
         engine.RunFrames(1);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal(SceneType.Game, GameManager.CurrentScene);
 
         // With an empty maze scene the loading scene's own mark stays visible.
-        engine.RegisterScene("GameScene", _ => { });
-        engine.LoadSceneNow("LoadingScene");
+        engine.RegisterScene(SceneNames.Game, _ => { });
+        engine.LoadSceneNow(SceneNames.Loading);
         engine.RunFrames(1);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal(SceneType.Loading, GameManager.CurrentScene);
     }
 
@@ -34,8 +34,8 @@ public class SceneFlowTests
         GameBoot.Start(engine, new BootOptions { MazeId = "SeaTemple_3" });
         engine.RunFrames(2);
 
-        Assert.Equal(GameBoot.StartScene, ranAt);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, ranAt);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal("SeaTemple_3", GameManager.CurrentMapName);
         Assert.Equal(Area.SeaTemple, GameManager.CurrentArea);
         Assert.Equal(3, GameManager.CurrentAreaIndex);
@@ -48,7 +48,7 @@ public class SceneFlowTests
     {
         var engine = ShellWorld.Booted();
         engine.RunFrames(1);
-        engine.LoadSceneNow("MainScene");
+        engine.LoadSceneNow(SceneNames.Main);
         engine.RunFrames(1);
         var hub = MainSceneManager.instance!;
         void Click(UIButton b)
@@ -64,12 +64,12 @@ public class SceneFlowTests
         Click(hub.ChapterListPage!.chapterObjs[0].EnterButton!);
         Click(hub.ChapterInfoPage!.SelectOptionalWindow!.GoButton!);
         Click(hub.StoryPage!.ConfirmButton!);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal("FirstRuin_1", GameManager.CurrentMapName);
 
         GameSceneManager.LeaveMaze();
         engine.RunFrames(1);
-        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
         engine.RunFrames(1);
         var bgm = BGMController.instance!;
         Assert.Same(bgm.mainClip, bgm.audio!.Clip);

@@ -53,7 +53,7 @@ public class StartSceneTests
         Assert.False(manager.StartButton!.SceneObject.ActiveSelf);
         engine.Ui.ClickCanvas(Middle);
         engine.RunFrames(2);
-        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
 
         Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
         Assert.False(manager.ProcessBar!.SceneObject.ActiveSelf);
@@ -62,10 +62,37 @@ public class StartSceneTests
         engine.Ui.ClickCanvas(Middle);
         engine.RunFrames(2);
 
-        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
         Assert.Equal(SceneType.Main, GameManager.CurrentScene);
         Assert.NotNull(GameManager.instance);
         Assert.True(GameManager.instance!.SceneObject.IsLive);
+    }
+
+    [Fact]
+    public void Back_at_the_start_from_the_hub_the_start_screen_returns_without_a_second_start_up()
+    {
+        var (engine, first) = Boot();
+        var steps = 0;
+        GameStartup.Steps.Add(_ => steps++);
+        Assert.True(engine.RunUntil(() => first.initSceneStatus == InitSceneStatus.StandyBy, 6f));
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+        Assert.Equal("MainScene", engine.ActiveScene);
+        var manager = GameManager.instance;
+
+        engine.LoadScene(SceneNames.Start);
+        engine.RunFrames(2);
+
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
+        Assert.Equal(0, Data.TestWorld.Warnings("重複的GameManager"));
+        Assert.Equal(1, steps);
+        Assert.Same(manager, GameManager.instance);
+        Assert.Single(engine.FindAll<GameManager>());
+        var again = engine.FindFirst<InitSceneManager>()!;
+        Assert.True(engine.RunUntil(() => again.initSceneStatus == InitSceneStatus.StandyBy, 6f));
+        engine.Ui.ClickCanvas(Middle);
+        engine.RunFrames(2);
+        Assert.Equal("MainScene", engine.ActiveScene);
     }
 
     [Theory]
@@ -78,13 +105,13 @@ public class StartSceneTests
         engine.Input.Press(key);
         engine.RunFrames(2);
         engine.Input.Release(key);
-        Assert.Equal(GameBoot.StartScene, engine.ActiveScene);
+        Assert.Equal(SceneNames.Start, engine.ActiveScene);
 
         Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StandyBy, 2f));
         engine.Input.Press(key);
         engine.RunFrames(2);
 
-        Assert.Equal("MainScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
     }
 
     [Fact]

@@ -8,8 +8,12 @@ public class LocaleKeyTests
 {
     private static IEnumerable<string> BuiltKeys()
     {
-        foreach (var key in TextKeys.Fixed.Concat(TextKeys.StatusNames))
+        foreach (var key in TextKeys.Fixed.Concat(TextKeys.Rooms).Concat(TextKeys.StatusNames).Concat(HubTexts.All))
             yield return key;
+        // The hub tells the First Ruin's stories before and after each chapter.
+        for (var n = 1; n <= 3; n++)
+            foreach (var part in new[] { "before_title", "before_content", "after_title", "after_content" })
+                yield return $"story_{part}_firstruin_{n}";
         foreach (var item in GameData.ItemDatas.Values)
         {
             yield return TextKeys.ItemName(item);

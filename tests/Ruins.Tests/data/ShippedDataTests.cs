@@ -58,7 +58,7 @@ public class ShippedDataTests
         foreach (var (id, map) in GameData.MapInfos)
         {
             Assert.True(map.mapData_2![x][y] == -1, id + ": something stands on the start cell");
-            Assert.True(templates[map.mapData_1![x][y]]().Tag == "floor_normal", id + ": the start cell is not a plain floor");
+            Assert.True(templates[map.mapData_1![x][y]]().Tag == Tags.FloorNormal, id + ": the start cell is not a plain floor");
         }
     }
 

@@ -127,7 +127,7 @@ public class FixedEquipmentTests
     {
         var maze = Rig.Maze();
         var drill = maze.Character.drill!;
-        var spot = maze.Wall(2, 3, "wall_1");
+        var spot = maze.Wall(2, 3, Tags.Wall1);
         drill.PlayParticle(spot);
         Assert.True(drill.brokeEffect!.ActiveSelf);
         Assert.Equal(spot.Transform.Position, drill.brokeEffect.Transform.Position);

@@ -81,9 +81,9 @@ public class ItemUseTests
     }
 
     [Theory]
-    [InlineData("rollrock")]
-    [InlineData("trap_catcher")]
-    [InlineData("neddle")]
+    [InlineData(Tags.RollRock)]
+    [InlineData(Tags.Catcher)]
+    [InlineData(Tags.Needle)]
     public void In_the_ghost_state_nothing_touches_the_character(string tag)
     {
         var maze = Rig.Maze(slot1: 103);
@@ -104,8 +104,11 @@ public class ItemUseTests
     public void Entering_the_ghost_state_counts_as_leaving_the_fog()
     {
         var maze = Rig.Maze(slot1: 103);
+        maze.PlayingScene();
+        maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
+        Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
         maze.Character.optionalEquipment_1!.Use();
-        Assert.True(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
     }
 
     [Fact]
@@ -130,9 +133,9 @@ public class ItemUseTests
     }
 
     [Theory]
-    [InlineData("rollrock", true)]
-    [InlineData("flyarrow", true)]
-    [InlineData("scarab", false)]
+    [InlineData(Tags.RollRock, true)]
+    [InlineData(Tags.FlyArrow, true)]
+    [InlineData(Tags.Scarab, false)]
     public void A_raised_shield_breaks_rocks_and_arrows_before_they_reach_the_character(string tag, bool blocked)
     {
         var maze = Rig.Maze(slot1: 121);
@@ -151,7 +154,7 @@ public class ItemUseTests
     public void Without_the_shield_a_rolling_rock_runs_the_character_over()
     {
         var maze = Rig.Maze(slot1: 121);
-        var rock = maze.Mover(0, 3, "rollrock");
+        var rock = maze.Mover(0, 3, Tags.RollRock);
         maze.DriveTo(rock, 0, 0);
         Assert.True(maze.Character.isTimesUp);
         Assert.Equal(TriggerTask.RollRockMessage, GameSceneManager.gameOverMessage);
@@ -185,8 +188,8 @@ public class ItemUseTests
 
     [Theory]
     [InlineData(null, false)]
-    [InlineData("wall_5", true)]
-    [InlineData("wall_max", false)]
+    [InlineData(Tags.Wall5, true)]
+    [InlineData(Tags.WallMax, false)]
     public void The_bomb_is_spent_whether_or_not_it_breaks_anything(string? ahead, bool breaks)
     {
         var maze = Rig.Maze(slot1: 109);

@@ -19,9 +19,29 @@ internal static class Rig
             more?.Invoke();
         });
 
-    /// <summary>A scene controller that only logs what it is told, so the events of a maze can be read back.</summary>
-    public static void ListeningScene(this MazeFixture maze) =>
-        maze.Engine.Add(new SceneObject("Scene")).Add(new GameSceneManager());
+    /// <summary>
+    /// The maze's real scene controller over the rig's character and hit-point gauge, in play, with the
+    /// scene's message box: what the character meets turns into statuses, tips and boxes as in a maze.
+    /// </summary>
+    public static GameSceneManager PlayingScene(this MazeFixture maze)
+    {
+        MessageBoxBuilder.Build(maze.Engine);
+        var scene = maze.Engine.Add(new SceneObject("GameSceneManager")).Add(new GameSceneManager
+        {
+            character = maze.Character,
+            userStatus = maze.Status,
+            mapInfo = new MapInfo { collapse = -1, temperature = 22 },
+        });
+        maze.Engine.RunFrames(1, MazeFixture.Frame);
+        // The rig's cells are the maze: no map to load.
+        scene.CancelInvoke(nameof(GameSceneManager.Init));
+        scene.GameStart(GameStatus.Playing);
+        return scene;
+    }
+
+    /// <summary>The texts of the stacked tips on screen now, oldest first.</summary>
+    public static IReadOnlyList<string> ShownTips() =>
+        MessageBox.instance?.KitTipBoxMultiple?.showingQueue.Select(t => t.tip?.Text ?? "").ToList() ?? new List<string>();
 
     /// <summary>A volume with a tag that moves (a rock, an arrow, a scarab), at an object cell.</summary>
     public static SceneObject Mover(this MazeFixture maze, int x, int y, string tag, bool trigger = true)

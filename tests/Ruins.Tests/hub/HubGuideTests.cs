@@ -18,7 +18,7 @@ public class HubGuideTests
         UserData.SetMainSceneGuideIndex(stage);
         UserData.SetGameSceneGuideIndex(stage);
         profile?.Invoke();
-        engine.LoadSceneNow("MainScene");
+        engine.LoadSceneNow(SceneNames.Main);
         engine.RunFrames(2);
         return engine;
     }
@@ -86,7 +86,7 @@ public class HubGuideTests
 
         Click(engine, Guide.StoryConfirmButton!);
         engine.RunFrames(1);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal((2, 1), (UserData.MainSceneGuideIndex(), UserData.GameSceneGuideIndex()));
     }
 
@@ -102,7 +102,7 @@ public class HubGuideTests
         Assert.True(MainSceneManager.instance!.StoryPage!.IsShown);
         Press(engine, Key.Enter);
         engine.RunFrames(1);
-        Assert.Equal("GameScene", engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, engine.ActiveScene);
         Assert.Equal(2, UserData.MainSceneGuideIndex());
     }
 
@@ -202,8 +202,9 @@ public class HubGuideTests
         Assert.True(text.SceneObject.ActiveInHierarchy);
         while (Guide.IsRunning)
             Tap(engine);
-        Assert.Equal(stage + 1, UserData.MainSceneGuideIndex());
-        Assert.Equal("MainScene", engine.ActiveScene);
+        // After stage 3 the stored 4 names no stage: it reads as no tutorial.
+        Assert.Equal(stage + 1, GameContext.Services.Preferences.GetInt(UserDataDefine.MainSceneGuideIndex));
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
     }
 
     [Theory]
@@ -223,7 +224,7 @@ public class HubGuideTests
     {
         var engine = ShellWorld.Booted();
         engine.RunFrames(1);
-        engine.LoadSceneNow("MainScene");
+        engine.LoadSceneNow(SceneNames.Main);
         engine.RunFrames(2);
         var hub = MainSceneManager.instance!;
         Click(engine, hub.StoryPage!.ConfirmButton!);

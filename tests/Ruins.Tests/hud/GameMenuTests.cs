@@ -72,7 +72,7 @@ public class GameMenuTests
         Assert.Equal(0, UserData.GetActionPower());
         Assert.Equal(0, world.Preferences.GetInt("ActionPower"));
         Assert.Equal(1, world.MazeLoads);
-        Assert.Equal(GameMenu.GameScene, world.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Game, world.Engine.ActiveScene);
         Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
 

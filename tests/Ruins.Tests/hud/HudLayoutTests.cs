@@ -38,6 +38,39 @@ public class HudLayoutTests
     }
 
     [Fact]
+    public void Stacked_tips_cover_no_control_gauge_or_item_slot_of_the_maze()
+    {
+        var scene = new Ruins.Tests.Maze.GameSceneFixture(Ruins.Tests.Maze.GameSceneFixture.Map(Ruins.Tests.Maze.GameSceneFixture.Room, collapse: 150)).Play();
+        var ui = scene.Manager.uiController!;
+        var hud = new (string Name, Component Widget)[]
+        {
+            ("forward", ui.ForwardButton!), ("back", ui.BackButton!), ("left", ui.LeftButton!), ("right", ui.RightButton!),
+            ("attack", ui.AttackButton!), ("cable", ui.CableButton!), ("shoes", ui.FloatButton!), ("light", ui.LightButton!),
+            ("item 1", ui.Item_1!), ("item 2", ui.Item_2!), ("menu", ui.GameMenuButton!), ("gauges", scene.Manager.userStatus!),
+            ("collapse", scene.Manager.CollapseView!.GetComponent<UIRect>()!),
+        }.Select(c => (c.Name, Rect: c.Widget.GetComponent<UIRect>()!.CanvasRect)).ToList();
+        for (var i = 0; i < 4; i++)
+            MessageBox.ShowMultipleTip("一則提示 " + i);
+
+        var seen = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            scene.Engine.RunFrames(1);
+            foreach (var tip in MessageBox.instance!.KitTipBoxMultiple!.showingQueue.Where(t => t.SceneObject.ActiveInHierarchy))
+            {
+                seen++;
+                var rect = tip.GetComponent<UIRect>()!.CanvasRect;
+                foreach (var (name, control) in hud)
+                {
+                    var overlap = rect.Intersect(control);
+                    Assert.True(overlap.Width * overlap.Height == 0, $"a tip at {rect} covers {name} at {control}");
+                }
+            }
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Fact]
     public void The_collapse_countdown_and_the_menu_start_hidden_and_the_labels_come_from_the_language_table()
     {
         var world = HudWorld.Fresh();

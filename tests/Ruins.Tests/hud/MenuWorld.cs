@@ -20,7 +20,7 @@ internal sealed class MenuWorld
             UserData.UseActionPower(null);
 
         Engine = new Engine(services);
-        Engine.RegisterScene(GameMenu.GameScene, _ => MazeLoads++);
+        Engine.RegisterScene(SceneNames.Game, _ => MazeLoads++);
         Ads = LocalRewardedAdService.For(Engine);
         Ads.Settings.FailLoad = adFailsToLoad;
 

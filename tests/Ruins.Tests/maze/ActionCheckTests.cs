@@ -12,24 +12,24 @@ public class ActionCheckTests
     /// <summary>One row per tag: what it allows ahead within one cell, behind within one, and two cells off when urgent.</summary>
     [Theory]
     //          tag               attack forward interact back   fwd2   back2
-    [InlineData("wall_1", true, false, false, false, false, false)]
-    [InlineData("wall_3", true, false, false, false, false, false)]
-    [InlineData("wall_5", true, false, false, false, false, false)]
-    [InlineData("wall_max", false, false, false, false, false, false)]
-    [InlineData("flower_1", true, true, false, true, true, true)]
-    [InlineData("interactiveobj", false, false, true, false, false, false)]
-    [InlineData("organtrigger", false, false, true, false, true, true)]
-    [InlineData("pushobj", false, false, false, false, false, false)]
-    [InlineData("water", false, false, false, false, false, false)]
-    [InlineData("arrowtower", false, false, false, false, false, false)]
-    [InlineData("fire", false, false, false, false, false, false)]
-    [InlineData("organ", false, false, false, false, false, true)]
-    [InlineData("invalidobj", false, false, false, false, false, true)]
-    [InlineData("rollrock", false, false, false, false, false, true)]
-    [InlineData("guardcrystal", false, false, false, false, false, false)]
-    [InlineData("neddle", false, false, false, false, false, false)]
-    [InlineData("Untagged", false, true, false, true, true, true)]
-    [InlineData("poisonfog", false, true, false, true, true, true)]
+    [InlineData(Tags.Wall1, true, false, false, false, false, false)]
+    [InlineData(Tags.Wall3, true, false, false, false, false, false)]
+    [InlineData(Tags.Wall5, true, false, false, false, false, false)]
+    [InlineData(Tags.WallMax, false, false, false, false, false, false)]
+    [InlineData(Tags.Flower, true, true, false, true, true, true)]
+    [InlineData(Tags.InteractiveObj, false, false, true, false, false, false)]
+    [InlineData(Tags.OrganTrigger, false, false, true, false, true, true)]
+    [InlineData(Tags.PushObj, false, false, false, false, false, false)]
+    [InlineData(Tags.Water, false, false, false, false, false, false)]
+    [InlineData(Tags.ArrowTower, false, false, false, false, false, false)]
+    [InlineData(Tags.Fire, false, false, false, false, false, false)]
+    [InlineData(Tags.Organ, false, false, false, false, false, true)]
+    [InlineData(Tags.InvalidObj, false, false, false, false, false, true)]
+    [InlineData(Tags.RollRock, false, false, false, false, false, true)]
+    [InlineData(Tags.GuardCrystal, false, false, false, false, false, false)]
+    [InlineData(Tags.Needle, false, false, false, false, false, false)]
+    [InlineData(Tags.Untagged, false, true, false, true, true, true)]
+    [InlineData(Tags.PoisonFog, false, true, false, true, true, true)]
     public void Each_tag_sets_the_flags_of_its_four_tables(string tag, bool attack, bool forward, bool interact, bool back, bool forward2, bool back2)
     {
         TestWorld.Fresh();
@@ -54,20 +54,20 @@ public class ActionCheckTests
         TestWorld.Fresh();
         var task = new ActionCheckTask();
         task.ResetActionCheck();
-        task.UpdateActionCheck(null, Tagged("wall_max"), null, Tagged("wall_max"), false);
+        task.UpdateActionCheck(null, Tagged(Tags.WallMax), null, Tagged(Tags.WallMax), false);
         Assert.True(task.CanForward_L2());
         Assert.True(task.CanBack_L2());
     }
 
     [Theory]
     [InlineData(null, true)]
-    [InlineData("organtrigger", true)]
-    [InlineData("wall_1", false)]
-    [InlineData("pushobj", false)]
+    [InlineData(Tags.OrganTrigger, true)]
+    [InlineData(Tags.Wall1, false)]
+    [InlineData(Tags.PushObj, false)]
     public void A_push_block_may_be_used_exactly_when_the_cell_behind_it_is_free_or_a_plate(string? behind, bool usable)
     {
         var maze = new MazeFixture();
-        maze.Wall(0, 1, "pushobj").Add(new PushObj());
+        maze.Wall(0, 1, Tags.PushObj).Add(new PushObj());
         if (behind != null)
             maze.Wall(0, 2, behind);
         maze.Engine.RunFrames(1);
@@ -79,15 +79,15 @@ public class ActionCheckTests
     public void The_rays_follow_the_facing_and_see_a_wall_ahead_and_a_cable_anchor_farther_off()
     {
         var maze = new MazeFixture();
-        maze.Wall(0, 1, "wall_3");
-        maze.Wall(0, -3, "wall_max");
+        maze.Wall(0, 1, Tags.Wall3);
+        maze.Wall(0, -3, Tags.WallMax);
         maze.Engine.RunFrames(1);
         Assert.False(maze.Character.CanForward());
         Assert.True(maze.Character.CanAttack());
         Assert.False(maze.Character.CanInteractive());
         Assert.True(maze.Character.CanBack());
-        Assert.Equal("wall_3", maze.Character.currentForwardHit);
-        Assert.Equal("floor_normal", maze.Character.currentDownHit);
+        Assert.Equal(Tags.Wall3, maze.Character.currentForwardHit);
+        Assert.Equal(Tags.FloorNormal, maze.Character.currentDownHit);
         // Right next to the wall the cable has nothing to cross.
         Assert.False(maze.Character.cable!.isCanUse);
 
@@ -100,6 +100,6 @@ public class ActionCheckTests
         Assert.False(maze.Character.CanBack());
         // Three cells ahead, within the level-1 cable's three.
         Assert.True(maze.Character.cable!.isCanUse);
-        Assert.Equal("wall_max", maze.Character.cable.catchWall!.Tag);
+        Assert.Equal(Tags.WallMax, maze.Character.cable.catchWall!.Tag);
     }
 }

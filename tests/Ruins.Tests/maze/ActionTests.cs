@@ -16,13 +16,13 @@ public class ActionTests
     }
 
     [Theory]
-    [InlineData(22222, -1, "wall_3", false)]
-    [InlineData(22222, -1, "wall_2", true)]
-    [InlineData(11111, -1, "flower_1", true)]
-    [InlineData(11111, -1, "wall_2", false)]
-    [InlineData(11111, 113, "wall_2", true)]
-    [InlineData(44444, 113, "wall_5", true)]
-    [InlineData(55555, -1, "wall_5", true)]
+    [InlineData(22222, -1, Tags.Wall3, false)]
+    [InlineData(22222, -1, Tags.Wall2, true)]
+    [InlineData(11111, -1, Tags.Flower, true)]
+    [InlineData(11111, -1, Tags.Wall2, false)]
+    [InlineData(11111, 113, Tags.Wall2, true)]
+    [InlineData(44444, 113, Tags.Wall5, true)]
+    [InlineData(55555, -1, Tags.Wall5, true)]
     public void The_drill_breaks_what_its_power_allows_for_two_hit_points(int levels, int item, string tag, bool breaks)
     {
         var maze = Rig.Maze(slot1: item, levels: levels);
@@ -46,7 +46,7 @@ public class ActionTests
     public void The_drill_never_touches_the_hardest_walls()
     {
         var maze = Rig.Maze(levels: 55555, slot1: 113);
-        var wall = maze.Wall(0, 1, "wall_max");
+        var wall = maze.Wall(0, 1, Tags.WallMax);
         maze.Engine.RunFrames(1);
         maze.Character.Attack();
         maze.Engine.RunSeconds(0.5f);
@@ -59,7 +59,7 @@ public class ActionTests
     public void A_second_blow_at_a_crumbling_wall_costs_nothing_and_the_swing_ends_in_idle()
     {
         var maze = Rig.Maze();
-        maze.Wall(0, 1, "wall_1");
+        maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
         var attacks = 0;
@@ -80,7 +80,7 @@ public class ActionTests
     public void The_last_blow_of_the_drill_ends_the_maze_when_it_empties_the_hit_points()
     {
         var maze = Rig.Maze();
-        maze.Wall(0, 1, "wall_1");
+        maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         maze.Status.updateHp(-98);
         maze.Character.Attack();
@@ -90,12 +90,12 @@ public class ActionTests
     }
 
     [Theory]
-    [InlineData("wall_1", true)]
-    [InlineData("wall_3", true)]
-    [InlineData("wall_5", true)]
-    [InlineData("flower_1", true)]
-    [InlineData("wall_max", false)]
-    [InlineData("interactiveobj", false)]
+    [InlineData(Tags.Wall1, true)]
+    [InlineData(Tags.Wall3, true)]
+    [InlineData(Tags.Wall5, true)]
+    [InlineData(Tags.Flower, true)]
+    [InlineData(Tags.WallMax, false)]
+    [InlineData(Tags.InteractiveObj, false)]
     public void The_bomb_breaks_up_to_hardness_five_whatever_the_drill_and_costs_nothing(string tag, bool breaks)
     {
         var maze = Rig.Maze();
@@ -105,8 +105,8 @@ public class ActionTests
         maze.Engine.RunSeconds(0.4f);
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(100, maze.Hp);
-        Assert.Equal(tag == "wall_max" ? 1 : 0, Rig.Tips(CharacterController.BombTooHardTip));
-        Assert.Equal(tag == "interactiveobj" ? 1 : 0, Rig.Tips(CharacterController.NothingAheadTip));
+        Assert.Equal(tag == Tags.WallMax ? 1 : 0, Rig.Tips(CharacterController.BombTooHardTip));
+        Assert.Equal(tag == Tags.InteractiveObj ? 1 : 0, Rig.Tips(CharacterController.NothingAheadTip));
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public class ActionTests
         var maze = Rig.Maze();
         if (gaps)
         {
-            maze.Floor(0, 1, "floor_water");
-            maze.Floor(0, 2, "floor_break");
+            maze.Floor(0, 1, Tags.FloorWater);
+            maze.Floor(0, 2, Tags.FloorBreak);
             maze.Engine.DestroyImmediate(maze.Engine.Find("Floor_0_2")!);
         }
-        maze.Wall(0, 3, "wall_max");
+        maze.Wall(0, 3, Tags.WallMax);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
         Assert.True(cc.cable!.canUse());
@@ -149,16 +149,16 @@ public class ActionTests
     }
 
     [Theory]
-    [InlineData("Untagged")]
-    [InlineData("poisonfog")]
-    [InlineData("portal")]
-    [InlineData("wind")]
-    [InlineData("flower_1")]
+    [InlineData(Tags.Untagged)]
+    [InlineData(Tags.PoisonFog)]
+    [InlineData(Tags.Portal)]
+    [InlineData(Tags.Wind)]
+    [InlineData(Tags.Flower)]
     public void The_cable_fires_across_a_cell_holding_a_trigger_to_the_wall_behind(string trigger)
     {
         var maze = Rig.Maze();
         maze.Trigger(0, 1, trigger);
-        maze.Wall(0, 3, "wall_max");
+        maze.Wall(0, 3, Tags.WallMax);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
         Assert.True(cc.cable!.canUse());
@@ -177,7 +177,7 @@ public class ActionTests
     public void The_cable_reaches_walls_two_cells_off_up_to_its_length(int distance, int levels, bool usable)
     {
         var maze = Rig.Maze(levels: levels);
-        maze.Wall(0, distance, "wall_2");
+        maze.Wall(0, distance, Tags.Wall2);
         maze.Engine.RunFrames(1);
         Assert.Equal(usable, maze.Character.cable!.canUse());
         maze.Character.ShotCable();
@@ -188,7 +188,7 @@ public class ActionTests
     public void A_maze_that_ends_during_the_pull_leaves_the_character_where_it_fell()
     {
         var maze = Rig.Maze();
-        maze.Wall(0, 3, "wall_1");
+        maze.Wall(0, 3, Tags.Wall1);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
         cc.ShotCable();
@@ -205,7 +205,7 @@ public class ActionTests
     public void A_hovering_character_is_pulled_along_at_its_hover_height()
     {
         var maze = Rig.Maze();
-        maze.Wall(0, 3, "wall_1");
+        maze.Wall(0, 3, Tags.Wall1);
         var cc = maze.Character;
         cc.SwitchTurboShoes();
         maze.UntilIdle();
@@ -222,7 +222,7 @@ public class ActionTests
     public void Pushing_a_block_costs_one_hit_point_and_opening_a_chest_none()
     {
         var maze = Rig.Maze();
-        var chest = maze.Wall(0, 1, "interactiveobj").Add(new Chest());
+        var chest = maze.Wall(0, 1, Tags.InteractiveObj).Add(new Chest());
         maze.Engine.RunFrames(1);
         var used = 0;
         maze.Character.onInteractive = () => used++;
@@ -233,7 +233,7 @@ public class ActionTests
         Assert.Null(maze.Character.onInteractive);
 
         maze.Engine.DestroyImmediate(chest.SceneObject);
-        maze.Wall(0, 1, "pushobj").Add(new PushObj());
+        maze.Wall(0, 1, Tags.PushObj).Add(new PushObj());
         maze.Engine.RunFrames(1);
         Assert.True(maze.Character.CanInteractive());
         maze.Character.InterActive();
@@ -244,7 +244,7 @@ public class ActionTests
     public void Nothing_to_use_ahead_does_nothing()
     {
         var maze = Rig.Maze();
-        maze.Wall(0, 1, "wall_1");
+        maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         maze.Character.onInteractive = () => throw new InvalidOperationException();
         maze.Character.InterActive();

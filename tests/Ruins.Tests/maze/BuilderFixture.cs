@@ -85,7 +85,7 @@ internal static class BuilderFixture
         switch (code)
         {
             case 8:
-                o.Tag = "floor_normal";
+                o.Tag = Tags.FloorNormal;
                 break;
             case >= 42 and <= 52 or 66 or 67 or >= 72 and <= 87:
                 o.Add(new RecordingTrap());
@@ -97,23 +97,23 @@ internal static class BuilderFixture
                 o.Add(new RoadSignObj());
                 break;
             case 31:
-                o.Tag = "portal";
+                o.Tag = Tags.Portal;
                 o.Add(new Portal());
                 break;
             case 33:
-                o.Tag = "organtrigger";
+                o.Tag = Tags.OrganTrigger;
                 o.Add(new OrganTrigger());
                 break;
             case 34 or 35:
-                o.Tag = "organ";
+                o.Tag = Tags.Organ;
                 o.Add(new Organ_Door());
                 break;
             case 30:
-                o.Tag = "interactiveobj";
+                o.Tag = Tags.InteractiveObj;
                 o.Add(new CubeMuralObj());
                 break;
             case 92:
-                o.Tag = "interactiveobj";
+                o.Tag = Tags.InteractiveObj;
                 o.Add(new ChestObj());
                 break;
         }

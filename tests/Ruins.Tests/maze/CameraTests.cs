@@ -31,6 +31,34 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_collapse_shake_is_a_small_tilt_and_bob_that_keeps_its_rhythm_and_never_leaves_the_cell()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room, collapse: 60)).Play();
+        var eye = scene.Character.mainCamera!.Transform;
+        var restPos = eye.LocalPosition;
+        var restRot = eye.LocalRotation;
+        float bob = 0f, pitchYaw = 0f, roll = 0f, shaking = 0f;
+        for (var frame = 0; frame < 540; frame++)
+        {
+            scene.Engine.RunFrames(1);
+            var tilt = MathUtil.ToEuler(Quaternion.Inverse(restRot) * eye.LocalRotation);
+            bob = MathF.Max(bob, Vector3.Distance(restPos, eye.LocalPosition));
+            pitchYaw = MathF.Max(pitchYaw, MathF.Max(Signed(tilt.X), Signed(tilt.Y)));
+            roll = MathF.Max(roll, Signed(tilt.Z));
+            if (scene.Manager.CameraShake_3D!.shakeDuration > 0f)
+                shaking += 1f / 60f;
+        }
+
+        Assert.InRange(bob, 0.001f, 0.03f);
+        Assert.InRange(pitchYaw, 0.5f, 1.5f + 1e-3f);
+        Assert.InRange(roll, 0.2f, 1f + 1e-3f);
+        // Nine seconds of a collapse from 60: one shake of about four seconds, as the ruin always rumbled.
+        Assert.InRange(shaking, 3f, 5f);
+    }
+
+    private static float Signed(float degrees) => MathF.Abs(degrees > 180f ? degrees - 360f : degrees);
+
+    [Fact]
     public void The_eye_sees_the_floor_of_the_next_cell_and_the_top_of_a_wall_three_cells_ahead()
     {
         var maze = new MazeFixture();

@@ -9,20 +9,20 @@ namespace Ruins.Tests.Maze;
 public class ContactTableTests
 {
     [Theory]
-    [InlineData("flyarrow", -1, 90, TriggerTask.ArrowTip, null, true)]
-    [InlineData("scarab", -1, 90, TriggerTask.ScarabTip, null, true)]
-    [InlineData("neddle", -1, 90, TriggerTask.NeedleTip, null, false)]
-    [InlineData("trap_catcher", -1, 95, TriggerTask.CatcherTip, null, false)]
-    [InlineData("poisonfog", -1, 99, null, null, false)]
-    [InlineData("movelava", -1, 100, null, TriggerTask.MoveLavaMessage, false)]
-    [InlineData("trap_shotlava", -1, 100, null, TriggerTask.ShotLavaMessage, false)]
-    [InlineData("rollrock", -1, 100, null, TriggerTask.RollRockMessage, false)]
-    [InlineData("wall_5", -1, 100, null, TriggerTask.CrushedMessage, false)]
-    [InlineData("movelava", 122, 100, null, null, false)]
-    [InlineData("trap_shotlava", 122, 100, null, null, false)]
-    [InlineData("rollrock", 122, 100, null, TriggerTask.RollRockMessage, false)]
-    [InlineData("wall_4", -1, 100, null, null, false)]
-    [InlineData("Untagged", -1, 100, null, null, false)]
+    [InlineData(Tags.FlyArrow, -1, 90, TriggerTask.ArrowTip, null, true)]
+    [InlineData(Tags.Scarab, -1, 90, TriggerTask.ScarabTip, null, true)]
+    [InlineData(Tags.Needle, -1, 90, TriggerTask.NeedleTip, null, false)]
+    [InlineData(Tags.Catcher, -1, 95, TriggerTask.CatcherTip, null, false)]
+    [InlineData(Tags.PoisonFog, -1, 99, null, null, false)]
+    [InlineData(Tags.MoveLava, -1, 100, null, TriggerTask.MoveLavaMessage, false)]
+    [InlineData(Tags.ShotLava, -1, 100, null, TriggerTask.ShotLavaMessage, false)]
+    [InlineData(Tags.RollRock, -1, 100, null, TriggerTask.RollRockMessage, false)]
+    [InlineData(Tags.Wall5, -1, 100, null, TriggerTask.CrushedMessage, false)]
+    [InlineData(Tags.MoveLava, 122, 100, null, null, false)]
+    [InlineData(Tags.ShotLava, 122, 100, null, null, false)]
+    [InlineData(Tags.RollRock, 122, 100, null, TriggerTask.RollRockMessage, false)]
+    [InlineData(Tags.Wall4, -1, 100, null, null, false)]
+    [InlineData(Tags.Untagged, -1, 100, null, null, false)]
     public void A_volume_carrying_a_hazards_tag_acts_on_contact(string tag, int item, int hp, string? tip, string? death, bool hidden)
     {
         var maze = Rig.Maze(slot1: item);
@@ -45,13 +45,13 @@ public class ContactTableTests
         var jet = Rig.Maze();
         Locale.Init(language);
         Locale.ChangeLocale(language);
-        var nozzle = jet.Mover(0, 3, "trap_shotlava");
+        var nozzle = jet.Mover(0, 3, Tags.ShotLava);
         nozzle.Add(new FireGun());
         jet.DriveTo(nozzle, 0, 0);
         Assert.Equal(flameJetDeath, GameSceneManager.gameOverMessage);
 
         var vent = Rig.Maze();
-        vent.DriveTo(vent.Mover(0, 3, "trap_shotlava"), 0, 0);
+        vent.DriveTo(vent.Mover(0, 3, Tags.ShotLava), 0, 0);
         Assert.Equal(TriggerTask.ShotLavaMessage, GameSceneManager.gameOverMessage);
     }
 
@@ -62,7 +62,7 @@ public class ContactTableTests
         var arrow = new SceneObject("arrow");
         arrow.Transform.Position = new Vector3(0, 1, 3);
         arrow.Add(new FlyArrow());
-        var tip = new SceneObject("tip", arrow) { Tag = "flyarrow" };
+        var tip = new SceneObject("tip", arrow) { Tag = Tags.FlyArrow };
         tip.Add(new BoxVolume(new Vector3(0.5f), isTrigger: true, moving: true));
         maze.Engine.Add(arrow);
         maze.DriveTo(arrow, 0, 0);
@@ -75,7 +75,7 @@ public class ContactTableTests
     {
         var maze = Rig.Maze();
         maze.Status.updateHp(-90);
-        maze.DriveTo(maze.Mover(0, 3, "flyarrow"), 0, 0);
+        maze.DriveTo(maze.Mover(0, 3, Tags.FlyArrow), 0, 0);
         Assert.True(maze.Character.isTimesUp);
         Assert.Equal(CharacterController.ExhaustedMessage, GameSceneManager.gameOverMessage);
     }
@@ -84,20 +84,21 @@ public class ContactTableTests
     public void A_catcher_holds_the_character_two_seconds_and_reports_the_catch_and_the_release()
     {
         var maze = Rig.Maze();
-        var catcher = maze.Mover(0, 3, "trap_catcher");
+        maze.PlayingScene();
+        var catcher = maze.Mover(0, 3, Tags.Catcher);
         var trap = catcher.Add(new Trap_Catcher());
         maze.DriveTo(catcher, 0, 0);
         var cc = maze.Character;
         Assert.True(cc.isFreeze);
-        Assert.True(Log.Contains("CharacterEvent : EnterCatcher"));
+        // The maze controller keeps the hold as a status from the catch to the release.
+        Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
+        Assert.Contains("你被捕獸夾抓住了", Rig.ShownTips());
         cc.ForwardOrBack(CharacterBehavior.walk_forward);
         Assert.False(cc.isDoSomething);
-        // The maze controller keeps the hold as a status from the catch to the release.
-        cc.AddStatus(CharacterStatusType.PasueMove);
         maze.Engine.RunSeconds(1.8f);
-        Assert.False(Log.Contains("CharacterEvent : ExitCatcher"));
-        Assert.True(maze.Engine.RunUntil(() => Log.Contains("CharacterEvent : ExitCatcher"), 0.5f));
-        cc.RemoveStatus(CharacterStatusType.PasueMove);
+        Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
+        Assert.True(maze.Engine.RunUntil(() => !cc.CheckStatus(CharacterStatusType.PasueMove), 0.5f));
+        Assert.Contains("掙脫捕獸夾了", Rig.ShownTips());
         Assert.False(cc.isFreeze);
 
         // Released before the hold's first tick: the catch costs its five points and no more.
@@ -106,21 +107,40 @@ public class ContactTableTests
     }
 
     [Fact]
-    public void Poison_fog_costs_a_hit_point_on_entry_and_reports_entry_and_exit()
+    public void Poison_fog_costs_a_hit_point_on_entry_poisons_while_inside_and_the_poison_ends_outside()
     {
         var maze = Rig.Maze();
-        var fog = maze.Mover(0, 3, "poisonfog");
+        maze.PlayingScene();
+        var fog = maze.Mover(0, 3, Tags.PoisonFog);
         maze.DriveTo(fog, 0, 0);
-        Assert.True(Log.Contains("CharacterEvent : EnterPoisonFog"));
-        Assert.False(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.Equal(99, maze.Hp);
+        Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        Assert.Contains("你感到渾身不舒服", Rig.ShownTips());
+
+        // The poison takes a hit point every three seconds while the fog stays.
+        maze.Engine.RunSeconds(StatusTask.TickSeconds + 0.05f, MazeFixture.Frame);
+        Assert.Equal(98, maze.Hp);
+
         maze.DriveTo(fog, 0, -3);
-        Assert.True(Log.Contains("CharacterEvent : ExitPoisonFog"));
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        maze.Engine.RunSeconds(StatusTask.TickSeconds * 2, MazeFixture.Frame);
+        Assert.Equal(98, maze.Hp);
+    }
+
+    [Fact]
+    public void A_gas_mask_keeps_the_poison_of_the_fog_away()
+    {
+        var maze = Rig.Maze(slot1: 104);
+        maze.PlayingScene();
+        maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        maze.Engine.RunSeconds(StatusTask.TickSeconds * 2, MazeFixture.Frame);
         Assert.Equal(99, maze.Hp);
     }
 
     private static SceneObject WindAt(MazeFixture maze, int x, int y, Direction push)
     {
-        var o = new SceneObject("wind") { Tag = "wind" };
+        var o = new SceneObject("wind") { Tag = Tags.Wind };
         o.Transform.Position = new Vector3(x, 1, y);
         o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: true));
         o.Add(new Wind { forceDirection = push });
@@ -141,10 +161,10 @@ public class ContactTableTests
     }
 
     [Theory]
-    [InlineData("wall_1")]
-    [InlineData("wall_max")]
-    [InlineData("pushobj")]
-    [InlineData("organ")]
+    [InlineData(Tags.Wall1)]
+    [InlineData(Tags.WallMax)]
+    [InlineData(Tags.PushObj)]
+    [InlineData(Tags.Organ)]
     public void A_wind_blowing_toward_a_blocked_cell_loses_its_push(string blocker)
     {
         var maze = Rig.Maze();
@@ -159,7 +179,7 @@ public class ContactTableTests
 
     private static Portal PortalAt(MazeFixture maze, int x, int y)
     {
-        var o = new SceneObject("portal") { Tag = "portal" };
+        var o = new SceneObject("portal") { Tag = Tags.Portal };
         o.Transform.Position = new Vector3(x, 1, y);
         o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: true));
         var portal = o.Add(new Portal());
@@ -208,7 +228,7 @@ public class ContactTableTests
         var a = PortalAt(maze, 0, 1);
         var b = PortalAt(maze, 2, 2);
         a.theOtherPortal = b;
-        maze.Floor(2, 2, "floor_water");
+        maze.Floor(2, 2, Tags.FloorWater);
         maze.Step();
         Assert.True(maze.Character.isTimesUp);
         Assert.Equal(CharacterController.DrownedMessage, GameSceneManager.gameOverMessage);
@@ -219,7 +239,7 @@ public class ContactTableTests
     {
         var maze = Rig.Maze();
         maze.Character.StopAciton();
-        maze.DriveTo(maze.Mover(0, 3, "rollrock"), 0, 0);
+        maze.DriveTo(maze.Mover(0, 3, Tags.RollRock), 0, 0);
         Assert.Equal("", GameSceneManager.gameOverMessage);
     }
 }

@@ -19,7 +19,7 @@ public class ContactTests
     public void A_contact_of_the_characters_volume_checks_the_hit_points()
     {
         var maze = new MazeFixture();
-        Hazard(maze, 0, 1, "scarab");
+        Hazard(maze, 0, 1, Tags.Scarab);
         maze.Status.updateHp(-maze.Hp);
         maze.Engine.RunFrames(2);
         Assert.False(maze.Character.isTimesUp);
@@ -38,7 +38,7 @@ public class ContactTests
         var engine = new Engine(Services.ForTests());
         var cc = CharacterBuilder.Build();
         engine.Add(cc.SceneObject);
-        var o = new SceneObject("needle") { Tag = "neddle" };
+        var o = new SceneObject("needle") { Tag = Tags.Needle };
         o.Transform.Position = new Vector3(0, 1, 0);
         o.Add(new BoxVolume(new Vector3(0.9f), isTrigger: true));
         engine.Add(o);

@@ -13,7 +13,7 @@ public class EquipmentKeyTests
     {
         var scene = new GameSceneFixture(
             "######",
-            "#S..##",
+            "#...##",
             "#...C#",
             "######").Play();
         var cc = scene.Character;
@@ -31,7 +31,7 @@ public class EquipmentKeyTests
     {
         var scene = new GameSceneFixture(
             "########",
-            "#S.....#",
+            "#......#",
             "#.....C#",
             "########").Play();
         var cc = scene.Character;

@@ -11,7 +11,7 @@ public class GameSceneBuildTests
     {
         var scene = new GameSceneFixture(
             "###",
-            "#S#",
+            "#.#",
             "#.#",
             "###");
         var loading = scene.Manager.LoadingScreen!;

@@ -37,7 +37,7 @@ public class GameSceneEndTests
         Assert.True(GameManager.backToMainFromGame);
         Assert.True(GameManager.isMazeClear);
         Assert.False(GameManager.isFindMural);
-        Assert.Equal("MainScene", scene.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, scene.Engine.ActiveScene);
         Assert.Null(GameSceneManager.instance);
         Assert.Null(GameManager.MazeStats);
     }
@@ -77,7 +77,7 @@ public class GameSceneEndTests
         scene.Engine.RunFrames(1);
         Assert.False(GameManager.isMazeClear);
         Assert.True(GameManager.backToMainFromGame);
-        Assert.Equal("MainScene", scene.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, scene.Engine.ActiveScene);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class GameSceneEndTests
     {
         var scene = new GameSceneFixture(
             "#####",
-            "#Sw.#",
+            "#.~.#",
             "#...#",
             "#####").Play();
         // The up arrow, through the scene's own key binding.
@@ -124,7 +124,7 @@ public class GameSceneEndTests
 
         ShownBox.PressConfirm();
         scene.Engine.RunFrames(1);
-        Assert.Equal("MainScene", scene.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, scene.Engine.ActiveScene);
         Assert.False(GameManager.isMazeClear);
     }
 
@@ -134,7 +134,7 @@ public class GameSceneEndTests
         var scene = Scene();
         GameSceneManager.LeaveMaze();
         scene.Engine.RunFrames(1);
-        Assert.Equal("MainScene", scene.Engine.ActiveScene);
+        Assert.Equal(SceneNames.Main, scene.Engine.ActiveScene);
         Assert.True(GameManager.backToMainFromGame);
         Assert.False(GameManager.isMazeClear);
     }

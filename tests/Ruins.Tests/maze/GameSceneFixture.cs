@@ -5,9 +5,10 @@ using Ruins.Tests.Data;
 namespace Ruins.Tests.Maze;
 
 /// <summary>
-/// The real maze scene, headless, on a map drawn in the test: '#' unbreakable wall, 'a'..'e'
-/// walls of hardness 1..5, 'C' chest, 'w' water floor, a digit a floor mark, 'S' the start
-/// cell, 'q' quicksand, '.' plain floor. Rows run along +X, columns along +Z.
+/// The real maze scene, headless, on a map drawn in the test in the legend the maze proof's maps
+/// use (<see cref="ProofMaps"/>: '#' unbreakable wall, '1'..'5' walls of that hardness, 'C' chest,
+/// '~' water floor, 'q' quicksand, '.' plain floor, ...). The start is the cell (1, 1). Rows run
+/// along +X, columns along +Z.
 /// </summary>
 internal sealed class GameSceneFixture
 {
@@ -32,7 +33,7 @@ internal sealed class GameSceneFixture
         GameManager.CurrentAreaIndex = 1;
 
         Engine = new Engine(services);
-        Engine.RegisterScene(GameSceneManager.MainSceneName, _ => { });
+        Engine.RegisterScene(SceneNames.Main, _ => { });
         GameSceneBuilder.Register(Engine);
         var bgm = new SceneObject("BGM");
         Music = BGMController.WithGameClips(services.Resources);
@@ -40,7 +41,7 @@ internal sealed class GameSceneFixture
         bgm.Add(Music);
         Engine.Add(bgm);
         Engine.KeepAcrossLoads(bgm);
-        Engine.LoadSceneNow(GameSceneBuilder.GameScene);
+        Engine.LoadSceneNow(SceneNames.Game);
         Manager = GameSceneManager.instance!;
     }
 
@@ -68,40 +69,22 @@ internal sealed class GameSceneFixture
         return this;
     }
 
+    /// <summary>A map in the legend of <see cref="ProofMaps"/>, with the climate a test asks for.</summary>
     public static MapInfo Map(string[] rows, int collapse = -1, bool water = false, int temperature = 22)
     {
-        var floor = new List<List<int>>();
-        var objects = new List<List<int>>();
-        var trap = new List<List<int>>();
-        foreach (var row in rows)
-        {
-            floor.Add(row.Select(c => c switch
-            {
-                'w' => 9,
-                'q' => 13,
-                _ => 8,
-            }).ToList());
-            objects.Add(row.Select(c => c switch
-            {
-                '#' or (>= 'a' and <= 'e') => 0,
-                'C' => 88,
-                _ => -1,
-            }).ToList());
-            trap.Add(row.Select(c => c switch
-            {
-                >= 'a' and <= 'e' => c - 'a' + 1,
-                >= '0' and <= '9' => c - '0',
-                _ => -1,
-            }).ToList());
-        }
-        return new MapInfo { collapse = collapse, water = water, temperature = temperature, mapData_1 = floor, mapData_2 = objects, trapData = trap };
+        var map = ProofMaps.Map(rows);
+        map.sun = false;
+        map.collapse = collapse;
+        map.water = water;
+        map.temperature = temperature;
+        return map;
     }
 
     /// <summary>A walled room of 5 x 6 with the start cell at (1, 1).</summary>
     public static readonly string[] Room =
     {
         "######",
-        "#S...#",
+        "#....#",
         "#....#",
         "#...C#",
         "######",

@@ -8,9 +8,9 @@ namespace Ruins.Tests.Maze;
 public class GroundTests
 {
     [Theory]
-    [InlineData("floor_water", "你不小心跌入水中，再也沒有浮起來。")]
-    [InlineData("floor_break", "你摔入深不見底的坑洞中，連掉落的聲音都聽不到。")]
-    [InlineData("floor_hot", "你不小心掉落岩漿裡，被岩漿吞噬了。")]
+    [InlineData(Tags.FloorWater, "你不小心跌入水中，再也沒有浮起來。")]
+    [InlineData(Tags.FloorBreak, "你摔入深不見底的坑洞中，連掉落的聲音都聽不到。")]
+    [InlineData(Tags.FloorHot, "你不小心掉落岩漿裡，被岩漿吞噬了。")]
     public void Coming_to_rest_on_a_deadly_floor_ends_the_maze_with_its_message(string floor, string message)
     {
         var maze = new MazeFixture();
@@ -21,7 +21,7 @@ public class GroundTests
         Assert.False(maze.Character.isDoSomething);
         Assert.Equal(message, GameSceneManager.gameOverMessage);
         Assert.Equal("die", maze.Character.myAninator!.State);
-        Assert.Equal(floor != "floor_break", cell.ActiveSelf);
+        Assert.Equal(floor != Tags.FloorBreak, cell.ActiveSelf);
         // Once the maze has ended the character takes no more orders.
         maze.Character.TurnRightOrLeft(CharacterBehavior.turn_left);
         Assert.Equal(Direction.Forward, maze.Character.GetCurrentFaceDirection());
@@ -33,7 +33,7 @@ public class GroundTests
         var maze = new MazeFixture();
         // A bootstrap switched to debug mode; left disabled so it runs no start-up.
         maze.Engine.Add(new SceneObject("bootstrap")).Add(new GameManager { DebugMode = true, Enabled = false });
-        maze.Floor(0, 1, "floor_water");
+        maze.Floor(0, 1, Tags.FloorWater);
         maze.Step();
         Assert.False(maze.Character.isTimesUp);
         Assert.Equal(1, GameSceneManager.DieCount);
@@ -44,7 +44,7 @@ public class GroundTests
     public void A_frozen_floor_costs_ten_hit_points_at_every_rest_also_after_a_turn()
     {
         var maze = new MazeFixture();
-        maze.Floor(0, 1, "floor_cold");
+        maze.Floor(0, 1, Tags.FloorCold);
         maze.Step();
         Assert.Equal(89, maze.Hp);
         maze.Character.TurnRightOrLeft(CharacterBehavior.turn_right);
@@ -54,8 +54,8 @@ public class GroundTests
     }
 
     [Theory]
-    [InlineData("floor_water", "你不小心跌入水中，再也沒有浮起來。")]
-    [InlineData("floor_normal", "你的體力已耗盡，體力不支的你隨著遺跡一起沉眠了。")]
+    [InlineData(Tags.FloorWater, "你不小心跌入水中，再也沒有浮起來。")]
+    [InlineData(Tags.FloorNormal, "你的體力已耗盡，體力不支的你隨著遺跡一起沉眠了。")]
     public void When_the_last_hit_point_goes_on_a_step_the_floor_speaks_first(string floor, string message)
     {
         var maze = new MazeFixture();
@@ -74,8 +74,8 @@ public class GroundTests
     public void Hovering_crosses_water_with_the_turbo_sound_and_the_last_use_lands_in_it()
     {
         var maze = new MazeFixture();
-        maze.Floor(0, 1, "floor_water");
-        maze.Floor(0, 2, "floor_water");
+        maze.Floor(0, 1, Tags.FloorWater);
+        maze.Floor(0, 2, Tags.FloorWater);
         var cc = maze.Character;
         cc.SwitchTurboShoes();
         Assert.Equal(CharacterBehavior.raise_up, cc.currentBehavior);
@@ -85,7 +85,7 @@ public class GroundTests
 
         cc.ForwardOrBack(CharacterBehavior.walk_forward);
         maze.Engine.RunFrames(20);
-        Assert.Equal("floor_water", cc.currentDownHit);
+        Assert.Equal(Tags.FloorWater, cc.currentDownHit);
         var steps = cc.footSoundTask!;
         Assert.Same(steps.footOnTurboShoes, steps.ftSound!.Clip);
         Assert.NotNull(steps.ftSound.Clip);
@@ -106,7 +106,7 @@ public class GroundTests
     public void Switching_the_shoes_off_lands_and_judges_the_floor()
     {
         var maze = new MazeFixture();
-        maze.Floor(0, 1, "floor_cold");
+        maze.Floor(0, 1, Tags.FloorCold);
         var cc = maze.Character;
         cc.SwitchTurboShoes();
         maze.UntilIdle();
@@ -127,11 +127,11 @@ public class GroundTests
     [Fact]
     public void Footsteps_play_at_a_twentieth_of_the_sound_volume_and_by_floor()
     {
-        var maze = new MazeFixture(() => Ruins.Game.GameContext.Services.Preferences.SetFloat("SoundVolume", 0.5f));
+        var maze = new MazeFixture(() => GameContext.Services.Preferences.SetFloat("SoundVolume", 0.5f));
         var steps = maze.Character.footSoundTask!;
         Assert.Equal(0.025f, steps.ftSound!.Volume, 5);
         Assert.False(steps.ftSound.Loop);
-        maze.Floor(0, 1, "floor_water");
+        maze.Floor(0, 1, Tags.FloorWater);
         maze.Character.ForwardOrBack(CharacterBehavior.walk_forward);
         maze.Engine.RunFrames(25);
         Assert.Same(steps.footOnWater, steps.ftSound.Clip);

@@ -145,8 +145,8 @@ public class GuideTests
     // A wall where the step goes, a wall too hard for the first drill: the character refuses, and
     // the same panel is back at once instead of leaving the player with no control at all.
     [Theory]
-    [InlineData(1, 1, "#S#")]
-    [InlineData(2, 2, "#Se")]
+    [InlineData(1, 1, "#.#")]
+    [InlineData(2, 2, "#.5")]
     public void A_refused_action_shows_its_panel_again(int chapter, int panel, string startRow)
     {
         var map = GameSceneFixture.Map(new[] { "###", startRow, "#.#", "#C#", "###" });

@@ -64,12 +64,12 @@ public class MapCreaterTests
     }
 
     [Theory]
-    [InlineData(0, 0, "wall_max")]
-    [InlineData(0, 6, "wall_max")]
-    [InlineData(7, -1, "wall_max")]
-    [InlineData(14, 3, "wall_3")]
-    [InlineData(16, 1, "wall_1")]
-    [InlineData(5, 5, "wall_5")]
+    [InlineData(0, 0, Tags.WallMax)]
+    [InlineData(0, 6, Tags.WallMax)]
+    [InlineData(7, -1, Tags.WallMax)]
+    [InlineData(14, 3, Tags.Wall3)]
+    [InlineData(16, 1, Tags.Wall1)]
+    [InlineData(5, 5, Tags.Wall5)]
     public void Wall_codes_take_their_hardness_from_the_trap_layer(int code, int t, string tag)
     {
         var (engine, _) = BuildRow(new[] { code }, new[] { t });
@@ -120,7 +120,7 @@ public class MapCreaterTests
         Assert.Empty(Part<TrapTrigger>(engine, "Interactive_0_3").myTrap);
         Assert.Equal(3, creater.traps.Count);
 
-        var player = new SceneObject("player") { Tag = "player" };
+        var player = new SceneObject("player") { Tag = Tags.Player };
         player.Transform.Position = new Vector3(0, 1, 1);
         player.Add(new BoxVolume(new Vector3(0.9f), moving: true));
         engine.Add(player);
@@ -194,7 +194,7 @@ public class MapCreaterTests
         Assert.NotNull(engine.Find("Interactive_0_0"));
         Assert.NotNull(engine.Find("Floor_2_2"));
         Assert.Null(engine.Find("Floor_2_3"));
-        Assert.Equal("wall_max", engine.Find("Interactive_2_0")!.Tag);
+        Assert.Equal(Tags.WallMax, engine.Find("Interactive_2_0")!.Tag);
     }
 
     [Fact]

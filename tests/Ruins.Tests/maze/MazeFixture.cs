@@ -26,7 +26,7 @@ internal sealed class MazeFixture
         Engine = new Engine(services);
         for (var x = fromX; x <= toX; x++)
             for (var y = fromY; y <= toY; y++)
-                Floor(x, y, "floor_normal");
+                Floor(x, y, Tags.FloorNormal);
         Status = Engine.Add(new SceneObject("Hud")).Add(new UserStatus());
         Status.InitUserStatus();
         Character = CharacterBuilder.Build();
@@ -45,16 +45,16 @@ internal sealed class MazeFixture
 
     // Blocking pieces stand a little taller than a cell, as the maze templates make them, so
     // rays cast half a unit up (push blocks, rocks) still meet them.
-    public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f, 1.1f, 0.9f));
+    public SceneObject Wall(int x, int y, string tag) => Cube($"Interactive_{x}_{y}", new Vector3(x, 1, y), tag, PieceSizes.Block);
 
     /// <summary>A trigger volume standing in a cell (a trap trigger, fog, a portal, a wind, a flower).</summary>
-    public SceneObject Trigger(int x, int y, string tag) => Cube($"Trigger_{x}_{y}", new Vector3(x, 1, y), tag, new Vector3(0.9f), trigger: true);
+    public SceneObject Trigger(int x, int y, string tag) => Cube($"Trigger_{x}_{y}", new Vector3(x, 1, y), tag, PieceSizes.CellTrigger, trigger: true);
 
     private SceneObject Cube(string name, Vector3 at, string tag, Vector3? size = null, bool trigger = false)
     {
         var o = new SceneObject(name) { Tag = tag };
         o.Transform.Position = at;
-        o.Add(new BoxVolume(size ?? new Vector3(0.9f), isTrigger: trigger));
+        o.Add(new BoxVolume(size ?? PieceSizes.CellTrigger, isTrigger: trigger));
         return Engine.Add(o);
     }
 

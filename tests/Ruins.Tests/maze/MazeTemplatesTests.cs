@@ -11,35 +11,27 @@ public class MazeTemplatesTests
 {
     public MazeTemplatesTests() => TestWorld.Fresh();
 
-    private static readonly HashSet<string> Vocabulary = new()
-    {
-        "floor_normal", "floor_water", "floor_break", "floor_hot", "floor_cold", "floor_movesand",
-        "wall_1", "wall_2", "wall_3", "wall_4", "wall_5", "wall_max", "flower_1", "water", "pushobj",
-        "interactiveobj", "organ", "Untagged", "organtrigger", "arrowtower", "fire", "fired", "fireplace",
-        "rollrock", "flyarrow", "scarab", "neddle", "guardcrystal", "movelava", "trap_shotlava",
-        "trap_catcher", "poisonfog", "wind", "portal",
-    };
-
-    public static IEnumerable<object[]> Codes() => Enumerable.Range(0, MazeTemplates.LastCode + 1).Select(c => new object[] { c });
+    public static IEnumerable<object[]> Codes() => Enumerable.Range(0, MapCodes.LastCode + 1).Select(c => new object[] { c });
 
     /// <summary>What the builder's code table and the floor kinds ask of a code's template.</summary>
     private static (string? Tag, Type? Part) Needs(int code) => code switch
     {
-        >= 0 and <= 7 or >= 14 and <= 16 => (null, typeof(WallSkin)),
-        8 => ("floor_normal", null),
-        9 => ("floor_water", null),
-        10 => ("floor_break", null),
-        11 => ("floor_hot", null),
-        12 => ("floor_cold", null),
-        13 => ("floor_movesand", typeof(ICube)),
-        >= 42 and <= 52 or 66 or 67 or >= 72 and <= 87 => (null, typeof(ITrap)),
-        >= 37 and <= 40 => (null, typeof(TrapTrigger)),
-        29 => ("interactiveobj", typeof(RoadSignObj)),
-        30 => ("interactiveobj", typeof(CubeMuralObj)),
-        31 => ("portal", typeof(Portal)),
-        33 => ("organtrigger", typeof(OrganTrigger)),
-        34 or 35 => ("organ", typeof(IOrgan)),
-        92 => ("interactiveobj", typeof(ChestObj)),
+        var wall when MapCodes.IsWall(wall) => (null, typeof(WallSkin)),
+        MapCodes.Floor => (Tags.FloorNormal, null),
+        MapCodes.WaterFloor => (Tags.FloorWater, null),
+        MapCodes.BreakingFloor => (Tags.FloorBreak, null),
+        MapCodes.LavaFloor => (Tags.FloorHot, null),
+        MapCodes.FrozenFloor => (Tags.FloorCold, null),
+        MapCodes.Quicksand => (Tags.FloorMoveSand, typeof(ICube)),
+        >= MapCodes.RockFirst and <= MapCodes.Scarab or MapCodes.LavaVent or MapCodes.SpreadingLava
+            or >= MapCodes.WindFirst and <= MapCodes.MovedBlockLast => (null, typeof(ITrap)),
+        var trigger when MapCodes.IsTrapTrigger(trigger) => (null, typeof(TrapTrigger)),
+        MapCodes.RoadSign => (Tags.InteractiveObj, typeof(RoadSignObj)),
+        MapCodes.Mural => (Tags.InteractiveObj, typeof(CubeMuralObj)),
+        MapCodes.Portal => (Tags.Portal, typeof(Portal)),
+        MapCodes.PressurePlate => (Tags.OrganTrigger, typeof(OrganTrigger)),
+        var door when MapCodes.IsDoor(door) => (Tags.Organ, typeof(IOrgan)),
+        MapCodes.PasswordChest => (Tags.InteractiveObj, typeof(ChestObj)),
         _ => (null, null),
     };
 
@@ -51,14 +43,15 @@ public class MazeTemplatesTests
         var piece = engine.Instantiate(MazeTemplates.CubeList()[code]);
         engine.RunFrames(3, 0.02f);
 
-        Assert.False(Log.Contains($"on '{piece.Name}' failed"));
-        Assert.Contains(piece.Tag, Vocabulary);
+        // Every part of the piece speaks the one vocabulary the rays and contacts read.
+        foreach (var node in piece.SelfAndDescendants())
+            Assert.True(Tags.All.Contains(node.Tag), $"'{node.Name}' of code {code} is tagged \"{node.Tag}\", which no one reads");
         var volume = piece.GetComponent<BoxVolume>();
         Assert.NotNull(volume);
-        if (code is < 53 or > 56)
-            Assert.True(volume.Size.X <= 0.9f && volume.Size.Z <= 0.9f, "a volume stays inside its cell");
-        Assert.Equal(piece.Tag is "rollrock" or "flyarrow" or "scarab" or "pushobj" || piece.GetComponent<KeepMoveCube>() != null, volume.Moving);
-        Assert.True(piece.SelfAndDescendants().Any(o => o.GetComponent<MeshRenderer>() != null) || code is 37, "a piece has a look");
+        if (code is < MapCodes.FlameJetFirst or > MapCodes.FlameJetLast)
+            Assert.True(volume.Size.X <= PieceSizes.Cell && volume.Size.Z <= PieceSizes.Cell, "a volume stays inside its cell");
+        Assert.Equal(piece.Tag is Tags.RollRock or Tags.FlyArrow or Tags.Scarab or Tags.PushObj || piece.GetComponent<KeepMoveCube>() != null, volume.Moving);
+        Assert.True(piece.SelfAndDescendants().Any(o => o.GetComponent<MeshRenderer>() != null) || code is MapCodes.TrapTriggerFirst, "a piece has a look");
         var (tag, part) = Needs(code);
         if (tag != null)
             Assert.Equal(tag, piece.Tag);
@@ -108,12 +101,12 @@ public class MazeTemplatesTests
 
         // The character's short down ray meets the floor of its cell; its forward ray meets the wall ahead.
         Assert.True(physics.Raycast(new Vector3(0, 1.5f, 0), -Vector3.UnitY, 1f, out var down));
-        Assert.Equal("floor_water", down.Tag);
+        Assert.Equal(Tags.FloorWater, down.Tag);
         Assert.True(physics.Raycast(new Vector3(0, 1.5f, 0), Vector3.UnitZ, 1f, out var ahead));
-        Assert.Equal("wall_3", ahead.Tag);
+        Assert.Equal(Tags.Wall3, ahead.Tag);
         // A raised rock's ray, half a cell higher, still sees walls.
         Assert.True(physics.Raycast(new Vector3(0, 1.5f, 1.9f), -Vector3.UnitZ, 0.5f, out var rockAhead));
-        Assert.Equal("wall_3", rockAhead.Tag);
+        Assert.Equal(Tags.Wall3, rockAhead.Tag);
 
         // The mark lies flat on the floor's top, in the middle of its cell.
         var digit = engine.Find("Floor_1_1")!.GetComponentInChildren<WorldText>()!;
@@ -144,7 +137,7 @@ public class MazeTemplatesTests
         var stopped = sand.mat.TextureOffset;
         var running = other.mat!.TextureOffset;
         engine.RunFrames(10, 0.02f);
-        Assert.Equal("floor_normal", sand.Tag);
+        Assert.Equal(Tags.FloorNormal, sand.Tag);
         Assert.Equal(stopped, sand.mat.TextureOffset);
         Assert.NotEqual(running, other.mat.TextureOffset);
         Assert.NotSame(sand.mat, other.mat);

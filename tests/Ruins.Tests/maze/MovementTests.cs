@@ -38,7 +38,7 @@ public class MovementTests
     public void A_step_into_a_wall_is_refused_and_costs_nothing()
     {
         var maze = new MazeFixture();
-        maze.Wall(0, 1, "wall_2");
+        maze.Wall(0, 1, Tags.Wall2);
         maze.Engine.RunFrames(1);
         maze.Character.ForwardOrBack(CharacterBehavior.walk_forward);
         Assert.False(maze.Character.isDoSomething);
@@ -51,7 +51,7 @@ public class MovementTests
     public void A_turn_changes_the_facing_at_once_and_costs_no_hit_point()
     {
         var maze = new MazeFixture();
-        maze.Wall(1, 0, "wall_max");
+        maze.Wall(1, 0, Tags.WallMax);
         maze.Character.TurnRightOrLeft(CharacterBehavior.turn_right);
         Assert.Equal(Direction.Right, maze.Character.GetCurrentFaceDirection());
         var seconds = maze.UntilIdle();
@@ -72,7 +72,7 @@ public class MovementTests
     {
         var maze = new MazeFixture();
         if (wallTwoAhead)
-            maze.Wall(0, 2, "wall_1");
+            maze.Wall(0, 2, Tags.Wall1);
         maze.Character.TurnToUrgentMove();
         maze.Engine.RunFrames(1);
 
@@ -84,16 +84,16 @@ public class MovementTests
     }
 
     [Theory]
-    [InlineData("Untagged")]
-    [InlineData("poisonfog")]
-    [InlineData("portal")]
-    [InlineData("wind")]
-    [InlineData("flower_1")]
+    [InlineData(Tags.Untagged)]
+    [InlineData(Tags.PoisonFog)]
+    [InlineData(Tags.Portal)]
+    [InlineData(Tags.Wind)]
+    [InlineData(Tags.Flower)]
     public void An_urgent_step_past_a_trigger_stops_before_a_wall_in_the_second_cell(string trigger)
     {
         var maze = new MazeFixture();
         maze.Trigger(0, 1, trigger);
-        maze.Wall(0, 2, "wall_1");
+        maze.Wall(0, 2, Tags.Wall1);
         maze.Character.TurnToUrgentMove();
         maze.Engine.RunFrames(1);
 
@@ -103,8 +103,8 @@ public class MovementTests
     }
 
     [Theory]
-    [InlineData("organ", -2f)]
-    [InlineData("water", -1f)]
+    [InlineData(Tags.Organ, -2f)]
+    [InlineData(Tags.Water, -1f)]
     public void An_urgent_step_back_passes_a_closed_door_two_cells_behind(string behind, float endZ)
     {
         var maze = new MazeFixture();

@@ -1,5 +1,6 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
@@ -10,7 +11,7 @@ public class QuicksandTests
     {
         var maze = new MazeFixture();
         var broadcast = GameManager.GameFixedUpdate;
-        var sand = maze.Floor(0, 1, "floor_movesand");
+        var sand = maze.Floor(0, 1, Tags.FloorMoveSand);
         sand.Add(new Cuve_MoveSand());
         maze.Step();
         return (maze, sand, maze.Character.fingerEvent!.moveSandCounter, broadcast);
@@ -49,7 +50,7 @@ public class QuicksandTests
             counter.UserClick();
 
         Assert.Equal(!freed, maze.Character.isInEvent);
-        Assert.Equal(freed ? "floor_normal" : "floor_movesand", sand.Tag);
+        Assert.Equal(freed ? Tags.FloorNormal : Tags.FloorMoveSand, sand.Tag);
         Assert.Equal(!freed, counter.isCount);
         Assert.Equal(freed, Log.Contains("脫離流沙了"));
     }
@@ -73,12 +74,12 @@ public class QuicksandTests
     public void Without_taps_the_maze_is_lost_150_fixed_steps_after_the_start()
     {
         var (maze, _, counter, _) = Trapped();
-        maze.Engine.Add(new SceneObject("scene")).Add(new GameSceneManager());
+        var scene = maze.PlayingScene();
         for (var i = 0; i < 149; i++)
             counter.FixedTick();
-        Assert.False(Log.Contains("GameSceneEvent : GameOver"));
+        Assert.Equal(GameStatus.Playing, scene.CurrentGameStatus);
         counter.FixedTick();
-        Assert.True(Log.Contains("GameSceneEvent : GameOver"));
+        Assert.Equal(GameStatus.Result, scene.CurrentGameStatus);
         Assert.False(counter.isCount);
     }
 
@@ -99,7 +100,7 @@ public class QuicksandTests
     [InlineData(Key.Enter)]
     public void In_the_real_maze_the_interact_key_taps_the_sand_as_a_click_does(Key key)
     {
-        var scene = new GameSceneFixture("######", "#Sq..#", "#....#", "#...C#", "######").Play();
+        var scene = new GameSceneFixture("######", "#.q..#", "#....#", "#...C#", "######").Play();
         scene.Engine.RunFrames(2);
         scene.Key(Key.W);
         Assert.True(scene.Engine.RunUntil(() => scene.Character.isInEvent, 3f));

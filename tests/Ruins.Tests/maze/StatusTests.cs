@@ -80,12 +80,14 @@ public class StatusTests
     public void A_status_that_takes_the_last_hit_point_reports_the_game_over_to_the_scene()
     {
         var maze = Rig.Maze();
-        maze.ListeningScene();
+        var scene = maze.PlayingScene();
         maze.Status.updateHp(-99);
         maze.Character.AddStatus(CharacterStatusType.Hypoxia);
         maze.Engine.RunSeconds(3.05f);
         Assert.Equal(0, maze.Hp);
-        Assert.Equal(1, Log.Entries.Count(e => e.Message == "GameSceneEvent : GameOver"));
+        Assert.Equal(GameStatus.Result, scene.CurrentGameStatus);
+        maze.Engine.RunSeconds(GameSceneManager.GameOverMessageDelay + 0.1f);
+        Assert.Equal(Locale.GetCurrentValue("gameover"), ShownBox.Last?.Title);
     }
 
     [Fact]

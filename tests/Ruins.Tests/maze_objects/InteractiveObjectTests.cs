@@ -23,7 +23,7 @@ public class InteractiveObjectTests
         chest.Interactive(character);
         chest.Open();
         Assert.Equal(ChestStatus.Opening, chest.chestStatus);
-        Assert.Equal("invalidobj", chest.Tag);
+        Assert.Equal(Tags.InvalidObj, chest.Tag);
         Assert.False(chest.coinEffect!.ActiveSelf);
         map.Run(2f);
 
@@ -190,7 +190,7 @@ public class InteractiveObjectTests
 
         var shown = unreadable ? "726F61647369676E5F6E6F726F6164" : Locale.GetCurrentValue("roadsign_noroad");
         Assert.Equal(2, Said("Tip : " + shown));
-        Assert.Equal("interactiveobj", sign.Tag);
+        Assert.Equal(Tags.InteractiveObj, sign.Tag);
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public class InteractiveObjectTests
         Assert.True(find.IsDestroyed);
         Assert.Equal(1, Said("Tip : Hp回復了20"));
         Assert.True(fire.fire!.ActiveSelf);
-        Assert.Equal("invalidobj", fire.Tag);
+        Assert.Equal(Tags.InvalidObj, fire.Tag);
         Assert.Equal(1, Said("Tip : " + FirePlaceObj.LitTip));
         Assert.True(GameManager.isFindMural);
         Assert.True(mural.IsDestroyed);

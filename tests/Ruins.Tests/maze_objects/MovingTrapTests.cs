@@ -192,7 +192,7 @@ public class MovingTrapTests
         var scarab = map.Part<Scarab>(1, 1);
         scarab.Active();
         map.Run(0.5f);
-        map.ReplaceFloor(1, 2, "floor_water");
+        map.ReplaceFloor(1, 2, Tags.FloorWater);
         map.Run(0.6f);
 
         Assert.True(scarab.IsDestroyed);

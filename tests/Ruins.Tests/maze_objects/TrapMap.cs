@@ -16,29 +16,29 @@ internal sealed class TrapMap
     /// <summary>Character → (floor code, object code, trap value).</summary>
     private static readonly Dictionary<char, (int Floor, int Object, int Trap)> Legend = new()
     {
-        ['.'] = (8, -1, -1),
-        ['#'] = (8, 0, -1),     // unbreakable wall
-        ['~'] = (9, -1, -1),    // water
-        ['b'] = (10, -1, -1),   // breaking floor
-        ['h'] = (11, -1, -1),   // lava floor
-        ['q'] = (13, -1, -1),   // quicksand
-        ['R'] = (8, 42, 1),     // rolling rock, Forward
-        ['A'] = (8, 46, 1),     // flying arrow, Forward
-        ['S'] = (8, 52, 1),     // scarab, Forward
-        ['N'] = (8, 50, -1),    // needles
-        ['F'] = (8, 51, -1),    // poison fog
-        ['C'] = (8, 57, -1),    // catcher
-        ['P'] = (8, 33, 5),     // pressure plate
-        ['K'] = (8, 19, -1),    // push block
-        ['X'] = (8, 88, -1),    // chest
-        ['W'] = (8, 80, -1),    // arrow tower, Forward
-        ['L'] = (8, 67, -1),    // spreading lava
-        ['V'] = (8, 66, -1),    // lava vent
-        ['G'] = (8, 53, -1),    // flame jet, Forward
-        ['M'] = (8, 76, -1),    // shuttling block, Forward
-        ['m'] = (8, 84, 2),     // block moved by a trigger, Forward
-        ['Y'] = (8, 23, -1),    // fire place
-        ['>'] = (8, 72, -1),    // wind blowing Forward
+        ['.'] = (MapCodes.Floor, MapCodes.None, -1),
+        ['#'] = (MapCodes.Floor, MapCodes.WallFirst, -1),     // unbreakable wall
+        ['~'] = (MapCodes.WaterFloor, MapCodes.None, -1),    // water
+        ['b'] = (MapCodes.BreakingFloor, MapCodes.None, -1),   // breaking floor
+        ['h'] = (MapCodes.LavaFloor, MapCodes.None, -1),   // lava floor
+        ['q'] = (MapCodes.Quicksand, MapCodes.None, -1),   // quicksand
+        ['R'] = (MapCodes.Floor, MapCodes.RockFirst, 1),     // rolling rock, Forward
+        ['A'] = (MapCodes.Floor, MapCodes.ArrowFirst, 1),     // flying arrow, Forward
+        ['S'] = (MapCodes.Floor, MapCodes.Scarab, 1),     // scarab, Forward
+        ['N'] = (MapCodes.Floor, MapCodes.Needle, -1),    // needles
+        ['F'] = (MapCodes.Floor, MapCodes.PoisonFog, -1),    // poison fog
+        ['C'] = (MapCodes.Floor, MapCodes.Catcher, -1),    // catcher
+        ['P'] = (MapCodes.Floor, MapCodes.PressurePlate, 5),     // pressure plate
+        ['K'] = (MapCodes.Floor, MapCodes.PushBlock, -1),    // push block
+        ['X'] = (MapCodes.Floor, MapCodes.Chest, -1),    // chest
+        ['W'] = (MapCodes.Floor, MapCodes.ArrowTowerFirst, -1),    // arrow tower, Forward
+        ['L'] = (MapCodes.Floor, MapCodes.SpreadingLava, -1),    // spreading lava
+        ['V'] = (MapCodes.Floor, MapCodes.LavaVent, -1),    // lava vent
+        ['G'] = (MapCodes.Floor, MapCodes.FlameJetFirst, -1),    // flame jet, Forward
+        ['M'] = (MapCodes.Floor, MapCodes.ShuttlingBlockFirst, -1),    // shuttling block, Forward
+        ['m'] = (MapCodes.Floor, MapCodes.MovedBlockFirst, 2),     // block moved by a trigger, Forward
+        ['Y'] = (MapCodes.Floor, MapCodes.FirePlace, -1),    // fire place
+        ['>'] = (MapCodes.Floor, MapCodes.WindFirst, -1),    // wind blowing Forward
     };
 
     public readonly Engine Engine;

@@ -28,8 +28,8 @@ public class TriggerAndDoorTests
             engine.Add(new SceneObject("trap")).Add(t);
             trigger.SaveTrap(t);
         }
-        var rock = Body(engine, "rock", "rollrock", new Vector3(0, 1, 0), moving: true);
-        var player = Body(engine, "Explorer", "player", new Vector3(0, 1, 4), moving: true);
+        var rock = Body(engine, "rock", Tags.RollRock, new Vector3(0, 1, 0), moving: true);
+        var player = Body(engine, "Explorer", Tags.Player, new Vector3(0, 1, 4), moving: true);
         engine.RunFrames(2, Step);
 
         rock.Transform.Position = new Vector3(2, 1, 0);
@@ -57,7 +57,7 @@ public class TriggerAndDoorTests
         var trigger = Body(engine, "trigger", SceneObject.Untagged, new Vector3(2, 1, 0)).AddComponent<TrapTrigger>();
         var trap = engine.Add(new SceneObject("trap")).Add(new RecordingTrap());
         trigger.SaveTrap(trap);
-        var rock = Body(engine, "rock", "rollrock", new Vector3(0, 1, 0), moving: true);
+        var rock = Body(engine, "rock", Tags.RollRock, new Vector3(0, 1, 0), moving: true);
         for (var i = 0; i < 2; i++)
         {
             rock.Transform.Position = new Vector3(2, 1, 0);
@@ -74,13 +74,13 @@ public class TriggerAndDoorTests
     private static DoorRig PlateAndDoor()
     {
         var engine = new Engine(Services.ForTests());
-        var plate = Body(engine, "plate", "organtrigger", new Vector3(1, 1, 0), trigger: true).AddComponent<OrganTrigger>();
+        var plate = Body(engine, "plate", Tags.OrganTrigger, new Vector3(1, 1, 0), trigger: true).AddComponent<OrganTrigger>();
         var doorObj = Body(engine, "door", Organ_Door.ClosedTag, new Vector3(3, 1, 0));
         var left = new SceneObject("left", doorObj);
         var right = new SceneObject("right", doorObj);
         var door = doorObj.Add(new Organ_Door { leftDoor = left, rightDoor = right });
         plate.SetOrgan(door);
-        var block = Body(engine, "block", "pushobj", new Vector3(0, 1, 0), moving: true);
+        var block = Body(engine, "block", Tags.PushObj, new Vector3(0, 1, 0), moving: true);
         engine.RunFrames(2, Step);
         return new DoorRig(engine, block, door);
     }
@@ -146,7 +146,7 @@ public class TriggerAndDoorTests
     public void A_plate_asked_by_the_player_only_says_it_needs_a_weight()
     {
         var engine = new Engine(Services.ForTests());
-        var plate = Body(engine, "plate", "organtrigger", Vector3.Zero, trigger: true).AddComponent<OrganTrigger>();
+        var plate = Body(engine, "plate", Tags.OrganTrigger, Vector3.Zero, trigger: true).AddComponent<OrganTrigger>();
         var door = engine.Add(new SceneObject("door") { Tag = Organ_Door.ClosedTag }).Add(new Organ_Door());
         plate.SetOrgan(door);
         plate.Interactive(null!);
@@ -159,8 +159,8 @@ public class TriggerAndDoorTests
     public void A_portal_turns_solid_for_an_arrival_and_back_to_a_trigger_when_it_is_left()
     {
         var engine = new Engine(Services.ForTests());
-        var portal = Body(engine, "portal", "portal", new Vector3(4, 1, 4), trigger: true).AddComponent<Portal>();
-        var player = Body(engine, "player", "player", new Vector3(0, 1, 0), moving: true);
+        var portal = Body(engine, Tags.Portal, Tags.Portal, new Vector3(4, 1, 4), trigger: true).AddComponent<Portal>();
+        var player = Body(engine, Tags.Player, Tags.Player, new Vector3(0, 1, 0), moving: true);
         engine.RunFrames(2, Step);
 
         portal.StopCollider();

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Texts by key in the current language ("zhtw" or "en"), and the on-screen texts that follow a
@@ -12,6 +12,12 @@ public static class Locale
     public const string English = "en";
 
     public static Dictionary<string, LocaleDictinoary> MenuDictionary { get; } = new();
+
+    /// <summary>
+    /// English for the game's fixed Chinese lines (tips, death messages, box titles), keyed by the
+    /// Chinese line itself; a line with values is keyed by its template ("遺跡將在{0}秒後倒塌").
+    /// </summary>
+    public static Dictionary<string, string> EnglishPhrases { get; } = new();
 
     /// <summary>Registered texts by key, keys and texts in registration order.</summary>
     public static Dictionary<string, List<TextInfo>> TextDictionary { get; } = new();
@@ -29,6 +35,7 @@ public static class Locale
         isInit = true;
         foreach (var code in new[] { Chinese, English })
             MenuDictionary[code] = new LocaleDictinoary(code);
+        LoadPhrases();
         currentLocale = defaultLocale;
         OnChangeLocale(defaultLocale);
     }
@@ -93,12 +100,23 @@ public static class Locale
         }
     }
 
-    private static void InitLazily()
+    /// <summary>
+    /// The start-up's language: the saved one, else the system's (Chinese in any script, else
+    /// English), as the first lookup would choose. Does nothing once initialised.
+    /// </summary>
+    public static void InitPreferred()
     {
-        Log.Warning("還沒有初始化字典，幫你初始化");
+        if (isInit)
+            return;
         Log.Info("先檢查有沒有儲存語系設定");
         var prefs = GameContext.Services.Preferences;
         var saved = prefs.GetString(UserDataDefine.UserLanguage);
+        if (saved.Length > 0 && saved is not (Chinese or English))
+        {
+            // A code of no table would leave every text empty; the stored value stays as it is.
+            Log.Warning("儲存的語系不存在 (saved language unknown) : " + saved);
+            saved = "";
+        }
         if (saved.Length == 0)
         {
             Log.Info("沒有，使用系統語系");
@@ -106,7 +124,8 @@ public static class Locale
             Log.Info("系統語言為:  " + system);
             var choice = IsChinese(system) ? Chinese : English;
             Init(choice);
-            prefs.SetString(UserDataDefine.UserLanguage, choice);
+            if (prefs.GetString(UserDataDefine.UserLanguage).Length == 0)
+                prefs.SetString(UserDataDefine.UserLanguage, choice);
         }
         else
         {
@@ -115,13 +134,41 @@ public static class Locale
         }
     }
 
+    private static void InitLazily()
+    {
+        Log.Warning("還沒有初始化字典，幫你初始化");
+        InitPreferred();
+    }
+
     /// <summary>Chinese in any script: "zh", "zh-TW", "zh-Hant-HK", "zh-CN".</summary>
     private static bool IsChinese(string culture) =>
         culture.Equals("zh", StringComparison.OrdinalIgnoreCase) || culture.StartsWith("zh-", StringComparison.OrdinalIgnoreCase)
         || culture.StartsWith("zh_", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A fixed line of the game in the current language: the Chinese line as written, or its
+    /// English where the phrasebook has it (else the Chinese, so nothing goes blank). Values fill
+    /// the template's {0}, {1}… after the lookup.
+    /// </summary>
+    public static string Phrase(string line, params object[] values)
+    {
+        var text = currentLocale == English && EnglishPhrases.TryGetValue(line, out var english) ? english : line;
+        return values.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
+    }
+
+    private static void LoadPhrases()
+    {
+        EnglishPhrases.Clear();
+        var table = DataFile.Read<Dictionary<string, string>>("Locale/en_phrases", "en_phrases語系檔案不存在");
+        if (table == null)
+            return;
+        foreach (var (line, english) in table)
+            EnglishPhrases[line] = english;
+    }
+
     private static void Reset()
     {
+        EnglishPhrases.Clear();
         MenuDictionary.Clear();
         TextDictionary.Clear();
         currentLocale = "";

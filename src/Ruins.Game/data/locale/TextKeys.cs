@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>How the game builds its text keys, in one place, so a test can check both tables hold them.</summary>
 public static class TextKeys
@@ -15,6 +15,15 @@ public static class TextKeys
         "setting", "shoe", "skill", "story_firstarea_break_content", "story_firstarea_break_title", "sunny",
         "taptostart", "temperature", "thesecrettreasure", "train", "userguide", "water", "worldintroduce_content",
         "worldintroduce_title", "youdied",
+    };
+
+    /// <summary>The keys of the hub's rooms: level lines, training captions, settings rows, the bonus panel.</summary>
+    public static readonly string[] Rooms =
+    {
+        "bonusitem_decline", "bonusitem_watch", "equipline_cable", "equipline_drill", "equipline_headlight",
+        "equipline_nanosuit", "equipline_shoes", "language", "levelname_1", "levelname_2", "levelname_3",
+        "levelname_4", "levelname_5", "music", "sound", "train_currenteffect", "train_learneffect", "train_maxed",
+        "train_nexteffect", "train_notlearned", "userinfo",
     };
 
     /// <summary>The names of the character's statuses, as the status tip looks them up.</summary>

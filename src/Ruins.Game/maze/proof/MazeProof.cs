@@ -1,0 +1,170 @@
+namespace Ruins.Game.Maze;
+
+/// <summary>
+/// Proves a maze on one gear row: the earliest arrival at the chest over the player's real moves
+/// (steps and turns at the gear's pace, drill, bomb, cable, turbo shoes, pushes), with doors,
+/// portals, wind, cold floors, quicksand and fog acting as they do in play, timed hazards by
+/// their timetables (a route may wait for a gap), and hit points, air, light and the collapse as
+/// limits. When no route keeps within the limits, the fastest route without them names the first
+/// limit it breaks.
+/// Left out on the safe side: recovery objects and fire places (obstacles), catchers, scarabs
+/// and moving blocks (cells kept clear), quicksand escaped once counted again, a wall drilled
+/// on one route counted as standing on another.
+/// </summary>
+public sealed partial class MazeProof
+{
+    // The proof's short names for the map codes it reasons about.
+    public const int Flower = MapCodes.Flower, Block = MapCodes.PushBlock, BurntBrazier = MapCodes.BurntBrazier,
+        Portal = MapCodes.Portal, Plate = MapCodes.PressurePlate, StoneDoor = MapCodes.StoneDoor, BronzeDoor = MapCodes.BronzeDoor,
+        TriggerFirst = MapCodes.TrapTriggerFirst, RockFirst = MapCodes.RockFirst, FlyingArrowFirst = MapCodes.ArrowFirst,
+        Needles = MapCodes.Needle, Fog = MapCodes.PoisonFog, Scarab = MapCodes.Scarab, FlameJetFirst = MapCodes.FlameJetFirst,
+        Catcher = MapCodes.Catcher, LavaVent = MapCodes.LavaVent, SpreadingLava = MapCodes.SpreadingLava, WindFirst = MapCodes.WindFirst,
+        ShuttleFirst = MapCodes.ShuttlingBlockFirst, TowerFirst = MapCodes.ArrowTowerFirst, TriggeredBlockFirst = MapCodes.MovedBlockFirst,
+        Chest = MapCodes.Chest, PasswordChest = MapCodes.PasswordChest;
+
+    /// <summary>Grid offsets by <see cref="Direction"/>: Forward +Z, Right +X, Back -Z, Left -X.</summary>
+    public static readonly (int Dx, int Dz)[] Steps = { (0, 1), (1, 0), (0, -1), (-1, 0) };
+
+    private const int MaxBlocks = 5;
+    private const int LabelsPerState = 4;
+    private const int RelaxedHorizon = 30 * 60 * ProofRules.FramesPerSecond;
+
+    private readonly MazeGrid grid;
+    private readonly ProofRules rules;
+    private readonly HazardClock clock;
+    private readonly bool strict;
+    private readonly int limit;
+    private readonly Dictionary<int, int> portalPartner = new();
+    private readonly Dictionary<int, int> firstPlate = new();
+    private readonly Dictionary<int, (int X, int Z)> firstTrigger = new();
+    private readonly Dictionary<int, List<(int X, int Z)>> trapsByNumber = new();
+
+    private MazeProof(MazeGrid grid, ProofRules rules, bool strict)
+    {
+        this.grid = grid;
+        this.rules = rules;
+        this.strict = strict;
+        var limits = new[] { rules.CollapseFrames, rules.AirFrames, rules.LightFrames }.Where(f => f >= 0).ToList();
+        limit = strict && limits.Count > 0 ? limits.Min() : RelaxedHorizon;
+        clock = new HazardClock(grid, limit + ProofRules.LongestWait);
+        var portals = new Dictionary<int, List<int>>();
+        foreach (var (x, z) in grid.Cells())
+        {
+            var code = grid.Obj(x, z);
+            var t = grid.Trap(x, z);
+            if (code == Portal)
+                Add(portals, t, clock.Index(x, z));
+            if (code == Plate)
+                firstPlate.TryAdd(t, clock.Index(x, z));
+            if (code is >= TriggerFirst and <= TriggerFirst + 3)
+                firstTrigger.TryAdd(t, (x, z));
+            if (code is >= RockFirst and <= FlyingArrowFirst + 3)
+                Add(trapsByNumber, t, (x, z));
+        }
+        foreach (var pair in portals.Values.Where(p => p.Count >= 2))
+        {
+            portalPartner[pair[0]] = pair[1];
+            portalPartner[pair[1]] = pair[0];
+        }
+    }
+
+    public static Direction Direction(int dx, int dz) => (Direction)Array.IndexOf(Steps, (dx, dz));
+
+    public static (int Dx, int Dz) Offset(Direction d) => Steps[(int)d];
+
+    /// <summary>The proof of one maze on one gear row.</summary>
+    public static ProofReport Check(MapInfo map, MazeGear gear)
+    {
+        var grid = MazeGrid.From(map);
+        if (grid == null)
+            return ProofReport.Fail("the map's layers are missing or not of one shape");
+        var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
+        if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !Restable(grid.Floor(sx, sz)))
+            return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor");
+        if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is Chest or PasswordChest))
+            return ProofReport.Fail($"no chest ({Chest} or {PasswordChest}) on the map");
+        var password = PasswordProblem(grid);
+        if (password.Length > 0)
+            return ProofReport.Fail(password);
+        var unmodelled = gear.Items.Where(i => ProofRules.NotModelled.Contains(i)).ToList();
+        if (unmodelled.Count > 0)
+            return ProofReport.Fail($"item {unmodelled[0]} does what no route can count on; name another in the gear row");
+        if (grid.Cells().Count(c => grid.Obj(c.X, c.Z) == Block) > MaxBlocks)
+            return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}");
+
+        var rules = new ProofRules(map, gear);
+        var found = new MazeProof(grid, rules, strict: true).Search();
+        if (found != null)
+            return found;
+        var relaxed = new MazeProof(grid, rules, strict: false).Search();
+        if (relaxed == null)
+            return ProofReport.Fail($"no route reaches the chest on this gear ({gear.Short()})");
+        return relaxed with { Failure = FirstBrokenLimit(relaxed, rules) };
+    }
+
+    /// <summary>The lowest level of each piece and skill that still clears the maze, the others kept at the row.</summary>
+    public static MazeGear LowestGear(MapInfo map, MazeGear gear)
+    {
+        var lowest = gear;
+        foreach (var type in Enum.GetValues<FixedEquipmentType>())
+        {
+            var level = gear.Level(type);
+            while (level > 1 && Check(map, gear.With(type, level - 1)).Clearable)
+                level--;
+            lowest = lowest.With(type, level);
+        }
+        int Lower(Func<int, MazeGear> with, int level)
+        {
+            while (level > 0 && Check(map, with(level - 1)).Clearable)
+                level--;
+            return level;
+        }
+        return lowest with
+        {
+            Speed = Lower(l => gear with { Speed = l }, gear.Speed),
+            VitalCapacity = Lower(l => gear with { VitalCapacity = l }, gear.VitalCapacity),
+            Vitality = Lower(l => gear with { Vitality = l }, gear.Vitality),
+        };
+    }
+
+    public static bool Restable(int floor) =>
+        floor is not (MapCodes.WaterFloor or MapCodes.BreakingFloor or MapCodes.LavaFloor) && !MapCodes.IsWall(floor) && floor is >= 0 and <= MapCodes.BronzeFloor;
+
+    // The digits of a password chest are carved into floors without objects, one mark each.
+    private static string PasswordProblem(MazeGrid grid)
+    {
+        var marks = grid.Cells()
+            .Where(c => grid.Obj(c.X, c.Z) == -1 && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
+            .Select(c => (char)('0' + grid.Trap(c.X, c.Z)))
+            .ToHashSet();
+        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == PasswordChest && grid.Trap(c.X, c.Z) >= 0))
+        {
+            var password = grid.Trap(x, z);
+            var missing = password.ToString().Where(d => !marks.Contains(d)).Distinct().ToList();
+            if (missing.Count > 0)
+                return $"the password {password} needs a floor marked {string.Join(", ", missing)}";
+        }
+        return "";
+    }
+
+    private static string FirstBrokenLimit(ProofReport route, ProofRules rules)
+    {
+        var broken = new List<(int Frame, string Why)>();
+        if (route.HitPoints <= 0)
+            broken.Add((route.Frames - 1, $"the hit points run out: the fastest route ends with {route.HitPoints} of {rules.HitPoints}"));
+        if (rules.AirFrames >= 0 && route.Frames >= rules.AirFrames)
+            broken.Add((rules.AirFrames, $"the air runs out after {rules.AirFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+        if (rules.LightFrames >= 0 && route.Frames >= rules.LightFrames)
+            broken.Add((rules.LightFrames, $"the head light goes out after {rules.LightFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+        if (rules.CollapseFrames >= 0 && route.Frames >= rules.CollapseFrames)
+            broken.Add((rules.CollapseFrames, $"the ruin collapses after {rules.CollapseFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+        return broken.Count == 0 ? "the route keeps within every limit only by a margin the search did not find" : broken.MinBy(b => b.Frame).Why;
+    }
+
+    private static void Add<TK, TV>(Dictionary<TK, List<TV>> lists, TK key, TV value) where TK : notnull
+    {
+        if (!lists.TryGetValue(key, out var list))
+            lists[key] = list = new List<TV>();
+        list.Add(value);
+    }
+}

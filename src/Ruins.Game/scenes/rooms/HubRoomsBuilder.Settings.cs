@@ -1,0 +1,65 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Game.Scenes;
+
+public static partial class HubRoomsBuilder
+{
+    public const float SettingRowHeight = 150f;
+
+    /// <summary>The settings as a list of rows (caption left, control right), so more rows fit in later.</summary>
+    private static SettingPage Settings(SceneObject parent)
+    {
+        var (root, title) = Page("SettingPage", parent, new Vector2(1200, 760));
+        var rows = UiBuild.Node("Rows", root, r =>
+        {
+            r.Fill();
+            r.SizeDelta = new Vector2(-100, -180);
+            r.AnchoredPosition = new Vector2(0, -50);
+        });
+        var page = new SettingPage { TitleText = title };
+
+        var music = SettingRow(rows, 1, "music");
+        page.MusicSlider = Slider(music);
+        var sound = SettingRow(rows, 2, "sound");
+        page.SoundSlider = Slider(sound);
+
+        // Last in the tree so its open list of options lies over the rows below it.
+        var language = SettingRow(rows, 0, "language");
+        var titleButton = KitBuild.Button("LanguageDropdown", language, r => r.At(new Vector2(1, 0.5f), new Vector2(460, 110), new Vector2(-20, 0), new Vector2(1, 0.5f)), "", 42);
+        var options = UiBuild.Image("Options", titleButton.SceneObject, r => r.At(new Vector2(0.5f, 0), new Vector2(460, 220), new Vector2(0, 0), new Vector2(0.5f, 1)), new Rgba(0.08f, 0.06f, 0.04f, 0.98f));
+        options.RaycastTarget = true;
+        page.LanguageDropdown = language.Add(new KitDropdown
+        {
+            TitleButton = titleButton,
+            SelectContainer = options.SceneObject,
+            OptionTemplate = () => KitBuild.Button("Option", new SceneObject("holder"), r => r.Fill(), "", 42).SceneObject.Parent!,
+            OptionContents = { new(null, "繁體中文"), new(null, "English") },
+            OptionWeight = 460,
+            OptionHeight = 110,
+        });
+        root.Add(page);
+        return page;
+    }
+
+    private static SceneObject SettingRow(SceneObject rows, int index, string captionKey)
+    {
+        var (frame, _) = KitBuild.Framed("Row_" + captionKey, rows, r => r.At(new Vector2(0.5f, 1), new Vector2(1100, SettingRowHeight - 16), new Vector2(0, -index * SettingRowHeight), new Vector2(0.5f, 1)), RowFace, 2f, 16f);
+        var caption = Label("Caption", frame.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(390, 100), new Vector2(30, 0), new Vector2(0, 0.5f)), 44, TitleColor);
+        caption.SceneObject.Add(new BindOnWake { Key = captionKey, Target = caption });
+        return frame.SceneObject;
+    }
+
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>A slider between a − and a + button, so the keyboard moves it a tenth at a time.</summary>
+    private static UISlider Slider(SceneObject row)
+    {
+        var slider = UiBuild.Node("Slider", row, r => r.At(new Vector2(0, 0.5f), new Vector2(420, 56), new Vector2(540, 0), new Vector2(0, 0.5f))).Add(new UISlider());
+        KitBuild.Button("Quieter", row, r => r.At(new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(430, 0), new Vector2(0, 0.5f)), "−", 56)
+            .SetOnClick(() => slider.Value = MathF.Round((slider.Value - VolumeStep) * 10f) / 10f);
+        KitBuild.Button("Louder", row, r => r.At(new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(980, 0), new Vector2(0, 0.5f)), "+", 56)
+            .SetOnClick(() => slider.Value = MathF.Round((slider.Value + VolumeStep) * 10f) / 10f);
+        return slider;
+    }
+}

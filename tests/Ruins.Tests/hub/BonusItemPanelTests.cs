@@ -1,0 +1,136 @@
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.App;
+using Ruins.Tests.Data;
+
+namespace Ruins.Tests.Hub;
+
+[Collection("Static")]
+public class BonusItemPanelTests
+{
+    [Fact]
+    public void Three_bonus_items_make_three_rows_330_high_with_two_decimal_chances_and_a_second_show_adds_none()
+    {
+        var world = new RoomsWorld();
+        GameData.ItemDatas.Clear();
+        foreach (var id in new[] { 1, 2, 3 })
+            GameData.ItemDatas[id] = new ItemInfo { Id = id, Name = "CopperCoin", Area = { 7 }, Rate = 100, Price = 1 };
+        GameData.ItemDatas[4] = new ItemInfo { Id = 4, Name = "SilverCoin", Area = { 0 }, Rate = 100, Price = 1 };
+        var panel = world.Rooms.BonusPanel;
+
+        panel.Show();
+        panel.Hide();
+        panel.Show();
+
+        Assert.Equal(3, panel.bonusItemList.Count);
+        Assert.Equal(330f, panel.BonusItemParent!.SizeDelta.Y);
+        Assert.All(panel.bonusItemList, r => Assert.Equal("33.33%", r.rateText!.Text));
+        Assert.Equal(new[] { 1, 2, 3 }, panel.bonusItemList.Select(r => r.itemId));
+    }
+
+    [Fact]
+    public void An_item_without_a_chance_shows_question_marks_and_stays_in_the_table()
+    {
+        var world = new RoomsWorld();
+        var panel = world.Rooms.BonusPanel;
+        var ids = GameData.GetAreaItem(Area.BonusItem);
+        panel.Rates = area => RateCounter.GetRateForArea(area).Where(kv => kv.Key != ids[0]).ToDictionary();
+
+        panel.Show();
+
+        Assert.Equal("??%", panel.bonusItemList[0].rateText!.Text);
+        Assert.Equal(ids.Count, panel.bonusItemList.Count);
+        Assert.Equal(1, TestWorld.Warnings("錯誤的道具ID : " + ids[0]));
+    }
+
+    [Fact]
+    public void The_shipped_table_gives_every_bonus_item_a_row_whose_chances_add_up()
+    {
+        var world = new RoomsWorld();
+        var panel = world.Rooms.BonusPanel;
+
+        panel.Show();
+
+        Assert.Equal(GameData.GetAreaItem(Area.BonusItem).Count, panel.bonusItemList.Count);
+        var sum = panel.bonusItemList.Sum(r => float.Parse(r.rateText!.Text.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(sum, 99.9f, 100.1f);
+        Assert.All(panel.bonusItemList, r => Assert.NotNull(r.img!.Sprite));
+    }
+
+    private const string PowerUnit = RewardedAdController.AndroidActionPowerUnit;
+    private const string BonusUnit = RewardedAdController.AndroidBonusItemUnit;
+
+    /// <summary>The scene's ad manager over a service the test answers by hand, initialised.</summary>
+    private static (RoomsWorld World, FakeAdService Ads) WithAds(Action<IPreferencesStore> profile)
+    {
+        var service = new FakeAdService();
+        var world = new RoomsWorld(profile, ads: service);
+        service.PendingInit!("ok");
+        return (world, service);
+    }
+
+    [Fact]
+    public void A_watched_ad_draws_one_bonus_item_and_announces_it_and_an_unready_one_gives_nothing()
+    {
+        var (world, ads) = WithAds(p => p.SetString(UserDataDefine.Items, ""));
+        var panel = world.Rooms.BonusPanel;
+        ads.Latest(BonusUnit).FinishLoad(true);
+
+        panel.Show();
+        world.Tap(panel.LookAdButton!);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Empty(UserData.GetItemList());
+        ads.Latest(BonusUnit).Earn();
+        ads.Latest(BonusUnit).Close();
+
+        var drawn = UserData.GetItemList().Single();
+        Assert.Contains(drawn, GameData.GetAreaItem(Area.BonusItem));
+        var box = world.Box.KitMessageBox!;
+        Assert.True(box.IsOpen);
+        Assert.Equal("恭喜！", box.TitleText!.Text);
+        Assert.Contains("<color=#DB7663>" + Locale.GetCurrentValue(TextKeys.ItemName(GameData.GetItem(drawn))) + "</color>", box.ContentText!.Text);
+
+        box.Close();
+        panel.Show();
+        world.Tap(panel.LookAdButton!);
+        Assert.Equal("播放廣告失敗", box.TitleText.Text);
+        Assert.Single(UserData.GetItemList());
+        Assert.Equal(1, UserData.GetItemCount(drawn));
+    }
+
+    [Fact]
+    public void The_action_power_icon_bobs_only_at_0_power_with_an_ad_ready_and_the_gift_while_its_ad_is_ready()
+    {
+        var (world, ads) = WithAds(p => p.SetInt(UserDataDefine.ActionPower, 0));
+        var gift = world.Rooms.GiftIcon!;
+        var power = world.Rooms.ActionPowerIcon!;
+        var powerButton = power.button!;
+        Assert.Equal(AnimStatus.Sleep, power.cStatus);
+        Assert.Equal(AnimStatus.Sleep, gift.cStatus);
+        Assert.False(powerButton.Interactable);
+
+        ads.Latest(PowerUnit).FinishLoad(true);
+        ads.Latest(BonusUnit).FinishLoad(true);
+        Assert.Equal(AnimStatus.Action, power.cStatus);
+        Assert.Equal(AnimStatus.Action, gift.cStatus);
+        Assert.True(powerButton.Interactable);
+        Assert.True(world.Hub.TopBar.ActionPowerButton!.Interactable, "the bar's own button always works");
+        var rest = power.img!.AnchoredPosition.Y;
+        world.Engine.RunFrames(25, GameTime.DefaultFixedStep);
+        Assert.NotEqual(rest, power.img.AnchoredPosition.Y);
+        Assert.InRange(power.img.AnchoredPosition.Y, power.startY, power.endY);
+
+        // The ad is watched: power comes back and the next ad loads.
+        world.Tap(world.Hub.TopBar.ActionPowerButton!);
+        world.Tap(world.Box.KitMessageBox!.ConfirmButton!);
+        ads.Latest(PowerUnit).Earn();
+        ads.Latest(PowerUnit).Close();
+        ads.Latest(PowerUnit).FinishLoad(true);
+
+        Assert.Equal(5, UserData.ActionPower);
+        Assert.Equal(AnimStatus.Sleep, power.cStatus);
+        Assert.False(powerButton.Interactable);
+        Assert.Equal(rest, power.img.AnchoredPosition.Y);
+        Assert.Equal(AnimStatus.Action, gift.cStatus);
+    }
+}

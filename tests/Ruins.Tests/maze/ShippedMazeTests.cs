@@ -1,0 +1,77 @@
+using Ruins.Game;
+using Ruins.Tests.Data;
+
+namespace Ruins.Tests.Maze;
+
+[Collection("Static")]
+public class ShippedMazeTests
+{
+    private static MazeGearTable.Table ShippedGear()
+    {
+        TestWorld.Fresh(Path.Combine(AppContext.BaseDirectory, "resources"));
+        GameData.Init();
+        GameConfig.Init();
+        return MazeGearTable.Load();
+    }
+
+    [Fact]
+    public void Every_shipped_maze_has_one_gear_row_and_every_row_a_maze()
+    {
+        var gear = ShippedGear();
+
+        Assert.Contains("FirstRuin_3", GameData.MapInfos.Keys);
+        Assert.Contains(GameData.GuideMazeId, GameData.MapInfos.Keys);
+        Assert.Empty(MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys));
+        var notEquippable = gear.Rows
+            .SelectMany(r => r.Value.Items.Select(i => (Map: r.Key, Item: i)))
+            .Where(r => !GameData.ItemDatas.TryGetValue(r.Item, out var info) || !info.CanEquipment)
+            .Select(r => $"{r.Map}: item {r.Item} cannot be equipped");
+        Assert.Empty(notEquippable);
+    }
+
+    [Fact]
+    public void Every_shipped_maze_can_be_cleared_on_its_gear()
+    {
+        var gear = ShippedGear();
+
+        var failures = GameData.MapInfos
+            .Select(m => (m.Key, Report: MazeProof.Check(m.Value, gear.Rows.GetValueOrDefault(m.Key, MazeGear.FirstGear))))
+            .Where(m => !m.Report.Clearable)
+            .Select(m => $"{m.Key}: {m.Report.Failure}");
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void Every_shipped_maze_clears_by_autoplay_through_the_real_scene()
+    {
+        var gear = ShippedGear();
+        var maps = GameData.MapInfos.ToList();
+
+        var failures = new List<string>();
+        foreach (var (id, map) in maps)
+        {
+            var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
+            var proof = MazeProof.Check(map, row);
+            var result = MazeAutoplay.Play(TestWorld.Fresh(Path.Combine(AppContext.BaseDirectory, "resources")), id, row, proof);
+            if (!result.Cleared)
+                failures.Add($"{id}: {result.Failure}");
+            else if (result.LateFrames > 0)
+                failures.Add($"{id}: a key came {result.LateFrames} frames after the route's frame for it");
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void An_autoplay_that_leaves_the_route_fails_and_says_where()
+    {
+        var gear = ShippedGear();
+        var proof = MazeProof.Check(GameData.MapInfos["FirstRuin_1"], gear.Rows["FirstRuin_1"]);
+        var first = proof.Route.First(s => s.Move is RouteMove.TurnLeft or RouteMove.TurnRight);
+        var broken = proof with { Route = proof.Route.Where(s => s != first).ToList() };
+
+        var result = MazeAutoplay.Play(TestWorld.Fresh(Path.Combine(AppContext.BaseDirectory, "resources")), "FirstRuin_1", gear.Rows["FirstRuin_1"], broken);
+
+        Assert.False(result.Cleared);
+        Assert.Contains("the route at", result.Failure);
+    }
+}

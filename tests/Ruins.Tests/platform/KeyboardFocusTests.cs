@@ -1,0 +1,181 @@
+using System.Numerics;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Platform;
+
+public class KeyboardFocusTests
+{
+    private sealed class Screen
+    {
+        public readonly Engine Engine = new(Services.ForTests());
+        public readonly List<string> Pressed = new();
+        public readonly SceneObject Canvas;
+        public readonly UINavigation Nav;
+
+        public Screen()
+        {
+            Canvas = new SceneObject("canvas");
+            Canvas.Add(new Canvas());
+            Canvas.Add(new UIRect().Fill());
+            Engine.Add(Canvas);
+            Nav = Engine.Add(new SceneObject("nav")).Add(new UINavigation());
+            Engine.RunFrames(1);
+        }
+
+        public SceneObject Panel(string name, int sort = 0)
+        {
+            var o = new SceneObject(name, Canvas);
+            o.Add(new UIRect().Fill());
+            return o;
+        }
+
+        public UIButton Button(SceneObject parent, string name, float x, float y)
+        {
+            var o = new SceneObject(name, parent);
+            o.Add(new UIRect().At(Vector2.Zero, new Vector2(100, 60), new Vector2(x, y), new Vector2(0.5f, 0.5f)));
+            o.Add(new UIImage());
+            var b = o.Add(new UIButton());
+            b.OnClick.AddListener(() => Pressed.Add(name));
+            return b;
+        }
+
+        public void Key(Key key, bool shift = false)
+        {
+            if (shift)
+                Engine.Input.Press(Ruins.Platform.Key.LeftShift);
+            Engine.Input.Press(key);
+            Engine.RunFrames(1);
+            Engine.Input.Release(key);
+            Engine.Input.Release(Ruins.Platform.Key.LeftShift);
+        }
+
+        public string? At => Nav.Current?.Name;
+    }
+
+    [Fact]
+    public void Tab_walks_the_controls_in_reading_order_and_the_arrows_go_to_the_nearest_one_that_way()
+    {
+        var s = new Screen();
+        var map = s.Panel("map");
+        s.Button(map, "lowLeft", 200, 200);
+        s.Button(map, "lowRight", 800, 210);
+        s.Button(map, "top", 500, 900);
+        s.Engine.RunFrames(1);
+
+        var order = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            s.Key(Key.Tab);
+            order.Add(s.At);
+        }
+        Assert.Equal(new[] { "top", "lowLeft", "lowRight", "top" }, order);
+        s.Key(Key.Tab, shift: true);
+        Assert.Equal("lowRight", s.At);
+
+        s.Key(Key.Left);
+        Assert.Equal("lowLeft", s.At);
+        s.Key(Key.Up);
+        Assert.Equal("top", s.At);
+        s.Key(Key.Up);
+        Assert.Equal("top", s.At);
+
+        s.Key(Key.Enter);
+        s.Key(Key.Space);
+        Assert.Equal(new[] { "top", "top" }, s.Pressed);
+    }
+
+    [Fact]
+    public void What_comes_on_top_takes_the_ring_and_nothing_under_it_can_be_reached()
+    {
+        var s = new Screen();
+        var map = s.Panel("map");
+        var under = s.Button(map, "under", 960, 540);
+        s.Engine.RunFrames(1);
+        s.Nav.FocusOn(under.SceneObject);
+        var escapes = 0;
+        s.Nav.OnEscape = () => escapes++;
+
+        var modal = s.Panel("modal");
+        modal.Add(new UIImage { RaycastTarget = true });
+        s.Button(modal, "only", 960, 300);
+        s.Engine.RunFrames(1);
+
+        Assert.Equal("only", s.At);
+        Assert.Equal(new[] { "only" }, s.Nav.Reachable().Select(o => o.Name));
+        s.Key(Key.Enter);
+        s.Key(Key.Escape);
+        Assert.Equal(new[] { "only" }, s.Pressed);
+        Assert.Equal(1, escapes);
+        Assert.True(s.Engine.Ui.FocusNavigation);
+    }
+
+    [Fact]
+    public void Enter_presses_a_lone_control_without_any_ring()
+    {
+        var s = new Screen();
+        s.Button(s.Panel("story"), "confirm", 960, 200);
+        s.Engine.RunFrames(1);
+        s.Key(Key.Enter);
+        Assert.Equal(new[] { "confirm" }, s.Pressed);
+    }
+
+    [Fact]
+    public void In_a_text_field_the_keys_type_and_Enter_submits_without_pressing_anything_else()
+    {
+        var s = new Screen();
+        var page = s.Panel("page");
+        var fieldObj = new SceneObject("field", page);
+        fieldObj.Add(new UIRect().At(Vector2.Zero, new Vector2(400, 80), new Vector2(960, 600)));
+        var field = fieldObj.Add(new UIInputField { CharacterLimit = 5 });
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        s.Button(page, "ok", 960, 300);
+        s.Engine.RunFrames(1);
+
+        s.Key(Key.Tab);
+        Assert.Equal("field", s.At);
+        s.Key(Key.Space);
+        Assert.Same(field, s.Engine.Ui.Focused);
+        s.Engine.Input.Type("Mira Jones");
+        s.Key(Key.Backspace);
+        Assert.Equal("Mira", field.Text);
+
+        s.Key(Key.Enter);
+        Assert.Equal(new[] { "Mira" }, submitted);
+        Assert.Null(s.Engine.Ui.Focused);
+        Assert.Empty(s.Pressed);
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_to_the_focused_row_and_by_dragging()
+    {
+        var s = new Screen();
+        var view = new SceneObject("view", s.Canvas);
+        var viewRect = view.Add(new UIRect().At(Vector2.Zero, new Vector2(600, 300), new Vector2(600, 300), Vector2.Zero));
+        view.Add(new UIImage { RaycastTarget = true });
+        var content = new SceneObject("content", view);
+        var contentRect = content.Add(new UIRect { AnchorMin = new Vector2(0, 1), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0, 1000) });
+        var list = view.Add(new UIScrollList { Content = contentRect });
+        for (var i = 0; i < 10; i++)
+        {
+            var row = new SceneObject("row" + i, content);
+            row.Add(new UIRect { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(100, 80), AnchoredPosition = new Vector2(0, -i * 100) });
+            row.Add(new UIImage());
+            row.Add(new UIButton());
+        }
+        s.Engine.RunFrames(1);
+
+        s.Nav.FocusOn(s.Engine.Find("row9"));
+        Assert.Equal("row9", s.At);
+        var r = s.Engine.Find("row9")!.GetComponent<UIRect>()!.CanvasRect;
+        Assert.True(r.Y >= viewRect.CanvasRect.Y - 0.01f, "the focused row is scrolled into view");
+
+        list.ScrollTo(0);
+        var ui = s.Engine.Ui;
+        ui.PointerPressed(ui.CanvasToScreen(new Vector2(800, 400)));
+        ui.PointerMoved(ui.CanvasToScreen(new Vector2(800, 550)));
+        ui.PointerReleased(ui.CanvasToScreen(new Vector2(800, 550)));
+        s.Engine.RunFrames(1);
+        Assert.Equal(150, list.ScrollOffset, 1);
+    }
+}
