@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The figures of one maze on one gear row, in fixed frames of the game's 60-frame second: how long
@@ -53,7 +53,10 @@ public sealed class ProofRules
         if (map.water)
             speed = Math.Max(0.1f, speed + GameSceneManager.WaterSpeedPenalty);
         var pace = speed * (GameConfig.SkillPerLevelPlusSpeed * gear.Speed + 2f);
-        StepFrames = Frames(1f / GameConfig.BaseMoveSpeed / pace);
+        // A step of a time that is no whole number of fixed steps sometimes ends one fixed step
+        // later than its time says: a frame more keeps the route ahead of the real clock.
+        var step = 1f / GameConfig.BaseMoveSpeed / pace;
+        StepFrames = Frames(step) + (Math.Abs(step * FramesPerSecond - MathF.Round(step * FramesPerSecond)) > 1e-3 ? Slack : 0);
         // A quarter turn at some paces ends a fixed step later than the same time's step: one frame
         // more keeps the route's clock ahead of the real one, so a played route never runs late.
         TurnFrames = Frames(1f / GameConfig.BaseRotateSpeed / pace) + Slack;
