@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// Plays one background track at a time at the music volume of the settings. The clear and

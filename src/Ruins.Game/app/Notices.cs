@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The language keys of what the player is told when the game refuses or cannot do something.</summary>
 public static class NoticeKeys

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Each data file checked as a whole before the game uses any of it: the reason a file is

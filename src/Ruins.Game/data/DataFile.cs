@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Reads one JSON data file from the resources and checks it as a whole. A file that does not

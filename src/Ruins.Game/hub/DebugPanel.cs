@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The developer panel behind the top bar's debug button (only with --debug): full action power,

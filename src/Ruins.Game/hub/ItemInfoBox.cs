@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The one box that shows any item's name, picture and description; every item icon of the hub

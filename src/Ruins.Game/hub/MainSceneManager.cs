@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub's spine: runs its start-up (world introduction, nickname, tutorial offer, the story

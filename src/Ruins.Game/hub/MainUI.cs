@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub's top bar: nickname, action power and its next refill, coins, and the buttons for

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's footsteps: stone, water, or the hiss of the turbo shoes.</summary>
 public sealed class FootSoundTask

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>How the game builds its text keys, in one place, so a test can check both tables hold them.</summary>
 public static class TextKeys
@@ -41,6 +41,9 @@ public static class TextKeys
     public static string ChapterTitle(string mapId) => mapId.ToLowerInvariant();
 
     public static string SkillName(SkillType skill) => skill.ToString();
+
+    /// <summary>The text of step <paramref name="step"/> (from 0) of stage <paramref name="stage"/> of the hub tutorial: guide_hub_1_0.</summary>
+    public static string HubGuideStep(int stage, int step) => "guide_hub_" + stage + "_" + step;
 
     /// <summary>The text of panel <paramref name="panel"/> (from 0) of the tutorial in chapter <paramref name="chapter"/>: guide_firstruin_1_0.</summary>
     public static string GuidePanel(Area area, int chapter, int panel) =>

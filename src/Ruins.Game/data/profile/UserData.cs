@@ -1,7 +1,7 @@
 using KitFramework.Tools;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// The player's profile. Every change is written to the preferences store before the operation

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// Where the hub's rooms come in: the institute, the user info page, training, the black market
