@@ -87,7 +87,7 @@ public static class MainSceneBuilder
         engine.Add(new SceneObject("AdsManager")).AddComponent<AdsManager>();
         var navigation = engine.Add(new SceneObject("Navigation")).Add(new UINavigation());
         manager.Navigation = navigation;
-        manager.UserGuide = engine.Add(new SceneObject("UserGuide")).Add(new UserGuide_MainScene());
+        manager.UserGuide = HubGuideBuilder.Build(engine, manager, ui, navigation);
 
         var scene = new HubScene
         {
