@@ -44,6 +44,8 @@ public class BlackMarketPageTests
         Assert.Equal("1/1", window.CountText!.Text);
         Assert.False(window.AddButton!.button!.Interactable);
         Assert.False(window.ReduceButton!.button!.Interactable);
+        window.Add();
+        Assert.Equal("1/1", window.CountText.Text);
         window.Max();
         Assert.True(window.ReduceButton.button.Interactable);
         window.Reduce();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// docs/mazes.md: every shipped maze with its gear, mechanics and proven route, the chest values
