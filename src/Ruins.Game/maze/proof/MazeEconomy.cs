@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What one chest of an area is worth at the black market: the mean of its draw and a low case.</summary>
 /// <param name="Low">The value nine draws in ten reach or beat (the 10th percentile).</param>
