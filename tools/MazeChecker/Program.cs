@@ -4,12 +4,14 @@ using Ruins.Platform;
 // The maze checker: every shipped map proven on the gear its row in resources/MapData/MazeGear.txt
 // states. With no arguments it prints the table and exits with 1 when a map fails or the gear
 // table does not match the maps. --play [MAPID] plays each proven route through the real maze
-// scene, headless, and exits with 1 when one does not end in the clear.
+// scene, headless, and exits with 1 when one does not end in the clear. --write-doc FILE writes
+// docs/mazes.md: the table, the chest values and the economy walk.
 var resources = Path.Combine(RepoRoot(), "resources");
 var play = args.Length >= 1 && args[0] == "--play";
-if (args.Length > (play ? 2 : 0))
+var doc = args.Length == 2 && args[0] == "--write-doc" ? args[1] : null;
+if (doc == null && args.Length > (play ? 2 : 0))
 {
-    Console.Error.WriteLine("usage: MazeChecker [--play [MAPID]]");
+    Console.Error.WriteLine("usage: MazeChecker [--play [MAPID] | --write-doc FILE]");
     return 2;
 }
 
@@ -23,6 +25,12 @@ if (GameData.MapInfos.Count == 0)
 }
 
 var gear = MazeGearTable.Load();
+if (doc != null)
+{
+    File.WriteAllText(doc, MazesDocument.Build(gear.Rows));
+    Console.WriteLine("written: " + doc);
+    return 0;
+}
 if (play)
     return Play(args.Length == 2 ? new[] { args[1] } : GameData.MapInfos.Keys.ToArray());
 var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();

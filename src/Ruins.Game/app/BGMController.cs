@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// Plays one background track at a time at the music volume of the settings. The clear and
@@ -123,7 +123,7 @@ public sealed class BGMController : Component
         audio ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         audio.Stop();
         audio.Loop = true;
-        audio.Volume = Engine.Services.Preferences.GetFloat(MusicVolumeKey, 1f);
+        audio.Volume = ProfileValue.Volume(Engine.Services.Preferences, MusicVolumeKey);
         ready = true;
         return audio;
     }

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The background tracks, one per moment of the game.</summary>
 public enum BGMType

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>Plays the game's one-shot effect sounds through one shared source.</summary>
 public sealed class EffectSoundController : Component

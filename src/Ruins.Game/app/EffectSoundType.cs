@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The one-shot effect sounds played through the shared effect source.</summary>
 public enum EffectSoundType

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// The run the game's static holders (data, profile, texts, the scenes' instances, ...) act on:

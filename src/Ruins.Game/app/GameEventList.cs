@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>Parameterless callbacks that the bootstrap runs every frame or every fixed step.</summary>
 public sealed class GameEventList

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>Names the game uses for itself.</summary>
 public static class GameInfo

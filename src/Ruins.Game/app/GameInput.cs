@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>What the player can ask for from the keyboard, whatever key is bound to it.</summary>
 public enum GameAction

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// The bootstrap: made in the start scene and kept for the whole run. It runs the start-up once,

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 // The data holders' part of the start-up, in its fixed order.
 public static partial class GameStartup

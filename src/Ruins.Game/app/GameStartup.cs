@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// The bootstrap's start-up, as an ordered list of steps, and the work it does first on every

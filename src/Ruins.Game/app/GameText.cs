@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// Where the shell looks up its on-screen texts by key. Until the language tables are wired in it

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The start screen's steps: the company logo, the title with its progress, waiting for a tap.</summary>
 public enum InitSceneStatus

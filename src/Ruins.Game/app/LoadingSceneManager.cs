@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The loading scene only passes the player on to the maze.</summary>
 public sealed class LoadingSceneManager : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The overlay the maze shows while it builds: a bar, its percentage and a random tip.</summary>
 public sealed class LoadingScreen
@@ -40,7 +40,7 @@ public sealed class LoadingScreen
         if (FillText != null)
             FillText.Text = "0%";
         if (TipText != null)
-            TipText.Text = "Tips : " + Tips[random.Range(0, Tips.Length)];
+            TipText.Text = "Tips : " + Locale.Phrase(Tips[random.Range(0, Tips.Length)]);
     }
 
     /// <summary><paramref name="percent"/> from 0 to 1.</summary>

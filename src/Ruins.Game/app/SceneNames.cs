@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The game's scenes by the names they are registered and loaded under.</summary>
 public static class SceneNames

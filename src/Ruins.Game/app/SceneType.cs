@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>Which of the game's scenes is running; each scene's controller sets it when it starts.</summary>
 public enum SceneType

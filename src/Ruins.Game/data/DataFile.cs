@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>Reads one JSON data file from the resources. A file that does not parse counts as missing.</summary>
 internal static class DataFile

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>An area's entry in the area table: how many mazes it has and which item crowns it.</summary>
 public sealed class ChapterInfo

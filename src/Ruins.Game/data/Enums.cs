@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>The areas of the world. The names double as data keys, resource folders, map ids and profile keys.</summary>
 public enum Area

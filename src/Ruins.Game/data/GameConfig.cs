@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// The game's tuning values. Scalars hold from the start; the per-level tables have their lengths

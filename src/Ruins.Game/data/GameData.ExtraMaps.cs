@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Maps kept outside the game's data (stress and test mazes): a folder of &lt;id&gt;.json files

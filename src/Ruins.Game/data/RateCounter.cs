@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>The chance of each item under the treasure draw, for the bonus panel and the developer tools.</summary>
 public static class RateCounter

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>Turns the profile's two optional equipment ids into the objects the character carries.</summary>
 public sealed class CheckEquipmentTask

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The cable's flight to the wall and the pull that follows, one fixed step at a time.</summary>
 public sealed partial class FixedEquipment_AdsorptionCable

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The adsorption cable: reaches a wall straight ahead within its length and pulls the character to it.</summary>
 public sealed partial class FixedEquipment_AdsorptionCable : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The drill: breaks walls up to its level's hardness, a moment after the blow lands.</summary>
 public sealed class FixedEquipment_Drill : Component

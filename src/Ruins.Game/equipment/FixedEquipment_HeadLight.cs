@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>One of the head light's two lights and the energy it has left.</summary>
 public sealed class LightInfo

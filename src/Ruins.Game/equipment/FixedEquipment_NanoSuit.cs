@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The nano suit: the range of temperatures the player endures, by level.</summary>
 public sealed class FixedEquipment_NanoSuit : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The turbo shoes: a number of hovering steps, by level.</summary>
 public sealed class FixedEquipment_TurboShoes : Component

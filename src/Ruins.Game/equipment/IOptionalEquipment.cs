@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The operations of an optional item, as a contract; the items derive from <see cref="OptionalEquipment"/> instead.</summary>
 public interface IOptionalEquipment

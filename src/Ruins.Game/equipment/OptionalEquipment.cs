@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>One of the two optional items taken into a maze, acting on the character.</summary>
 public abstract class OptionalEquipment

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>Three spells of ghost state, each of up to three seconds.</summary>
 public sealed class OptionalEquipment_GhostRing(ItemInfo i, int s) : OptionalEquipment(i, s)

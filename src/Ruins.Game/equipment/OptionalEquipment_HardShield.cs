@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>A shield raised and lowered with its slot button; heavy to carry while raised.</summary>
 public sealed class OptionalEquipment_HardShield(ItemInfo i, int s) : OptionalEquipment(i, s)

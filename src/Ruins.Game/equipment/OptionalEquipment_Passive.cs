@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>The rest of the one-idea items: each grants its bonus when the maze starts and is never used.</summary>
 public abstract class OptionalEquipment_Passive : OptionalEquipment

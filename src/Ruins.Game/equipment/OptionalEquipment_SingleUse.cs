@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Equipment;
 
 /// <summary>An item used once from its slot button; afterwards the button stays off.</summary>
 public abstract class OptionalEquipment_SingleUse : OptionalEquipment

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>The black market: every owned item as a row from the pool, each sold through the sell window.</summary>
 public sealed class BlackMarketPage : Component, IPage

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The bonus item panel: every item the bonus draw can give with its chance, and the choice to

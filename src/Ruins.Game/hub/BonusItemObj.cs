@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One row of the bonus table: the item's icon, name and chance; a tap opens the item box.</summary>
 public sealed class BonusItemObj : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>The chosen chapter before the expedition: its information beside the preparation window.</summary>
 public sealed class ChapterCheckPage : Component, IPage

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>What the chosen chapter holds: its climate, altitude, temperature, collapse time and the treasures found there.</summary>
 public sealed class ChapterInfoWindow : Component

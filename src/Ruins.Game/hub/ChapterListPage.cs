@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The chapters of one area: its icon, title and secret treasure, then every cleared chapter and

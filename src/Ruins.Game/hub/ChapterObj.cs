@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One chapter of the chapter list: its title, a cup for a clear, a mark for a found fragment, and the way in.</summary>
 public sealed class ChapterObj : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>The collection room: one block of five mural tiles per area, and the full-size view of a mural with its story.</summary>
 public sealed class CollectionPage : Component, IPage

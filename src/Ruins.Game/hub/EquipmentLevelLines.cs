@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// What each level of a fixed piece does, in words, from the same tables the maze reads, so the

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One icon of a treasure grid; a tap opens the item information box.</summary>
 public sealed class GridItemObj : Component

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// Keys of the hub's own fixed messages. Their Chinese texts are the game's fixed Chinese lines;

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>A page of the hub: visible exactly while its scene object is active. Neither call fails.</summary>
 public interface IPage

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The one box that shows any item's name, picture and description; every item icon of the hub
@@ -8,7 +8,7 @@ namespace Ruins.Game;
 /// </summary>
 public sealed class ItemInfoBox : Component
 {
-    public static ItemInfoBox? instnace { get; private set; }
+    public static ItemInfoBox? instnace => GameSession.Instance<ItemInfoBox>();
 
     public UIText? ItemNameText;
     public UIText? ItemDescriptText;
@@ -16,8 +16,6 @@ public sealed class ItemInfoBox : Component
     public UIButton? CloseButton;
 
     private bool wired;
-
-    static ItemInfoBox() => GameContext.RegisterReset(() => instnace = null);
 
     /// <summary>The item shown last, or -1.</summary>
     public int ShownId { get; private set; } = -1;
@@ -27,7 +25,11 @@ public sealed class ItemInfoBox : Component
     /// <summary>Makes this the scene's box, wires its close button and hides it (hub and maze start-up).</summary>
     public void Init()
     {
-        instnace = this;
+        if (instnace != this && !GameSession.Claim(this))
+        {
+            Log.Warning("ItemInfoBox: a second box in one scene takes no part");
+            return;
+        }
         if (!wired)
         {
             wired = true;
@@ -68,11 +70,7 @@ public sealed class ItemInfoBox : Component
 
     private void Hide() => SceneObject.SetActive(false);
 
-    protected override void OnDestroy()
-    {
-        if (instnace == this)
-            instnace = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 }
 
 /// <summary>The pictures of items, by the item table's name.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 // The hub's start-up, step by step in its fixed order, and what runs after it.
 public sealed partial class MainSceneManager

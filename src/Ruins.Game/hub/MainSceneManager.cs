@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub's spine: runs its start-up (world introduction, nickname, tutorial offer, the story
@@ -11,7 +11,7 @@ public sealed partial class MainSceneManager : Component
 {
     public const string GuideSkippedLog = "主場景不需要新手指引";
 
-    public static MainSceneManager? instance { get; private set; }
+    public static MainSceneManager? instance => GameSession.Instance<MainSceneManager>();
 
     public UIButton? FirstRuin;
     public UIButton? SeaTemple;
@@ -52,6 +52,7 @@ public sealed partial class MainSceneManager : Component
     public UserGuide_MainScene? UserGuide;
     public SelectFirstEqipment? SelectFirstEqipment;
     public UINavigation? Navigation;
+    public DebugPanel? DebugPanel;
 
     /// <summary>The rooms' pages and windows (technology, market, training, collection, settings, sell window).</summary>
     public HubRooms Rooms = new();
@@ -59,25 +60,18 @@ public sealed partial class MainSceneManager : Component
     private bool debugAreaBreak_1;
     private bool isDuplicate;
 
-    static MainSceneManager() => GameContext.RegisterReset(() => instance = null);
-
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } other && other.SceneObject.IsLive && other.SceneObject.Engine == SceneObject.Engine)
+        if (!GameSession.Claim(this))
         {
             Log.Warning("MainSceneManager: a second one in the hub takes no part");
             isDuplicate = true;
             return;
         }
-        instance = this;
         GameManager.CurrentScene = SceneType.Main;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     /// <summary>The area button and progress text of an area (the spiral city's button is FirstSprial).</summary>
     public (UIButton? Button, UIText? Progress) AreaControls(Area area) => area switch
@@ -165,6 +159,11 @@ public sealed partial class MainSceneManager : Component
         {
             var answer = box.CancelButton is { } cancel && cancel.SceneObject.ActiveSelf ? cancel : box.ConfirmButton;
             answer?.button?.Click();
+            return;
+        }
+        if (DebugPanel is { } debug && debug.SceneObject.ActiveSelf)
+        {
+            debug.Hide();
             return;
         }
         if (StoryPage is { IsShown: true } || NameInputPage is { ActiveInHierarchy: true } || SelectFirstEqipment is { IsShown: true })

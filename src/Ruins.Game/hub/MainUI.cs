@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The hub's top bar: nickname, action power and its next refill, coins, and the buttons for
@@ -12,7 +12,7 @@ public sealed class MainUI : Component
 {
     public const int NicknameShown = 12;
 
-    public static MainUI? instance { get; private set; }
+    public static MainUI? instance => GameSession.Instance<MainUI>();
 
     public UIText? NameText;
     public UIButton? NameButton;
@@ -35,19 +35,23 @@ public sealed class MainUI : Component
     /// <summary>The rooms' pages and panels; the same object the scene manager holds.</summary>
     public HubRooms Rooms = new();
 
-    static MainUI() => GameContext.RegisterReset(() => instance = null);
+    private bool isDuplicate;
 
     protected override void Awake()
     {
-        instance = this;
+        if (!GameSession.Claim(this))
+        {
+            Log.Warning("MainUI: a second top bar in the hub takes no part");
+            isDuplicate = true;
+            return;
+        }
         UserData.Changed += UpdateMainUI;
     }
 
     protected override void OnDestroy()
     {
         UserData.Changed -= UpdateMainUI;
-        if (instance == this)
-            instance = null;
+        GameSession.Release(this);
     }
 
     /// <summary>Rewrites the top bar when there is one (the profile calls it from the maze too).</summary>
@@ -59,6 +63,8 @@ public sealed class MainUI : Component
 
     protected override void Start()
     {
+        if (isDuplicate)
+            return;
         SettingButton?.OnClick.AddListener(() =>
         {
             ShowClose();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One row of the black market: icon, "name X count", unit price and the sell button.</summary>
 public sealed class MarketItemObj : Component, IPoolObj

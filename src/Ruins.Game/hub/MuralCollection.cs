@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One area's block in the collection room: its name and a tile per chapter's mural.</summary>
 public sealed class MuralCollection : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One mural tile: the picture in colour once uncovered, the rolled scroll in gray before.</summary>
 public sealed class MuralObj : Component

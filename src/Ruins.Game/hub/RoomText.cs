@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>Binds the rooms' fixed captions to their keys, so they follow a change of language.</summary>
 internal static class RoomText

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One owned equippable item in the preparation window's list: its icon, name and count, and Equip.</summary>
 public sealed class SelectOptionalItem : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The institute: coins buy levels of the five fixed pieces. Shows, for the chosen piece, every

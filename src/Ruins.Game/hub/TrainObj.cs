@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>One skill row of the training centre: name and level, the effect now and next, the button and its price.</summary>
 public sealed class TrainObj : Component

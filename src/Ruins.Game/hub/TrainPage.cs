@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>The training centre: coins buy levels 1 to 10 of Speed, VitalCapacity and Vitality, one row each.</summary>
 public sealed class TrainPage : Component, IPage

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hub;
 
 /// <summary>A read-only summary of the five fixed pieces' levels, opened from the nickname in the top bar.</summary>
 public sealed class UserInfoPage : Component, IPage

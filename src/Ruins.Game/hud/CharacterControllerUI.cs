@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// The maze's on-screen controls and status icons: turns presses into the character's actions

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// The maze's pause menu: continue, retry for one action power (with an ad to refill it when

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// The boxes the game menu opens: two- and one-button message boxes on the scene's shared box,

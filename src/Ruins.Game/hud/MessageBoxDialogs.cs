@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>The menu's dialogs on the scene's shared message box and tip box.</summary>
 public sealed class MessageBoxDialogs : IMenuDialogs

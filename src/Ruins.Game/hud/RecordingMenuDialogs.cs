@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// Message boxes kept as plain records, used until the scene's real box is plugged in (and by

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Hud;
 
 /// <summary>
 /// The three gauges of an expedition (hit points, head light, oxygen) and the hit point and

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The tag tables that decide what the character may do with what lies ahead and behind.</summary>
 public sealed partial class ActionCheckTask

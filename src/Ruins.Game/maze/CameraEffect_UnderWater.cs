@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The underwater look of a water maze: the camera's image goes through the "underwater" pass,

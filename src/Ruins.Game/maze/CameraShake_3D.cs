@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Shakes the camera while the ruin collapses: a jolt every <see cref="shakeDelay"/> seconds

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's actions on what lies directly ahead: the drill, the bomb, the cable and the use button.</summary>
 public sealed partial class CharacterController

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What contacts make of the character: events for the maze controller and the portal jump.</summary>
 public sealed partial class CharacterController

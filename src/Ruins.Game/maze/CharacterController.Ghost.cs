@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The ghost state of the ghost ring: for three seconds nothing in the maze touches the character.

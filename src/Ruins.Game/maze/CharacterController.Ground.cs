@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What the floor does to a character that comes to rest on it.</summary>
 public sealed partial class CharacterController

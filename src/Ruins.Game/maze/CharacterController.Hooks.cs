@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The hooks through which the optional equipment changes the character for one maze.</summary>
 public sealed partial class CharacterController

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The head light switch and the turbo-shoe hover: a tenth of a cell up, and down again.</summary>
 public sealed partial class CharacterController

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>Steps, quarter turns and pushes on the grid, and the way back to idle after each.</summary>
 public sealed partial class CharacterController

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What the character looks at every frame and what it runs every fixed step.</summary>
 public sealed partial class CharacterController

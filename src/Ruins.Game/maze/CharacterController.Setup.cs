@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's scene references, its task objects and its set-up at the start of play.</summary>
 public sealed partial class CharacterController

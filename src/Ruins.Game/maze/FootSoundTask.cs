@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's footsteps: stone, water, or the hiss of the turbo shoes.</summary>
 public sealed class FootSoundTask
@@ -17,7 +17,7 @@ public sealed class FootSoundTask
         if (ftSound == null)
             return;
         ftSound.Loop = false;
-        ftSound.Volume = GameContext.Services.Preferences.GetFloat(SoundVolumeKey, 1f) * 0.05f;
+        ftSound.Volume = ProfileValue.Volume(GameContext.Services.Preferences, SoundVolumeKey) * 0.05f;
     }
 
     public void PlayFootSound(string floorTag, bool isActiveTurboShoes)

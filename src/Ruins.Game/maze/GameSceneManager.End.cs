@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The end of a maze (a clear or a game over), its message box and the way back to the hub.</summary>
 public sealed partial class GameSceneManager
@@ -37,7 +37,7 @@ public sealed partial class GameSceneManager
         UserData.UpdateRuinProgress(area, GameManager.CurrentAreaIndex, () => { });
 
         var name = treasure.Name.ToLowerInvariant();
-        var message = "通關時間 : " + GetAdvanceTime() + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
+        var message = Locale.Phrase("通關時間 : {0}", GetAdvanceTime()) + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
         // Icons live beside the item table's other pictures; an unknown item simply has none.
         var icon = treasure.Id >= 0 ? Engine.Services.Resources.LoadSprite("ItemIcon/" + treasure.Name) : null;
         var treasureId = treasure.Id;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The loading bar, the start of play and the maze's clocks while it is played.</summary>
 public sealed partial class GameSceneManager
@@ -148,7 +148,7 @@ public sealed partial class GameSceneManager
             CollapseView?.SetActive(true);
             if (CollapseTimeText != null)
                 CollapseTimeText.Text = GetCurrentCollapseTime();
-            MessageBox.ShowMultipleTip("遺跡將在" + collapseTime.ToString(CultureInfo.InvariantCulture) + "秒後倒塌");
+            MessageBox.ShowMultipleTip(Locale.Phrase("遺跡將在{0}秒後倒塌", collapseTime));
         }
 
         if (character == null)

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Runs one maze from the moment the game scene opens until the player goes back to the hub:
@@ -168,7 +168,7 @@ public sealed partial class GameSceneManager : Component
     // Without layers there is nothing to build: say so on the loading screen and offer the way back.
     private void MissingMap(string mapId)
     {
-        var text = MissingMapMessage + mapId;
+        var text = Locale.Phrase(MissingMapMessage + "{0}", mapId);
         Log.Warning(text);
         CurrentGameStatus = GameStatus.Result;
         if (LoadingScreen?.TipText != null)

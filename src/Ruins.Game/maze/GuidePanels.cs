@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What a tutorial panel waits for: a tap anywhere, or one action done with its highlighted control.</summary>
 public enum GuideAction

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Builds a maze from its three map layers, one row per frame, then links trap triggers, plates

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Facing and moving in the maze. The horizontal four are world axes: Forward +Z (next map column),

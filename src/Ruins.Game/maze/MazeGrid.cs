@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>A map's three layers checked to one rectangular shape, read by cell (row x, column z).</summary>
 public sealed class MazeGrid

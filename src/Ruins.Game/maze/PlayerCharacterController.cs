@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The character's collision volume: passes what touches it on to the character.</summary>
 public sealed class PlayerCharacterController : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The raised shield's volume: rolling rocks and flying arrows that reach it are broken.</summary>
 public sealed class ShieldTask : Component

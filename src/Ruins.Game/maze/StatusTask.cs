@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The character's lasting conditions: each present status costs one hit point every three
@@ -65,7 +65,7 @@ public sealed class StatusTask
             {
                 if (status == CharacterStatusType.Ghost)
                     continue;
-                MessageBox.ShowMultipleTip("因為" + Locale.GetCurrentValue(status.ToString()) + "，失去了1點體力");
+                MessageBox.ShowMultipleTip(Locale.Phrase("因為{0}，失去了1點體力", Locale.GetCurrentValue(status.ToString())));
                 var hp = us?.updateHp(-1) ?? 1;
                 t -= TickSeconds;
                 Store(status, t);

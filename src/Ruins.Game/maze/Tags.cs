@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Every tag a maze piece carries: what the character's rays, the contact table, the traps and the

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// One panel of the maze tutorial: what it waits for and, for an action, the highlighted copy of

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>An arrow of a tower's pool: it flies along its forward axis until it meets something solid, then goes back to the pool.</summary>
 public sealed class Arrow : Component, IPoolObj

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A tower that shoots pooled arrows from its launch point at a steady interval once started.</summary>
 public sealed class ArrowTower : Component, ITrap

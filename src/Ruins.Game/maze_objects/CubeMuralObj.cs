@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>The piece of mural through which this maze's treasure-map fragment is found.</summary>
 public sealed class CubeMuralObj : Component, IInteractive

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Quicksand: its surface scrolls until the character escapes it, then it is plain floor.</summary>
 public sealed class Cuve_MoveSand : Component, ICube

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A flame jet that fires along its forward axis every few seconds, from its first frame on.</summary>
 public sealed class FireGun : Component, ITrap

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A fire place the player lights once.</summary>
 public sealed class FirePlaceObj : Component, IInteractive

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A flying arrow, set off by its trap trigger; it flies along its own forward axis.</summary>
 public sealed class FlyArrow : Component, ITrap

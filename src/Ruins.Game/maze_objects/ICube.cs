@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A floor cube with a running surface (quicksand) that can be started and stopped.</summary>
 public interface ICube

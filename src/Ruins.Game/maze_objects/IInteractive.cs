@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Something the player uses with the action button while facing it.</summary>
 public interface IInteractive

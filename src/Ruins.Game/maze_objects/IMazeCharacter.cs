@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>
 /// What the maze's objects need from the player character. The character controller implements

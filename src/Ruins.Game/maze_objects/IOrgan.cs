@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A mechanism (a door) switched on and off by the pressure plate of its number.</summary>
 public interface IOrgan

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>
 /// A trap. The number links it to the trap trigger that sets it off; kinds that no trigger sets off

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A lava piece that spreads once to the free cells around it after a pause.</summary>
 public sealed class MoveLava : Component, ITrap

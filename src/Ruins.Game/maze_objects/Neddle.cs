@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Spikes that rise from the floor and sink again on a nine-second cycle.</summary>
 public sealed class Neddle : Component, ITrap

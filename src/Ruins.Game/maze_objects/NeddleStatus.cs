@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 public enum NeddleStatus
 {

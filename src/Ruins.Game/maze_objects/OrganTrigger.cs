@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A pressure plate: its organs are on while something rests on it and off when it leaves.</summary>
 public sealed class OrganTrigger : Component, IInteractive

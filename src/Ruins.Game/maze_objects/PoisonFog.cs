@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A cell of poison fog, on from its start.</summary>
 public sealed class PoisonFog : Component, ITrap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>One of a pair of teleport pads; the maze builder pairs portals of the same index.</summary>
 public sealed class Portal : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A block the player pushes one cell at a time, onto pressure plates among other places.</summary>
 public sealed class PushObj : Component, IInteractive

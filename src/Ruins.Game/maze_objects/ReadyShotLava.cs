@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A lava vent that erupts for half a second every few seconds.</summary>
 public sealed class ReadyShotLava : Component, ITrap

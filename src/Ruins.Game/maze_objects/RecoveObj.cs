@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A find that restores hit points, light energy or oxygen once.</summary>
 public sealed class RecoveObj : Component, IInteractive
@@ -16,7 +16,7 @@ public sealed class RecoveObj : Component, IInteractive
         character.UpdateUserStatus(recoverType, recoverValue);
         Crumble(Engine, Transform.Position);
         Tag = Tags.InvalidObj;
-        MessageBox.ShowMultipleTip(recoverType + "回復了" + recoverValue);
+        MessageBox.ShowMultipleTip(Locale.Phrase("{0}回復了{1}", recoverType, recoverValue));
         Destroy(SceneObject);
     }
 

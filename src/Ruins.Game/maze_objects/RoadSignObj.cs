@@ -1,7 +1,7 @@
 using System.Text;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A sign in the old script; the map's value for its cell says which hint it carries.</summary>
 public sealed class RoadSignObj : Component, IInteractive

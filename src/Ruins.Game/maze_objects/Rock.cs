@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A rolling rock, set off by its trap trigger; it rolls along its own forward axis.</summary>
 public sealed class Rock : Component, ITrap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A beetle that walks the corridors cell by cell once its trap trigger sets it off.</summary>
 public sealed class Scarab : Component, ITrap

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>
 /// The digit panel of a password chest: ten switches, one per digit, and a check. The player
@@ -53,7 +53,7 @@ public sealed class SinglePasswordPanel : Component
         Log.Info("密碼為 : " + password);
         var text = password.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (TitleText != null)
-            TitleText.Text = "請選擇" + text.Length + "個數字來開啟寶箱";
+            TitleText.Text = Locale.Phrase("請選擇{0}個數字來開啟寶箱", text.Length);
         password_forCheck = Digits(password);
         if (password < 0 || password_forCheck.Any(d => d >= NumberButtons.Length))
         {

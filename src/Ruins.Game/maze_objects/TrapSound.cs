@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A trap's own sound, on a child so the trap's volume and tag stay as they are.</summary>
 public static class TrapSound

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A floor volume that sets off the traps of its number the first time the player steps in.</summary>
 public sealed class TrapTrigger : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Jaws that hold the player who steps in; they go two seconds after springing.</summary>
 public sealed class Trap_Catcher : Component, ITrap

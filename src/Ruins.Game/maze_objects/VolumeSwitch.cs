@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>Turns a trap that is only a look and a volume (fog, wind) on or off as one.</summary>
 internal static class VolumeSwitch

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.MazeObjects;
 
 /// <summary>A cell of wind that pushes the player one cell along forceDirection.</summary>
 public sealed class Wind : Component, ITrap

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>Where a tip box is in its round of coming into view, staying and going.</summary>
 public enum EKitTipBoxStatus

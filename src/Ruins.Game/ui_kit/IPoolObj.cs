@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>What an object kept by an <see cref="ObjectPool"/> does when it is taken out and put back.</summary>
 public interface IPoolObj

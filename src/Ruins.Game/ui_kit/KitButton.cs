@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>
 /// The kit's button: a platform button with a label, an icon, an enabled/disabled look and, for a

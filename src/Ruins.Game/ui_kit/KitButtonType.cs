@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>A plain button, or one that flips an on/off state on every tap.</summary>
 public enum KitButtonType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>
 /// A title button that opens a column of option buttons hanging under it; tapping an option

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>A text that breathes: its alpha swings between two bounds and rests a moment at the bright end.</summary>
 public sealed class KitFlashText : Component

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>
 /// The scene-wide facade through which gameplay shows message boxes and tips without holding
@@ -28,19 +28,24 @@ public sealed class MessageBox : Component
         Action? confirmEvent = null, Action? iconEvent = null, bool autoClose = true)
     {
         if (Target("message box: " + title)?.KitMessageBox is KitMessageBox box)
-            box.Show_OneButton(title, message, confirmContent, sprite, confirmEvent, iconEvent, autoClose);
+            box.Show_OneButton(Locale.Phrase(title), Locale.Phrase(message), Locale.Phrase(confirmContent), sprite, confirmEvent, iconEvent, autoClose);
     }
 
     public static void ShowMessageBoxTwo(string title, string message, string confirmContent, string cancelContent, Sprite? sprite,
         Action? confirmEvent = null, Action? cancelEvent = null, bool autoClose = true)
     {
         if (Target("message box: " + title)?.KitMessageBox is KitMessageBox box)
-            box.Show_TwoButton(title, message, confirmContent, cancelContent, sprite, confirmEvent, cancelEvent, null, autoClose);
+            box.Show_TwoButton(Locale.Phrase(title), Locale.Phrase(message), Locale.Phrase(confirmContent), Locale.Phrase(cancelContent), sprite,
+                confirmEvent, cancelEvent, null, autoClose);
     }
+
+    // Every text shown here may be one of the game's fixed Chinese lines: it is put into the
+    // player's language on its way to the screen, so no caller has to remember to.
 
     /// <summary>One tip that pops up, stays a moment and goes.</summary>
     public static void ShowSingleTip(string description)
     {
+        description = Locale.Phrase(description);
         Log.Info("Tip : " + description);
         Target("tip: " + description)?.KitTipBox?.Show(TipBoxType.Pop, description, true, null, null);
     }
@@ -48,6 +53,7 @@ public sealed class MessageBox : Component
     /// <summary>A tip under those already shown; they rise and vanish one after the other.</summary>
     public static void ShowMultipleTip(string description)
     {
+        description = Locale.Phrase(description);
         Log.Info("Tip : " + description);
         Target("tip: " + description)?.KitTipBoxMultiple?.ShowTip(TipBoxType.Pop, description);
     }

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>A plain window with a title, a message, an icon and two buttons; it stays open until its owner hides it.</summary>
 public sealed class PopMessageWindow : Component

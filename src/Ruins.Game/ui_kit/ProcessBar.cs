@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>A titled progress bar with its percentage written beside it.</summary>
 public sealed class ProcessBar : Component

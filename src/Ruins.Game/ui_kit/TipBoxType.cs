@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>How a tip box comes into view.</summary>
 public enum TipBoxType

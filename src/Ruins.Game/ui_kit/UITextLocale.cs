@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.UiKit;
 
 /// <summary>A UI text as the language switch sees it: rewritten while its scene lives, passed by after.</summary>
 public sealed class UITextLocale(UIText target) : ILocaleText

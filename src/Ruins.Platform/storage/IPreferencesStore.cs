@@ -23,4 +23,13 @@ public interface IPreferencesStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Runs <paramref name="writes"/> so that they reach the disk together or not at all.</summary>
+    void Batch(Action writes) => writes();
+
+    /// <summary>Why the values cannot be kept on disk right now (a full disk, a read-only folder), or null.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>Keeps a copy of the whole store beside it; the copy's path, or null when none was made.</summary>
+    string? BackUp(string reason) => null;
 }

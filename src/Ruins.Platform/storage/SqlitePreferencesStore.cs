@@ -3,12 +3,15 @@ using Microsoft.Data.Sqlite;
 namespace Ruins.Platform;
 
 /// <summary>
-/// The preferences store on disk: one SQLite file, one row per key with its type. Each write is a
-/// single statement in autocommit mode, so it is its own committed transaction; WAL with
-/// synchronous=FULL means a killed process leaves every key at its old or its new value.
-/// Reads come from a cache filled at open; writes go to the file before the cache.
-/// A file that is not a usable preferences database is moved aside (never overwritten) and a fresh
-/// one is started. If no file can be used at all the store keeps going in memory, with a warning.
+/// The preferences store on disk: one SQLite file, one row per key with its type. Each write (or
+/// <see cref="Batch"/> of writes) is one committed transaction; WAL with synchronous=FULL means a
+/// killed process leaves every key at its old or its new value. Reads come from a cache filled at
+/// open.
+/// Only a file that SQLite calls corrupt or not a database, or that fails our own checks, is moved
+/// aside (never overwritten) and a fresh one started. Any other trouble (a full disk, a read-only
+/// folder, a locked file, an I/O error) keeps the file where it is: its values are still read, the
+/// writes wait in memory and go with the next write that can reach the disk, and
+/// <see cref="SaveProblem"/> says why they cannot for now.
 /// </summary>
 public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 {
@@ -22,14 +25,17 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     // SQLite result codes that mean "this file is not (or no longer) a database we can use".
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADb = 26;
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
 
     private readonly object gate = new();
     private readonly int busyTimeoutSeconds;
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+
+    // Written to the cache, not yet to the disk: the row's type and stored value.
+    private readonly Dictionary<string, (string Type, object Stored)> pending = new(StringComparer.Ordinal);
     private SqliteConnection connection;
     private bool disposed;
+    private bool writable = true;
+    private int batchDepth;
 
     public SqlitePreferencesStore(string filePath)
         : this(filePath, busyTimeoutSeconds: 5)
@@ -50,6 +56,11 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     /// <summary>False when no file could be used and values only live until the store is disposed.</summary>
     public bool IsPersistent { get; private set; } = true;
+
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>The file was moved aside at open: its new path, or null.</summary>
+    public string? MovedAsideTo { get; private set; }
 
     /// <summary>Opens (or creates) <see cref="FileName"/> in <paramref name="folder"/>, creating the folder.</summary>
     public static SqlitePreferencesStore Open(string folder)
@@ -124,17 +135,122 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         }
     }
 
+    public void Batch(Action writes)
+    {
+        lock (gate)
+        {
+            batchDepth++;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                batchDepth--;
+            }
+            if (batchDepth == 0)
+                Flush();
+        }
+    }
+
+    public string? BackUp(string reason)
+    {
+        lock (gate)
+        {
+            if (!IsPersistent || !writable)
+                return null;
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var target = $"{FilePath}.backup-{stamp}";
+            for (var n = 1; File.Exists(target); n++)
+                target = $"{FilePath}.backup-{stamp}-{n}";
+            try
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = "VACUUM INTO $target";
+                command.Parameters.AddWithValue("$target", target);
+                command.ExecuteNonQuery();
+                Log.Warning($"Preferences: kept a copy of the profile in {target} before {reason}.");
+                return target;
+            }
+            catch (SqliteException e)
+            {
+                Log.Warning($"Preferences: could not keep a copy before {reason}: {e.Message}");
+                return null;
+            }
+        }
+    }
+
     private void Put(string key, string type, object stored, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            Execute(
-                "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-                ("$key", key), ("$type", type), ("$value", stored));
+            ObjectDisposedException.ThrowIf(disposed, this);
             cache[key] = value;
+            pending[key] = (type, stored);
+            if (batchDepth == 0)
+                Flush();
         }
+    }
+
+    // Every waiting write in one transaction: all of them reach the disk, or none and they wait on.
+    private void Flush()
+    {
+        if (pending.Count == 0 || !IsPersistent)
+            return;
+        if (!writable && !Reopen())
+            return;
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText =
+                "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+            var key = command.Parameters.Add("$key", SqliteType.Text);
+            var type = command.Parameters.Add("$type", SqliteType.Text);
+            var value = command.Parameters.Add("$value", SqliteType.Blob);
+            foreach (var (k, (t, v)) in pending)
+            {
+                key.Value = k;
+                type.Value = t;
+                value.SqliteType = v is string ? SqliteType.Text : SqliteType.Integer;
+                value.Value = v;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            pending.Clear();
+            if (SaveProblem != null)
+                Log.Warning($"Preferences: {FilePath} can be written again; the waiting changes are saved.");
+            SaveProblem = null;
+        }
+        catch (SqliteException e)
+        {
+            CannotSave(e.Message);
+        }
+    }
+
+    // A file that could only be read at open: try again to open it for writing.
+    private bool Reopen()
+    {
+        var fresh = TryOpenFile(out var problem, out _, fill: false);
+        if (fresh == null)
+        {
+            CannotSave(problem);
+            return false;
+        }
+        connection.Dispose();
+        connection = fresh;
+        writable = true;
+        return true;
+    }
+
+    private void CannotSave(string problem)
+    {
+        if (SaveProblem == null)
+            Log.Warning($"Preferences: {FilePath} cannot be written now ({problem}); changes are kept and saved with the next write that can.");
+        SaveProblem = problem;
     }
 
     private void Execute(string sql, params (string Name, object Value)[] parameters)
@@ -152,27 +268,40 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         {
             // The game goes on with the value in memory; the warning says it was not kept on disk.
             Log.WarningOnce("prefs-write:" + FilePath, $"Preferences: a write to {FilePath} failed and is only kept until the game closes: {e.Message}");
+            SaveProblem ??= e.Message;
         }
     }
 
     private SqliteConnection OpenOrRecover()
     {
-        var first = TryOpenFile(out var problem, out var busy);
+        var first = TryOpenFile(out var problem, out var broken);
         if (first != null)
             return first;
 
-        if (!busy && File.Exists(FilePath))
+        if (broken && File.Exists(FilePath))
         {
             var aside = MoveAside();
             if (aside != null)
             {
                 Log.Warning($"Preferences: {FilePath} is not a usable preferences database ({problem}); " +
                             $"moved it to {aside} and started a fresh one.");
+                MovedAsideTo = aside;
                 var fresh = TryOpenFile(out problem, out _);
                 if (fresh != null)
                     return fresh;
             }
         }
+        else if (File.Exists(FilePath) && TryOpenReadOnly(out var readOnly))
+        {
+            // A healthy file that cannot be written now (a full disk, a read-only folder, a lock):
+            // it stays where it is, and its values are read.
+            Log.Warning($"Preferences: {FilePath} can be read but not written ({problem}); progress cannot be saved for now.");
+            SaveProblem = problem;
+            writable = false;
+            return readOnly;
+        }
+        if (!broken)
+            SaveProblem = problem;
 
         Log.Warning($"Preferences: cannot use {FilePath} ({problem}); preferences are kept in memory for this run only.");
         IsPersistent = false;
@@ -183,10 +312,10 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         return memory;
     }
 
-    private SqliteConnection? TryOpenFile(out string problem, out bool busy)
+    private SqliteConnection? TryOpenFile(out string problem, out bool broken, bool fill = true)
     {
         problem = "";
-        busy = false;
+        broken = false;
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -199,21 +328,61 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         try
         {
             candidate.Open();
-            Prepare(candidate);
+            Prepare(candidate, fill);
             return candidate;
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
             candidate.Dispose();
-            cache.Clear();
+            if (fill)
+                cache.Clear();
             problem = e.Message;
-            busy = e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+            broken = IsBroken(e);
             return null;
         }
     }
 
+    /// <summary>
+    /// Only these mean the file itself is bad: SQLite's corrupt and not-a-database, and our own
+    /// checks. A full disk, an I/O error, a read-only folder, a lock or a busy file do not.
+    /// </summary>
+    public static bool IsBroken(Exception e) => e switch
+    {
+        InvalidDataException => true,
+        SqliteException s => (s.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADb,
+        _ => false,
+    };
+
+    // Reads a file that cannot be opened for writing, without changing it. Read-only first (it sees
+    // the journal); on a full disk even that needs room for the journal's index, so then the file
+    // alone, as it was last checkpointed.
+    private bool TryOpenReadOnly(out SqliteConnection connection)
+    {
+        connection = null!;
+        foreach (var source in new[] { FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1" })
+        {
+            var candidate = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            try
+            {
+                candidate.Open();
+                ReadRows(candidate);
+                if (source != FilePath && new FileInfo(FilePath + "-wal") is { Exists: true, Length: > 0 })
+                    Log.Warning($"Preferences: the newest changes in {FilePath}-wal show once the disk has room again.");
+                connection = candidate;
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                Log.Warning($"Preferences: {FilePath} cannot be read ({e.Message})");
+                candidate.Dispose();
+                cache.Clear();
+            }
+        }
+        return false;
+    }
+
     /// <summary>Checks the file, creates the table in an empty one, and fills the cache.</summary>
-    private void Prepare(SqliteConnection db)
+    private void Prepare(SqliteConnection db, bool fill = true)
     {
         // Only reads until the file is known to be ours: a file moved aside keeps its bytes as they were.
         var tables = ReadStrings(db, "SELECT name FROM sqlite_master WHERE type = 'table'");
@@ -241,7 +410,12 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
                 "COMMIT;";
             create.ExecuteNonQuery();
         }
+        if (fill)
+            ReadRows(db);
+    }
 
+    private void ReadRows(SqliteConnection db)
+    {
         using var command = db.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM prefs";
         using var reader = command.ExecuteReader();

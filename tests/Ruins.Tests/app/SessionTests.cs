@@ -16,7 +16,7 @@ public class SessionTests
     private static readonly Assembly Game = typeof(GameManager).Assembly;
 
     // Pictures painted from constants only: the same in every run, so kept for the whole process.
-    private static readonly HashSet<string> Caches = new() { "Ruins.Game.MazeTextures.Cache" };
+    private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.HubMapArt.Cache" };
 
     [Fact]
     public void A_new_run_leaves_nothing_of_the_last_one_in_any_static_holder()

@@ -103,4 +103,27 @@ public class CollectionPageTests
         Assert.Null(MuralArt.Picture(Area.BonusItem, 1));
         Assert.Null(MuralArt.Picture(Area.FirstRuin, 6));
     }
+
+    [Fact]
+    public void The_keyboard_reaches_every_tile_of_every_area_and_Escape_closes_the_view_first()
+    {
+        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.FragmentsKey(Area.FirstSprialCity), 11112));
+        var page = world.Rooms.Collection;
+        world.Hub.Manager.OpenCollectionPage();
+        var nav = world.Hub.Navigation;
+
+        var tiles = page.muralCollectionList.SelectMany(b => b.muralList).Select(t => t.SceneObject).ToList();
+        Assert.Equal(35, tiles.Count);
+        Assert.All(tiles, t => Assert.Contains(t, nav.Reachable()));
+        nav.FocusOn(Tiles(page, 6)[0].SceneObject);
+        world.Key(Key.Enter);
+
+        Assert.True(page.IsViewOpen);
+        Assert.Equal("FirstSprialCity_Descript_1", page.View!.Sprite!.Name);
+        world.Key(Key.Escape);
+        Assert.False(page.IsViewOpen);
+        Assert.True(page.SceneObject.ActiveSelf);
+        world.Key(Key.Escape);
+        Assert.False(page.SceneObject.ActiveSelf);
+    }
 }

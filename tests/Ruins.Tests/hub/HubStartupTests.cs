@@ -139,6 +139,30 @@ public class HubStartupTests
     }
 
     [Fact]
+    public void With_debug_the_debug_button_opens_a_panel_that_grants_and_closes_with_Escape()
+    {
+        var w = HubWorld.Open(p =>
+        {
+            p.SetInt(UserDataDefine.WorldIntroduce, 1);
+            p.SetString(UserDataDefine.NickName, "Mira");
+            p.SetInt(UserDataDefine.MainSceneGuideIndex, -1);
+            p.SetInt(UserDataDefine.ActionPower, 1);
+        }, debug: true);
+        var coins = UserData.Coins;
+
+        w.Click(w.Bar.DebugButton);
+        var panel = w.Hub.DebugPanel!;
+        Assert.True(panel.SceneObject.ActiveSelf);
+        w.Click(panel.ActionPowerButton);
+        w.Click(panel.CoinsButton);
+        Assert.Equal("5/5", w.Bar.StaminaText!.Text);
+        Assert.Equal(coins + DebugPanel.CoinGrant, UserData.Coins);
+
+        w.Key(Key.Escape);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_top_bar_shows_the_profile_and_follows_its_changes()
     {
         var w = HubWorld.Returning(p =>

@@ -21,10 +21,10 @@ internal sealed class HubWorld
     /// Boots (a new profile is made), lets <paramref name="profile"/> write raw stored values,
     /// reloads the profile from them, then sets the return flags and opens the hub.
     /// </summary>
-    public static HubWorld Open(Action<IPreferencesStore>? profile = null, Action? flags = null)
+    public static HubWorld Open(Action<IPreferencesStore>? profile = null, Action? flags = null, bool debug = false)
     {
         Log.Clear();
-        var engine = ShellWorld.Booted();
+        var engine = ShellWorld.Booted(new BootOptions { Debug = debug });
         engine.RunFrames(1);
         var world = new HubWorld(engine);
         profile?.Invoke(world.Prefs);

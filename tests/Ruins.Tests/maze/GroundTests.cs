@@ -127,7 +127,7 @@ public class GroundTests
     [Fact]
     public void Footsteps_play_at_a_twentieth_of_the_sound_volume_and_by_floor()
     {
-        var maze = new MazeFixture(() => Ruins.Game.GameContext.Services.Preferences.SetFloat("SoundVolume", 0.5f));
+        var maze = new MazeFixture(() => GameContext.Services.Preferences.SetFloat("SoundVolume", 0.5f));
         var steps = maze.Character.footSoundTask!;
         Assert.Equal(0.025f, steps.ftSound!.Volume, 5);
         Assert.False(steps.ftSound.Loop);

@@ -105,7 +105,7 @@ public class MazeProofTests
     {
         var map = Corridor(needles + 2);
         for (var z = 2; z < needles + 2; z++)
-            map.mapData_2![1][z] = MazeProof.Needles;
+            map.mapData_2![1][z] = MapCodes.Needle;
 
         var report = MazeProof.Check(map, First);
 
@@ -196,7 +196,7 @@ public class MazeProofTests
     {
         var rows = new[] { "############", "#.........C#", "#########.##", "#########.##", "############" };
         var map = Map(rows);
-        map.mapData_2![lavaRow][9] = MazeProof.SpreadingLava;
+        map.mapData_2![lavaRow][9] = MapCodes.SpreadingLava;
 
         var report = MazeProof.Check(map, First);
 
@@ -245,7 +245,7 @@ public class MazeProofTests
             "#...C#",
             "##x###",
             "######");
-        map.mapData_2![1][2] = MazeProof.WindFirst + (int)Direction.Right;
+        map.mapData_2![1][2] = MapCodes.WindFirst + (int)Direction.Right;
 
         var report = MazeProof.Check(map, Gear(items: items));
 
@@ -296,9 +296,9 @@ public class MazeProofTests
     {
         // The trigger at (1, 5) sets the rock at (1, 0) rolling Forward down the corridor.
         var map = Corridor(40);
-        map.mapData_2![1][0] = MazeProof.RockFirst;
+        map.mapData_2![1][0] = MapCodes.RockFirst;
         map.trapData![1][0] = 1;
-        map.mapData_2[1][5] = MazeProof.TriggerFirst + 1;
+        map.mapData_2[1][5] = MapCodes.TrapTriggerFirst + 1;
         map.trapData[1][5] = 1;
         map.water = water;
 
@@ -324,7 +324,7 @@ public class MazeProofTests
     public void A_mark_under_an_object_is_no_floor_mark()
     {
         var map = Map(5, "#####", "#...#", "#.P.#", "#####");
-        map.mapData_2![1][3] = MazeProof.Flower;
+        map.mapData_2![1][3] = MapCodes.Flower;
         map.trapData![1][3] = 5;
 
         Assert.Equal("the password 5 needs a floor marked 5", MazeProof.Check(map, First).Failure);

@@ -27,11 +27,11 @@ public class ProofPlayTests
             case "needles":
                 var needles = Corridor(12);
                 for (var z = 2; z < 12; z++)
-                    needles.mapData_2![1][z] = MazeProof.Needles;
+                    needles.mapData_2![1][z] = MapCodes.Needle;
                 return needles;
             case "flame":
                 var flame = Corridor(13);
-                flame.mapData_2![0][11] = MazeProof.FlameJetFirst + (int)Direction.Right;
+                flame.mapData_2![0][11] = MapCodes.FlameJetFirst + (int)Direction.Right;
                 return flame;
             case "pits":
                 return Map("#########", "#.xxxxx.#", "#######C#");
@@ -45,9 +45,9 @@ public class ProofPlayTests
                 return Map("#############", "#.%%%%%%%%.C#", "#############");
             case "rock":
                 var rock = Corridor(20);
-                rock.mapData_2![1][0] = MazeProof.RockFirst;
+                rock.mapData_2![1][0] = MapCodes.RockFirst;
                 rock.trapData![1][0] = 1;
-                rock.mapData_2[1][5] = MazeProof.TriggerFirst + 1;
+                rock.mapData_2[1][5] = MapCodes.TrapTriggerFirst + 1;
                 rock.trapData[1][5] = 1;
                 return rock;
             case "quicksand":

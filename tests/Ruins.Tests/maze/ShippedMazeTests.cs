@@ -74,4 +74,45 @@ public class ShippedMazeTests
         Assert.False(result.Cleared);
         Assert.Contains("the route at", result.Failure);
     }
+
+    [Fact]
+    public void The_maze_document_is_in_step_with_the_maps_the_gear_and_the_items()
+    {
+        var gear = ShippedGear();
+        var file = Path.Combine(RepoRoot(), "docs", "mazes.md");
+
+        var written = File.Exists(file) ? File.ReadAllText(file).Replace("\r\n", "\n").Split('\n') : Array.Empty<string>();
+        var built = MazesDocument.Build(gear.Rows).Split('\n');
+
+        var first = Enumerable.Range(0, Math.Max(written.Length, built.Length))
+            .FirstOrDefault(i => i >= written.Length || i >= built.Length || written[i] != built[i], -1);
+        Assert.True(first < 0, first < 0 ? "" : $"docs/mazes.md is out of step from line {first + 1} (\"{built.ElementAtOrDefault(first)}\"): run {MazesDocument.Command}");
+    }
+
+    [Fact]
+    public void A_chest_is_worth_the_mean_of_its_draw_and_the_walk_pays_for_each_row()
+    {
+        ShippedGear();
+        var draw = MazeEconomy.Draw(Area.FirstRuin);
+        var chest = MazeEconomy.Chest(Area.FirstRuin);
+
+        Assert.Equal(1.0, draw.Values.Sum(), 6);
+        Assert.Equal(draw.Sum(d => d.Value * GameData.ItemDatas[d.Key].Price), chest.Mean, 6);
+        Assert.InRange(chest.Low, 1, chest.Mean);
+        var rows = new Dictionary<string, MazeGear> { ["FirstRuin_3"] = MazeGear.FirstGear with { Drill = 2 } };
+        var walk = MazeEconomy.Walk(rows);
+        var third = walk.Single(s => s.MapId == "FirstRuin_3");
+        Assert.Equal(UserData.GetFixedEquipmentUpLevelCoin(2), third.Cost);
+        Assert.Equal((int)Math.Ceiling((third.Cost - 2 * chest.Mean) / chest.Mean), third.ReplaysMean);
+        Assert.True(third.CoinsAfterMean >= chest.Mean - 1e-6);
+        Assert.Equal("drill 2", third.Bought);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Ruins.slnx")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("the repository root (Ruins.slnx) is not above " + AppContext.BaseDirectory);
+    }
 }

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// The scene's door to rewarded ads. Each scene that holds one gets a fresh controller and a fresh

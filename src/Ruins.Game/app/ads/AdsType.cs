@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>The two rewards an advertisement can pay for.</summary>
 public enum AdsType

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.App;
 
 /// <summary>
 /// Keeps one loaded ad of each kind, shows it on request and reports the reward to the caller;

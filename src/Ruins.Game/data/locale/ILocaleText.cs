@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>An on-screen text that follows the language: the UI's text widget, or a test's stand-in.</summary>
 public interface ILocaleText

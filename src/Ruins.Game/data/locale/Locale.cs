@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Texts by key in the current language ("zhtw" or "en"), and the on-screen texts that follow a
@@ -12,6 +12,12 @@ public static class Locale
     public const string English = "en";
 
     public static Dictionary<string, LocaleDictinoary> MenuDictionary { get; } = new();
+
+    /// <summary>
+    /// English for the game's fixed Chinese lines (tips, death messages, box titles), keyed by the
+    /// Chinese line itself; a line with values is keyed by its template ("遺跡將在{0}秒後倒塌").
+    /// </summary>
+    public static Dictionary<string, string> EnglishPhrases { get; } = new();
 
     /// <summary>Registered texts by key, keys and texts in registration order.</summary>
     public static Dictionary<string, List<TextInfo>> TextDictionary { get; } = new();
@@ -29,6 +35,7 @@ public static class Locale
         isInit = true;
         foreach (var code in new[] { Chinese, English })
             MenuDictionary[code] = new LocaleDictinoary(code);
+        LoadPhrases();
         currentLocale = defaultLocale;
         OnChangeLocale(defaultLocale);
     }
@@ -138,8 +145,30 @@ public static class Locale
         culture.Equals("zh", StringComparison.OrdinalIgnoreCase) || culture.StartsWith("zh-", StringComparison.OrdinalIgnoreCase)
         || culture.StartsWith("zh_", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A fixed line of the game in the current language: the Chinese line as written, or its
+    /// English where the phrasebook has it (else the Chinese, so nothing goes blank). Values fill
+    /// the template's {0}, {1}… after the lookup.
+    /// </summary>
+    public static string Phrase(string line, params object[] values)
+    {
+        var text = currentLocale == English && EnglishPhrases.TryGetValue(line, out var english) ? english : line;
+        return values.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
+    }
+
+    private static void LoadPhrases()
+    {
+        EnglishPhrases.Clear();
+        var table = DataFile.Read<Dictionary<string, string>>("Locale/en_phrases", "en_phrases語系檔案不存在");
+        if (table == null)
+            return;
+        foreach (var (line, english) in table)
+            EnglishPhrases[line] = english;
+    }
+
     private static void Reset()
     {
+        EnglishPhrases.Clear();
         MenuDictionary.Clear();
         TextDictionary.Clear();
         currentLocale = "";

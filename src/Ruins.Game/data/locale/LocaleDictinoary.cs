@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>One language's table of texts, read from "Locale/" + the language code.</summary>
 public sealed class LocaleDictinoary

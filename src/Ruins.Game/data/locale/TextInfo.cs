@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>One registered on-screen text and its template ("{text}" stands for the looked-up text).</summary>
 public sealed class TextInfo

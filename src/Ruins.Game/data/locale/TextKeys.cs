@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>How the game builds its text keys, in one place, so a test can check both tables hold them.</summary>
 public static class TextKeys

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Refills action power when the hour of the local clock changes. Started by the bootstrap once

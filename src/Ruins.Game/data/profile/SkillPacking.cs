@@ -1,6 +1,6 @@
 using KitFramework.Tools;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// The stored form of the skill levels. Skill k keeps level + 1 in digit k, as profiles always have.

@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>Action power: one point per expedition, refilled by the clock or an advertisement.</summary>
 public static partial class UserData

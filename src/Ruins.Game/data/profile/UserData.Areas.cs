@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>Progress through the areas, the region breaks, and the treasure-map fragments.</summary>
 public static partial class UserData

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>The inventory: units held per item id, stored as ids joined by "#", one per unit.</summary>
 public static partial class UserData

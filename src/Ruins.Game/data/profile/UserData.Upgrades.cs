@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>Coins, the equipment and skill levels they buy, and the two optional slots.</summary>
 public static partial class UserData

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>The keys of the stored profile; each equals its own name.</summary>
 public static class UserDataDefine

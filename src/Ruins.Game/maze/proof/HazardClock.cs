@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>A stretch of frames [From, To] in which a cell must not hold the character.</summary>
 public readonly record struct Window(int Cell, int From, int To);
@@ -32,36 +32,36 @@ public sealed class HazardClock
             var built = -MapCreater.FramesBeforePlay(x, grid.Rows);
             switch (code)
             {
-                case MazeProof.Needles:
+                case MapCodes.Needle:
                     Cycle(Index(x, z), 0, NeedleStart, NeedleHurts, NeedleCycle);
                     break;
-                case >= MazeProof.FlameJetFirst and <= MazeProof.FlameJetFirst + 3:
+                case >= MapCodes.FlameJetFirst and <= MapCodes.FlameJetFirst + 3:
                     // Five quiet seconds, then two of flame reaching past the second cell ahead.
-                    foreach (var cell in Ahead(x, z, (Direction)(code - MazeProof.FlameJetFirst), 3, throughAll: true))
+                    foreach (var cell in Ahead(x, z, (Direction)(code - MapCodes.FlameJetFirst), 3, throughAll: true))
                         Cycle(cell.Cell, built, FlameQuiet, FireGun.JetTime, FlameQuiet + FireGun.JetTime);
                     break;
-                case MazeProof.LavaVent:
+                case MapCodes.LavaVent:
                     for (var dx = -1; dx <= 1; dx++)
                         for (var dz = -1; dz <= 1; dz++)
                             if (grid.Inside(x + dx, z + dz))
                                 Cycle(Index(x + dx, z + dz), built, VentQuiet, ReadyShotLava.BurstTime, VentQuiet + ReadyShotLava.BurstTime);
                     break;
-                case >= MazeProof.TowerFirst and <= MazeProof.TowerFirst + 3:
-                    foreach (var (cell, k) in Ahead(x, z, (Direction)(code - MazeProof.TowerFirst), grid.Rows + grid.Columns, throughAll: false))
+                case >= MapCodes.ArrowTowerFirst and <= MapCodes.ArrowTowerFirst + 3:
+                    foreach (var (cell, k) in Ahead(x, z, (Direction)(code - MapCodes.ArrowTowerFirst), grid.Rows + grid.Columns, throughAll: false))
                         Cycle(cell, 0, TowerFirst + (k - 0.5f) / TowerArrowSpeed, 1f / TowerArrowSpeed, TowerCycle);
                     break;
-                case MazeProof.SpreadingLava:
+                case MapCodes.SpreadingLava:
                     SpreadLava(x, z, built);
                     break;
-                case MazeProof.Scarab:
+                case MapCodes.Scarab:
                     // A scarab wanders: its cell and the four around it are kept clear of the route.
                     foreach (var (dx, dz) in MazeProof.Steps)
                         if (grid.Inside(x + dx, z + dz))
                             Add(Index(x + dx, z + dz), -Forever, Forever);
                     break;
-                case >= MazeProof.ShuttleFirst and <= MazeProof.ShuttleFirst + 3:
-                case >= MazeProof.TriggeredBlockFirst and <= MazeProof.TriggeredBlockFirst + 3:
-                    var way = (Direction)((code - MazeProof.ShuttleFirst) % 4);
+                case >= MapCodes.ShuttlingBlockFirst and <= MapCodes.ShuttlingBlockFirst + 3:
+                case >= MapCodes.MovedBlockFirst and <= MapCodes.MovedBlockFirst + 3:
+                    var way = (Direction)((code - MapCodes.ShuttlingBlockFirst) % 4);
                     var (wx, wz) = MazeProof.Offset(way);
                     if (grid.Inside(x + wx, z + wz))
                         Add(Index(x + wx, z + wz), -Forever, Forever);
@@ -104,18 +104,18 @@ public sealed class HazardClock
     {
         var code = grid.Obj(x, z);
         var swept = new List<Window>();
-        if (code is >= MazeProof.RockFirst and <= MazeProof.RockFirst + 3)
+        if (code is >= MapCodes.RockFirst and <= MapCodes.RockFirst + 3)
         {
-            var way = (Direction)(code - MazeProof.RockFirst);
+            var way = (Direction)(code - MapCodes.RockFirst);
             var path = RockPath(x, z, way);
             for (var k = 0; k < path.Count; k++)
                 swept.Add(Widen(path[k].Cell, frame + Frames((k - 1) / RockSpeed), frame + Frames((k + 1) / RockSpeed)));
             if (path.Count > 0 && path[^1].Rests)
                 swept.Add(Widen(path[^1].Cell, frame + Frames((path.Count - 1) / RockSpeed), Forever));
         }
-        else if (code is >= MazeProof.FlyingArrowFirst and <= MazeProof.FlyingArrowFirst + 3)
+        else if (code is >= MapCodes.ArrowFirst and <= MapCodes.ArrowFirst + 3)
         {
-            var way = (Direction)(code - MazeProof.FlyingArrowFirst);
+            var way = (Direction)(code - MapCodes.ArrowFirst);
             swept.Add(Widen(Index(x, z), frame, frame + Frames(1 / FlyingArrowSpeed)));
             foreach (var (cell, k) in Ahead(x, z, way, grid.Rows + grid.Columns, throughAll: true))
                 swept.Add(Widen(cell, frame + Frames((k - 1) / FlyingArrowSpeed), frame + Frames((k + 1) / FlyingArrowSpeed)));
@@ -154,10 +154,10 @@ public sealed class HazardClock
             if (!grid.Inside(cx, cz))
                 yield break;
             var code = grid.Obj(cx, cz);
-            if (MapCodes.IsWall(code) || code is >= MazeProof.RockFirst and <= MazeProof.RockFirst + 3)
+            if (MapCodes.IsWall(code) || code is >= MapCodes.RockFirst and <= MapCodes.RockFirst + 3)
                 yield break;
             yield return (Index(cx, cz), k);
-            if (!throughAll && code is not (MapCodes.None or MazeProof.Catcher or MazeProof.Fog or MazeProof.Plate or >= MazeProof.TriggerFirst and <= MazeProof.TriggerFirst + 3))
+            if (!throughAll && code is not (MapCodes.None or MapCodes.Catcher or MapCodes.PoisonFog or MapCodes.PressurePlate or >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerFirst + 3))
                 yield break;
         }
     }
@@ -170,7 +170,7 @@ public sealed class HazardClock
         for (var (cx, cz) = (x + dx, z + dz); grid.Inside(cx, cz); cx += dx, cz += dz)
         {
             var code = grid.Obj(cx, cz);
-            if (MapCodes.IsWall(code) || code is >= MazeProof.RockFirst and <= MazeProof.RockFirst + 3)
+            if (MapCodes.IsWall(code) || code is >= MapCodes.RockFirst and <= MapCodes.RockFirst + 3)
                 break;
             var sinks = grid.Floor(cx, cz) is MapCodes.WaterFloor or MapCodes.LavaFloor or MapCodes.Quicksand;
             path[^1] = (path[^1].Cell, false);

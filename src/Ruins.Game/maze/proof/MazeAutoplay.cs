@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>How an autoplay ended: the clear, or the first thing that went otherwise than the route said.</summary>
 /// <param name="Frames">Frames of play until the chest opened (or the failure).</param>
@@ -148,7 +148,7 @@ public static class MazeAutoplay
         {
             var (dx, dz) = MazeProof.Offset(step.Facing);
             var chest = Scene?.mapInfo is { } map && MazeGrid.From(map) is { } grid ? grid.Trap(step.X + dx, step.Z + dz) : -1;
-            if (Scene?.mapInfo is not { } info || MazeGrid.From(info)?.Obj(step.X + dx, step.Z + dz) != MazeProof.PasswordChest || chest < 0)
+            if (Scene?.mapInfo is not { } info || MazeGrid.From(info)?.Obj(step.X + dx, step.Z + dz) != MapCodes.PasswordChest || chest < 0)
                 return null;
             Frame();
             foreach (var digit in chest.ToString().Distinct())

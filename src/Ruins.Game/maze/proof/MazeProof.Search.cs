@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The earliest-arrival search: states, moves and what each move sets off.</summary>
 public sealed partial class MazeProof
@@ -62,7 +62,7 @@ public sealed partial class MazeProof
     {
         var start = new Label
         {
-            State = new State(clock.Index(GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y), Game.Direction.Forward,
+            State = new State(clock.Index(GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y), Maze.Direction.Forward,
                 false, rules.ShoeUses, rules.Bombs, InitialBlocks(), 0),
         };
         var labels = new Dictionary<State, List<Label>> { [start.State] = new() { start } };
@@ -109,7 +109,7 @@ public sealed partial class MazeProof
             if (s.Bombs > 0 && Break(l, RouteMove.Bomb, ahead, 0) is { } bomb)
                 yield return bomb;
         }
-        if (code is Chest or PasswordChest)
+        if (code is MapCodes.Chest or MapCodes.PasswordChest)
             yield return Open(l, ax, az);
         if (HasBlock(s.Blocks, ahead) && Push(l, ax + dx, az + dz) is { } push)
             yield return push;
@@ -183,7 +183,7 @@ public sealed partial class MazeProof
 
     private Move Open(Label l, int x, int z)
     {
-        var password = grid.Obj(x, z) == PasswordChest ? Math.Max(0, grid.Trap(x, z)).ToString().Distinct().Count() : 0;
+        var password = grid.Obj(x, z) == MapCodes.PasswordChest ? Math.Max(0, grid.Trap(x, z)).ToString().Distinct().Count() : 0;
         var m = Begin(l, RouteMove.Open, 1 + 2 * password);
         m.Goal = true;
         return m;
@@ -194,10 +194,10 @@ public sealed partial class MazeProof
         if (!grid.Inside(bx, bz) || HasBlock(l.State.Blocks, clock.Index(bx, bz)))
             return null;
         var code = Code(l, bx, bz);
-        if (code is not (-1 or Plate))
+        if (code is not (-1 or MapCodes.PressurePlate))
             return null;
         var to = clock.Index(bx, bz);
-        var m = Begin(l, RouteMove.Push, ProofRules.PushFrames(code == Plate && firstPlate.ContainsValue(to)));
+        var m = Begin(l, RouteMove.Push, ProofRules.PushFrames(code == MapCodes.PressurePlate && firstPlate.ContainsValue(to)));
         var (fx, fz) = (bx - Offset(l.State.Facing).Dx, bz - Offset(l.State.Facing).Dz);
         m.Blocks = MoveBlock(l.State.Blocks, clock.Index(fx, fz), to);
         m.Spent = 1;
@@ -256,9 +256,9 @@ public sealed partial class MazeProof
             var code = Code(m.Broken, x, z);
             // Each fog cell's cloud is entered anew, and leaving the last one ends the poisoning: a
             // walk through fog costs a hit point a cell, the poison's own ticks only a long stand.
-            if (code == Fog)
+            if (code == MapCodes.PoisonFog)
                 m.Spent += 1;
-            if (code is >= TriggerFirst and <= TriggerFirst + 3 && firstTrigger.GetValueOrDefault(grid.Trap(x, z)) == (x, z))
+            if (code is >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerFirst + 3 && firstTrigger.GetValueOrDefault(grid.Trap(x, z)) == (x, z))
                 m.Releases.Add(grid.Trap(x, z));
             if (landAtEnd)
             {
@@ -268,16 +268,16 @@ public sealed partial class MazeProof
             }
             if (!Rest(m))
                 return false;
-            if (code == Portal && portalPartner.TryGetValue(cell, out var partner))
+            if (code == MapCodes.Portal && portalPartner.TryGetValue(cell, out var partner))
             {
                 m.Frames += ProofRules.Slack;
                 m.End = partner;
                 m.Cells.Add(partner);
                 return Rest(m);
             }
-            if (code is >= WindFirst and <= WindFirst + 3 && !rules.WindImmune)
+            if (code is >= MapCodes.WindFirst and <= MapCodes.WindFirst + 3 && !rules.WindImmune)
             {
-                var (dx, dz) = Offset((Direction)(code - WindFirst));
+                var (dx, dz) = Offset((Direction)(code - MapCodes.WindFirst));
                 if (!Enterable(m.Broken, m.Blocks, x + dx, z + dz))
                     return true;
                 m.Frames += rules.StepFrames;
@@ -393,7 +393,7 @@ public sealed partial class MazeProof
         for (var l = goal; l.Parent != null; l = l.Parent)
             route.InsertRange(0, l.Steps);
         var assumptions = new List<string>();
-        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == Scarab))
+        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == MapCodes.Scarab))
             assumptions.Add($"the scarab at ({x}, {z}) is kept a cell off the route");
         for (var r = goal.Released; r != null; r = r.Next)
             assumptions.Add($"sets off trap {r.Number} and keeps out of its way");
@@ -416,10 +416,10 @@ public sealed partial class MazeProof
         if (!grid.Inside(x, z) || HasBlock(blocks, clock.Index(x, z)))
             return false;
         var code = Code(broken, x, z);
-        if (code is StoneDoor or BronzeDoor)
+        if (code is MapCodes.StoneDoor or MapCodes.BronzeDoor)
             return firstPlate.TryGetValue(grid.Trap(x, z), out var plate) && HasBlock(blocks, plate);
-        return code is MapCodes.None or Flower or BurntBrazier or Portal or >= TriggerFirst and <= TriggerFirst + 3 or Needles or Fog
-            or >= WindFirst and <= WindFirst + 3;
+        return code is MapCodes.None or MapCodes.Flower or MapCodes.BurntBrazier or MapCodes.Portal or >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerFirst + 3 or MapCodes.Needle or MapCodes.PoisonFog
+            or >= MapCodes.WindFirst and <= MapCodes.WindFirst + 3;
     }
 
     private int Code(Label l, int x, int z) => Code(l.Broken, x, z);
@@ -428,7 +428,7 @@ public sealed partial class MazeProof
     private int Code(Broken? broken, int x, int z)
     {
         var code = grid.Obj(x, z);
-        return code == Block || MapCodes.IsWall(code) && Broken.Has(broken, clock.Index(x, z)) ? -1 : code;
+        return code == MapCodes.PushBlock || MapCodes.IsWall(code) && Broken.Has(broken, clock.Index(x, z)) ? -1 : code;
     }
 
     private (int X, int Z) Cell(int index) => (index / grid.Columns, index % grid.Columns);
@@ -436,7 +436,7 @@ public sealed partial class MazeProof
     private ulong InitialBlocks()
     {
         var blocks = NoBlocks();
-        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == Block))
+        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock))
             blocks = MoveBlock(blocks, -1, clock.Index(x, z));
         return blocks;
     }

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// Proves a maze on one gear row: the earliest arrival at the chest over the player's real moves
@@ -13,15 +13,6 @@ namespace Ruins.Game;
 /// </summary>
 public sealed partial class MazeProof
 {
-    // The proof's short names for the map codes it reasons about.
-    public const int Flower = MapCodes.Flower, Block = MapCodes.PushBlock, BurntBrazier = MapCodes.BurntBrazier,
-        Portal = MapCodes.Portal, Plate = MapCodes.PressurePlate, StoneDoor = MapCodes.StoneDoor, BronzeDoor = MapCodes.BronzeDoor,
-        TriggerFirst = MapCodes.TrapTriggerFirst, RockFirst = MapCodes.RockFirst, FlyingArrowFirst = MapCodes.ArrowFirst,
-        Needles = MapCodes.Needle, Fog = MapCodes.PoisonFog, Scarab = MapCodes.Scarab, FlameJetFirst = MapCodes.FlameJetFirst,
-        Catcher = MapCodes.Catcher, LavaVent = MapCodes.LavaVent, SpreadingLava = MapCodes.SpreadingLava, WindFirst = MapCodes.WindFirst,
-        ShuttleFirst = MapCodes.ShuttlingBlockFirst, TowerFirst = MapCodes.ArrowTowerFirst, TriggeredBlockFirst = MapCodes.MovedBlockFirst,
-        Chest = MapCodes.Chest, PasswordChest = MapCodes.PasswordChest;
-
     /// <summary>Grid offsets by <see cref="Direction"/>: Forward +Z, Right +X, Back -Z, Left -X.</summary>
     public static readonly (int Dx, int Dz)[] Steps = { (0, 1), (1, 0), (0, -1), (-1, 0) };
 
@@ -52,13 +43,13 @@ public sealed partial class MazeProof
         {
             var code = grid.Obj(x, z);
             var t = grid.Trap(x, z);
-            if (code == Portal)
+            if (code == MapCodes.Portal)
                 Add(portals, t, clock.Index(x, z));
-            if (code == Plate)
+            if (code == MapCodes.PressurePlate)
                 firstPlate.TryAdd(t, clock.Index(x, z));
-            if (code is >= TriggerFirst and <= TriggerFirst + 3)
+            if (code is >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerFirst + 3)
                 firstTrigger.TryAdd(t, (x, z));
-            if (code is >= RockFirst and <= FlyingArrowFirst + 3)
+            if (code is >= MapCodes.RockFirst and <= MapCodes.ArrowFirst + 3)
                 Add(trapsByNumber, t, (x, z));
         }
         foreach (var pair in portals.Values.Where(p => p.Count >= 2))
@@ -81,15 +72,15 @@ public sealed partial class MazeProof
         var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
         if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !Restable(grid.Floor(sx, sz)))
             return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor");
-        if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is Chest or PasswordChest))
-            return ProofReport.Fail($"no chest ({Chest} or {PasswordChest}) on the map");
+        if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is MapCodes.Chest or MapCodes.PasswordChest))
+            return ProofReport.Fail($"no chest ({MapCodes.Chest} or {MapCodes.PasswordChest}) on the map");
         var password = PasswordProblem(grid);
         if (password.Length > 0)
             return ProofReport.Fail(password);
         var unmodelled = gear.Items.Where(i => ProofRules.NotModelled.Contains(i)).ToList();
         if (unmodelled.Count > 0)
             return ProofReport.Fail($"item {unmodelled[0]} does what no route can count on; name another in the gear row");
-        if (grid.Cells().Count(c => grid.Obj(c.X, c.Z) == Block) > MaxBlocks)
+        if (grid.Cells().Count(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock) > MaxBlocks)
             return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}");
 
         var rules = new ProofRules(map, gear);
@@ -137,7 +128,7 @@ public sealed partial class MazeProof
             .Where(c => grid.Obj(c.X, c.Z) == -1 && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
             .Select(c => (char)('0' + grid.Trap(c.X, c.Z)))
             .ToHashSet();
-        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == PasswordChest && grid.Trap(c.X, c.Z) >= 0))
+        foreach (var (x, z) in grid.Cells().Where(c => grid.Obj(c.X, c.Z) == MapCodes.PasswordChest && grid.Trap(c.X, c.Z) >= 0))
         {
             var password = grid.Trap(x, z);
             var missing = password.ToString().Where(d => !marks.Contains(d)).Distinct().ToList();

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>The player's moves a route is made of: each is one key (the taps of quicksand aside).</summary>
 public enum RouteMove

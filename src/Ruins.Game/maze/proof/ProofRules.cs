@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// The figures of one maze on one gear row, in fixed frames of the game's 60-frame second: how long
@@ -53,7 +53,10 @@ public sealed class ProofRules
         if (map.water)
             speed = Math.Max(0.1f, speed + GameSceneManager.WaterSpeedPenalty);
         var pace = speed * (GameConfig.SkillPerLevelPlusSpeed * gear.Speed + 2f);
-        StepFrames = Frames(1f / GameConfig.BaseMoveSpeed / pace);
+        // A step of a time that is no whole number of fixed steps sometimes ends one fixed step
+        // later than its time says: a frame more keeps the route ahead of the real clock.
+        var step = 1f / GameConfig.BaseMoveSpeed / pace;
+        StepFrames = Frames(step) + (Math.Abs(step * FramesPerSecond - MathF.Round(step * FramesPerSecond)) > 1e-3 ? Slack : 0);
         // A quarter turn at some paces ends a fixed step later than the same time's step: one frame
         // more keeps the route's clock ahead of the real one, so a played route never runs late.
         TurnFrames = Frames(1f / GameConfig.BaseRotateSpeed / pace) + Slack;
@@ -122,8 +125,20 @@ public sealed class ProofRules
     public static int CableFrames(int cells) =>
         Frames(cells / FixedEquipment_AdsorptionCable.RopeSpeed) + Frames(cells / FixedEquipment_AdsorptionCable.PullSpeed) + 2 * Slack;
 
-    /// <summary>Fixed steps a timed move of <paramref name="seconds"/> takes, plus the frame before the next key.</summary>
-    public static int Frames(float seconds) => (int)Math.Ceiling(seconds * FramesPerSecond - 1e-3) + Slack;
+    /// <summary>
+    /// Frames a timed move of <paramref name="seconds"/> takes, plus the frame before the next key.
+    /// A move advances one fixed step (<see cref="Ruins.Platform.GameTime.DefaultFixedStep"/>) at a time and ends on
+    /// the first step at or past its time; when those steps do not fill whole frames (a step in
+    /// water, 36 fixed steps for 43.2 frames), where the move starts within a frame decides whether
+    /// it ends a frame later, so the later frame is counted.
+    /// </summary>
+    public static int Frames(float seconds)
+    {
+        var steps = Math.Ceiling(seconds / Ruins.Platform.GameTime.DefaultFixedStep - 1e-3);
+        var frames = steps * Ruins.Platform.GameTime.DefaultFixedStep * FramesPerSecond;
+        var split = Math.Abs(frames - Math.Round(frames)) > 1e-3 ? 1 : 0;
+        return (int)Math.Ceiling(frames - 1e-3) + split + Slack;
+    }
 
     public static int Seconds(double s) => (int)Math.Round(s * FramesPerSecond);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// The air of an area's mazes: the tint of the darkness, the colour the fog fades to, how far the

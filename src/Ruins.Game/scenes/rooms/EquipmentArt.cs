@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>The institute's pictures of the five fixed pieces, drawn in code on clear ground.</summary>
 public static class EquipmentArt
@@ -76,11 +76,11 @@ public static class EquipmentArt
             var r = 0.26f - i * 0.045f;
             Outlined(c, (u, v) => MathF.Abs(Sdf.Circle(u, v, 0.38f, 0.42f, r)) - 0.018f, rope, 0.005f);
         }
-        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.60f, 0.30f, 0.78f, 0.62f, 0.018f), rope, 0.005f);
-        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.78f, 0.62f, 0.78f, 0.86f, 0.025f), Steel);
-        Outlined(c, (u, v) => Sdf.Cut(MathF.Abs(Sdf.Circle(u, v, 0.68f, 0.82f, 0.10f)) - 0.02f, Sdf.Box(u, v, 0.5f, 0.82f, 0.9f, 1f)), Steel);
-        Outlined(c, (u, v) => Sdf.Cut(MathF.Abs(Sdf.Circle(u, v, 0.88f, 0.82f, 0.10f)) - 0.02f, Sdf.Box(u, v, 0.7f, 0.82f, 1f, 1f)), Steel);
-        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.78f, 0.86f, 0.78f, 0.96f, 0.02f), Steel);
+        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.60f, 0.30f, 0.72f, 0.58f, 0.018f), rope, 0.005f);
+        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.72f, 0.58f, 0.72f, 0.80f, 0.025f), Steel);
+        Outlined(c, (u, v) => Sdf.Cut(MathF.Abs(Sdf.Circle(u, v, 0.62f, 0.76f, 0.10f)) - 0.02f, Sdf.Box(u, v, 0.44f, 0.76f, 0.84f, 1f)), Steel);
+        Outlined(c, (u, v) => Sdf.Cut(MathF.Abs(Sdf.Circle(u, v, 0.82f, 0.76f, 0.10f)) - 0.02f, Sdf.Box(u, v, 0.64f, 0.76f, 1f, 1f)), Steel);
+        Outlined(c, (u, v) => Sdf.Segment(u, v, 0.72f, 0.80f, 0.72f, 0.92f, 0.02f), Steel);
         return c.ToSprite();
     }
 

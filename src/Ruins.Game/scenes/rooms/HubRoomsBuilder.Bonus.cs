@@ -1,13 +1,13 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 public static partial class HubRoomsBuilder
 {
     private static BonusItemInfoPanel BonusPanel(SceneObject parent)
     {
-        var (root, title) = Page("BonusItemInfoPanel", parent, new Vector2(1100, 860));
+        var (root, title) = Page("BonusItemInfoPanel", parent, new Vector2(1100, 800));
         BoundTitle(title, "bonusitem");
         var (_, content, _) = ScrollList("RateTable", root, r =>
         {
@@ -60,17 +60,26 @@ public static partial class HubRoomsBuilder
     /// </summary>
     public static (BonusItemIconAnim Gift, ActionPowerIconAnim Power) RewardIcons(UIButton bonusButton, UIButton actionPowerButton)
     {
-        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(-44, -8), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
-        var giftButton = giftImage.SceneObject.AddComponent<UIButton>();
+        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(2, -6), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
+        var giftButton = giftImage.SceneObject.Add(new UIButton { DisabledColor = new Rgba(1f, 1f, 1f, 0.35f) });
         giftButton.OnClick.AddListener(() => bonusButton.Click());
-        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = 14 });
+        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = 8 });
 
-        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-4, -4), new Vector2(0.5f, 0.5f)), new Rgba(1f, 0.55f, 0.2f), shape: ImageShape.Circle);
-        UiBuild.Text("Mark", badgeImage.SceneObject, r => r.Fill(), "!", 34, Rgba.White);
-        var badgeButton = badgeImage.SceneObject.AddComponent<UIButton>();
+        // Still and unseen while there is action power left or no ad to watch.
+        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-4, -4), new Vector2(0.5f, 0.5f)), Rgba.White, BadgePicture());
+        var badgeButton = badgeImage.SceneObject.Add(new UIButton { DisabledColor = Rgba.Clear });
         badgeButton.OnClick.AddListener(() => actionPowerButton.Click());
-        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = 14 });
+        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = 8 });
         return (gift, power);
+    }
+
+    /// <summary>An orange disc with a white exclamation mark.</summary>
+    private static Sprite BadgePicture()
+    {
+        var c = new ArtCanvas("ActionPowerBadge", 48, 48);
+        c.Shape((u, v) => Sdf.Circle(u, v, 0.5f, 0.5f, 0.46f), new Rgba(1f, 0.55f, 0.2f));
+        c.Shape((u, v) => Sdf.Union(Sdf.Segment(u, v, 0.5f, 0.74f, 0.5f, 0.42f, 0.07f), Sdf.Circle(u, v, 0.5f, 0.25f, 0.075f)), Rgba.White);
+        return c.ToSprite();
     }
 
     /// <summary>A wrapped gift with a bow.</summary>

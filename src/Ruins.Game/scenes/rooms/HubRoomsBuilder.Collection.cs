@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 public static partial class HubRoomsBuilder
 {
@@ -26,7 +26,7 @@ public static partial class HubRoomsBuilder
             SizeList = n => SizeContent(list, n, MuralBlockHeight),
         };
 
-        var view = UiBuild.Image("MuralView", root, r => r.Fill(), new Rgba(0.05f, 0.04f, 0.03f, 0.97f), shape: ImageShape.RoundedRectangle);
+        var view = UiBuild.Image("MuralView", root, r => r.Fill(), new Rgba(0.05f, 0.04f, 0.03f, 1f), shape: ImageShape.RoundedRectangle);
         view.RaycastTarget = true;
         page.MuralView = view.SceneObject;
         view.SceneObject.SetActive(false);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 public static partial class HubRoomsBuilder
 {
@@ -20,7 +20,7 @@ public static partial class HubRoomsBuilder
 
         KitButton Selector(string name, int row, out UIText caption)
         {
-            var button = KitBuild.Button(name, root, r => r.At(new Vector2(0, 1), new Vector2(270, 124), new Vector2(40, -120 - row * 140), new Vector2(0, 1)), "", 36);
+            var button = KitBuild.Button(name, root, r => r.At(new Vector2(0, 1), new Vector2(270, 116), new Vector2(40, -116 - row * 128), new Vector2(0, 1)), "", 36);
             caption = button.text!;
             return button;
         }
@@ -35,19 +35,19 @@ public static partial class HubRoomsBuilder
         page.ShoesButton = Selector("ShoesButton", 4, out var t4);
         page.ShoesText = t4;
 
-        var (picFrame, _) = KitBuild.Framed("EquipmentFrame", root, r => r.At(new Vector2(0, 1), new Vector2(380, 380), new Vector2(350, -130), new Vector2(0, 1)), new Rgba(0.2f, 0.16f, 0.12f, 1f), 3f, 20f);
+        var (picFrame, _) = KitBuild.Framed("EquipmentFrame", root, r => r.At(new Vector2(0, 1), new Vector2(380, 380), new Vector2(350, -116), new Vector2(0, 1)), new Rgba(0.2f, 0.16f, 0.12f, 1f), 3f, 20f);
         page.EquipmentImage = UiBuild.Image("EquipmentImage", picFrame.SceneObject, r => r.Fill(24), Rgba.White);
         page.EquipmentImage.PreserveAspect = true;
-        page.EquipmentLevelText = Label("EquipmentLevelText", root, r => r.At(new Vector2(0, 1), new Vector2(380, 70), new Vector2(350, -520), new Vector2(0, 1)), 48, TitleColor, TextAnchor.MiddleCenter);
+        page.EquipmentLevelText = Label("EquipmentLevelText", root, r => r.At(new Vector2(0, 1), new Vector2(380, 70), new Vector2(350, -506), new Vector2(0, 1)), 48, TitleColor, TextAnchor.MiddleCenter);
 
-        var card = Card("EquipmentCard", root, r => r.At(new Vector2(1, 1), new Vector2(820, 560), new Vector2(-40, -120), new Vector2(1, 1)));
+        var card = Card("EquipmentCard", root, r => r.At(new Vector2(1, 1), new Vector2(820, 500), new Vector2(-40, -116), new Vector2(1, 1)));
         page.EquipmentText = Label("EquipmentText", card, r => r.Fill(26), 34, Ink, TextAnchor.UpperLeft, outline: false);
 
-        page.LevelUpButton = KitBuild.Button("LevelUpButton", root, r => r.At(new Vector2(1, 0), new Vector2(420, 150), new Vector2(-240, 50), new Vector2(0.5f, 0)), "", 40);
+        page.LevelUpButton = KitBuild.Button("LevelUpButton", root, r => r.At(new Vector2(1, 0), new Vector2(420, 130), new Vector2(-250, 30), new Vector2(0.5f, 0)), "", 40);
         var b = page.LevelUpButton.SceneObject;
-        page.LevelUpText = Label("LevelUpText", b, r => r.At(new Vector2(0.5f, 1), new Vector2(380, 64), new Vector2(0, -12), new Vector2(0.5f, 1)), 46, UiBuild.Sand, TextAnchor.MiddleCenter);
-        page.CoinImage = CoinImage(b, r => r.At(new Vector2(0.5f, 0), new Vector2(52, 52), new Vector2(-110, 18), new Vector2(0.5f, 0)));
-        page.NeedCoinText = Label("NeedCoinText", b, r => r.At(new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(30, 14), new Vector2(0.5f, 0)), 40, Rgba.White, TextAnchor.MiddleCenter);
+        page.LevelUpText = Label("LevelUpText", b, r => r.At(new Vector2(0.5f, 1), new Vector2(380, 60), new Vector2(0, -8), new Vector2(0.5f, 1)), 46, UiBuild.Sand, TextAnchor.MiddleCenter);
+        page.CoinImage = CoinImage(b, r => r.At(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(-110, 12), new Vector2(0.5f, 0)));
+        page.NeedCoinText = Label("NeedCoinText", b, r => r.At(new Vector2(0.5f, 0), new Vector2(260, 56), new Vector2(30, 8), new Vector2(0.5f, 0)), 40, Rgba.White, TextAnchor.MiddleCenter);
         page.MaxLevelText = Label("MaxLevelText", b, r => r.Fill(10), 46, UiBuild.Sand, TextAnchor.MiddleCenter);
         root.Add(page);
         return page;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 public static partial class HubRoomsBuilder
 {
-    public const float TrainRowHeight = 210f;
+    public const float TrainRowHeight = 200f;
 
     private static TrainPage Training(SceneObject parent)
     {

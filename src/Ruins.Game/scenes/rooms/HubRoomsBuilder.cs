@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// Where the hub's rooms come in: the institute, the user info page, training, the black market
@@ -12,9 +12,9 @@ namespace Ruins.Game;
 /// </summary>
 public static partial class HubRoomsBuilder
 {
-    /// <summary>Where a page's panel sits: under the top bar, centred.</summary>
-    public static readonly Vector2 PanelSize = new(1640, 860);
-    public static readonly Vector2 PanelOffset = new(0, -70);
+    /// <summary>Where a page's panel sits: under the top bar and the coin display, centred.</summary>
+    public static readonly Vector2 PanelSize = new(1640, 800);
+    public static readonly Vector2 PanelOffset = new(0, -95);
 
     public static readonly Rgba Parchment = new(0.93f, 0.87f, 0.74f);
     public static readonly Rgba Ink = new(0.12f, 0.09f, 0.06f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// The murals of the collection room, painted in code as frescoes on each area's plaster. An
@@ -113,7 +113,7 @@ public static class MuralArt
             return d;
         };
         c.Shape((u, v) => shape(u, v) - 0.008f, p.Dark);
-        c.Shape(shape, (u, v) => Rgba.Lerp(p.Pigment, p.Accent, stage == 3 ? 0.35f : 0.1f) * (0.85f + 0.25f * v));
+        c.Shape(shape, (u, v) => p.Pigment * ((stage == 3 ? 1.2f : 1f) * (0.85f + 0.25f * v)));
         if (stage == 1)
             c.Shape((u, v) => MathF.Abs(landmark(u, v)) - 0.004f, p.Dark.WithAlpha(0.6f), 0, Ground, 1, 1);
         if (stage == 2)
@@ -130,7 +130,7 @@ public static class MuralArt
         switch (stage)
         {
             case 1:
-                c.Shape((u, v) => Sdf.Circle(u, v, 0.82f, Ground, 0.10f, a), p.Accent.WithAlpha(0.8f));
+                c.Shape((u, v) => Sdf.Circle(u, v, 0.5f, Ground + 0.02f, 0.13f, a), p.Accent.WithAlpha(0.8f));
                 break;
             case 3:
                 c.Shape((u, v) => Sdf.Circle(u, v, 0.5f, 0.90f, 0.07f, a), p.Accent);

@@ -1,4 +1,4 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Scenes;
 
 /// <summary>The hub's rooms as built, by their own types: every page, the sell window, the bonus panel and the reward icons.</summary>
 public sealed class RoomPages

@@ -1,0 +1,282 @@
+using System.Collections.Concurrent;
+using Ruins.Platform;
+
+namespace Ruins.Game.Scenes;
+
+/// <summary>
+/// The maze's textures, painted in code. Each is made once per run and shared: a large maze
+/// has thousands of pieces but only a few dozen pictures.
+/// </summary>
+public static class MazeTextures
+{
+    /// <summary>The hardness key of an unbreakable wall.</summary>
+    public const int Unbreakable = 0;
+
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new();
+
+    public static int CachedCount => Cache.Count;
+
+    internal static Texture Get(string name, Func<TexturePainter, Texture> paint) =>
+        Cache.GetOrAdd(name, key => new Lazy<Texture>(() => paint(new TexturePainter(key)))).Value;
+
+    /// <summary>
+    /// A block wall: hardness 1 to 3 show ever fewer cracks (the more cracks, the softer), 4 and 5
+    /// are bound by one and by two crossing metal bands, and an unbreakable wall is dark stone
+    /// with glowing carved glyphs and a carved border.
+    /// </summary>
+    public static Texture Wall(StonePalette p, int hardness) => Get($"wall/{p.Name}/{hardness}", t =>
+    {
+        var stone = hardness == Unbreakable ? p.Stone * 0.38f : p.Stone;
+        var mortar = hardness == Unbreakable ? p.Mortar * 0.3f : p.Mortar;
+        Blocks(t, stone, mortar);
+        switch (hardness)
+        {
+            case >= 1 and <= 3:
+                var cracks = (4 - hardness) * 3;
+                for (var i = 0; i < cracks; i++)
+                    t.Crack(14 + hardness * 4 + t.Next(18), 0.3f, forks: 4 - hardness, wide: hardness == 1 && i % 2 == 0);
+                if (hardness == 1)
+                    Chips(t, 10);
+                break;
+            case 4:
+                Band(t, 26, 12, horizontal: true);
+                break;
+            case 5:
+                Band(t, 10, 10, horizontal: true);
+                Band(t, 44, 10, horizontal: true);
+                Band(t, 27, 10, horizontal: false);
+                break;
+            default:
+                Glyphs(t, p.Accent);
+                break;
+        }
+        return t.Texture;
+    });
+
+    /// <summary>Big square flagstones.</summary>
+    public static Texture Floor(StonePalette p) => Get($"floor/{p.Name}", t =>
+    {
+        var seed = TexturePainter.StableHash(p.Name);
+        t.Fill((x, y) =>
+        {
+            var onJoint = x % 32 < 2 || y % 32 < 2;
+            var slab = TexturePainter.Hash01(x / 32, y / 32, seed) * 0.14f + 0.9f;
+            var grain = TexturePainter.Fbm(x / 64f, y / 64f, 8, seed) * 0.25f + 0.85f;
+            return onJoint ? p.Mortar : p.Stone * (slab * grain);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>Flagstones broken through: deep cracks and dark holes between loose pieces.</summary>
+    public static Texture BrokenFloor() => Get("floor/broken", t =>
+    {
+        var p = StonePalette.Sandstone;
+        var baseTexture = Floor(p);
+        t.Fill((x, y) => baseTexture.GetPixel(x, y) * 0.85f);
+        for (var i = 0; i < 9; i++)
+            t.Crack(30 + t.Next(20), 0.15f, forks: 3);
+        for (var i = 0; i < 3; i++)
+        {
+            int cx = t.Next(64), cy = t.Next(64), r = 3 + t.Next(4);
+            for (var y = -r; y <= r; y++)
+                for (var x = -r; x <= r; x++)
+                    if (x * x + y * y <= r * r)
+                        t.Set(cx + x, cy + y, new Rgba(0.03f, 0.02f, 0.02f));
+        }
+        return t.Texture;
+    });
+
+    /// <summary>Rings of ripples on dark blue water.</summary>
+    public static Texture Water() => Get("water", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var u = x / 64f * MathF.Tau;
+            var v = y / 64f * MathF.Tau;
+            var ripple = MathF.Sin(u * 2 + MathF.Sin(v * 3) * 1.5f) * MathF.Sin(v * 2 + MathF.Cos(u * 2)) * 0.5f + 0.5f;
+            var shade = 0.6f + ripple * 0.4f;
+            return new Rgba(0.1f * shade, 0.35f * shade, 0.55f + ripple * 0.25f, 0.85f);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>Glowing molten rock with a dark crust.</summary>
+    public static Texture Lava() => Get("lava", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var n = TexturePainter.Fbm(x / 64f, y / 64f, 4, 7);
+            var crust = n < 0.45f;
+            return crust ? new Rgba(0.18f + n * 0.2f, 0.07f, 0.04f) : Rgba.Lerp(new Rgba(0.9f, 0.25f, 0.02f), new Rgba(1f, 0.85f, 0.2f), (n - 0.45f) * 2.5f);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>Sand with dune ridges; quicksand scrolls it to make the surface creep.</summary>
+    public static Texture Quicksand() => Get("quicksand", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var ridge = MathF.Sin((y / 64f * 4 + TexturePainter.Noise(x / 64f, y / 64f, 4, 3) * 0.8f) * MathF.Tau) * 0.5f + 0.5f;
+            var grain = TexturePainter.Hash01(x, y, 11) * 0.12f;
+            var k = 0.75f + ridge * 0.2f + grain;
+            return new Rgba(0.82f * k, 0.68f * k, 0.42f * k);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>Pale ice with frost lines.</summary>
+    public static Texture Ice() => Get("ice", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var n = TexturePainter.Fbm(x / 64f, y / 64f, 4, 21);
+            return new Rgba(0.7f + n * 0.2f, 0.85f + n * 0.1f, 0.95f);
+        });
+        for (var i = 0; i < 6; i++)
+            t.Crack(24, 1.15f, forks: 2);
+        return t.Texture;
+    });
+
+    public static Texture Wood() => Get("wood", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var grain = MathF.Sin((x / 64f * 10 + TexturePainter.Noise(x / 64f, y / 64f, 4, 5) * 2) * MathF.Tau) * 0.5f + 0.5f;
+            var k = 0.7f + grain * 0.3f;
+            return new Rgba(0.45f * k, 0.28f * k, 0.14f * k);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>Worn metal plate with rivets.</summary>
+    public static Texture Metal(StonePalette p) => Get($"metal/{p.Name}", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var n = TexturePainter.Fbm(x / 64f, y / 64f, 8, 13) * 0.3f + 0.75f;
+            return p.Accent * (0.55f * n);
+        });
+        for (var i = 8; i < 64; i += 16)
+        {
+            Rivet(t, i, 6);
+            Rivet(t, i, 57);
+        }
+        return t.Texture;
+    });
+
+    /// <summary>A painted scene in faded ochre and blue: a fragment of the ruins' mural.</summary>
+    public static Texture Mural() => Get("mural", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var n = TexturePainter.Fbm(x / 64f, y / 64f, 4, 31);
+            var band = (y / 12) % 2 == 0;
+            var sun = (x - 32) * (x - 32) + (y - 22) * (y - 22) < 90;
+            if (sun)
+                return new Rgba(0.9f, 0.65f, 0.2f);
+            return band ? new Rgba(0.7f * n + 0.2f, 0.5f * n + 0.15f, 0.3f * n) : new Rgba(0.2f, 0.35f * n + 0.1f, 0.55f * n + 0.2f);
+        });
+        for (var i = 0; i < 3; i++)
+            t.Crack(30, 0.5f);
+        return t.Texture;
+    });
+
+    /// <summary>A weathered board carved with the old script.</summary>
+    public static Texture SignBoard() => Get("signboard", t =>
+    {
+        var wood = Wood();
+        t.Fill((x, y) => wood.GetPixel(x, y));
+        Glyphs(t, new Rgba(0.2f, 0.12f, 0.06f));
+        return t.Texture;
+    });
+
+    private static void Blocks(TexturePainter t, Rgba stone, Rgba mortar)
+    {
+        var seed = TexturePainter.StableHash(t.Texture.Name);
+        t.Fill((x, y) =>
+        {
+            var row = y / 16;
+            var shifted = x + (row % 2) * 16;
+            var onMortar = y % 16 < 2 || shifted % 32 < 2;
+            if (onMortar)
+                return mortar;
+            var block = TexturePainter.Hash01(shifted / 32, row, seed) * 0.16f + 0.88f;
+            var grain = TexturePainter.Hash01(x, y, seed) * 0.1f + 0.92f;
+            // Light from above: the top edge of each block is a little brighter, the bottom darker.
+            var edge = y % 16 == 2 ? 1.12f : y % 16 == 15 ? 0.82f : 1f;
+            return stone * (block * grain * edge);
+        });
+    }
+
+    private static void Chips(TexturePainter t, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            int x = t.Next(64), y = t.Next(64);
+            for (var k = 0; k < 5; k++)
+                t.Shade(x + t.Next(3), y + t.Next(3), 0.55f);
+        }
+    }
+
+    private static void Band(TexturePainter t, int at, int width, bool horizontal)
+    {
+        var steel = new Rgba(0.42f, 0.44f, 0.48f);
+        for (var a = 0; a < 64; a++)
+            for (var w = 0; w < width; w++)
+            {
+                var edge = w == 0 || w == width - 1 ? 0.6f : 1f;
+                var shine = 0.85f + 0.3f * MathF.Sin(w / (float)width * MathF.PI);
+                var c = steel * (edge * shine * (0.92f + TexturePainter.Hash01(a, w, at) * 0.1f));
+                if (horizontal)
+                    t.Set(a, at + w, c);
+                else
+                    t.Set(at + w, a, c);
+            }
+        for (var a = 4; a < 64; a += 12)
+            if (horizontal)
+                Rivet(t, a, at + width / 2);
+            else
+                Rivet(t, at + width / 2, a);
+    }
+
+    private static void Rivet(TexturePainter t, int cx, int cy)
+    {
+        for (var y = -1; y <= 1; y++)
+            for (var x = -1; x <= 1; x++)
+                t.Set(cx + x, cy + y, x + y < 0 ? new Rgba(0.85f, 0.85f, 0.88f) : new Rgba(0.2f, 0.2f, 0.22f));
+    }
+
+    /// <summary>Carved glyphs that glow faintly and a carved frame: the look of a wall no tool breaks.</summary>
+    private static void Glyphs(TexturePainter t, Rgba accent)
+    {
+        var glow = accent * 0.8f;
+        for (var i = 0; i < 64; i++)
+        {
+            t.Set(i, 1, glow);
+            t.Set(i, 62, glow);
+            t.Set(1, i, glow);
+            t.Set(62, i, glow);
+        }
+        for (var gy = 0; gy < 3; gy++)
+            for (var gx = 0; gx < 3; gx++)
+            {
+                int ox = 8 + gx * 18, oy = 8 + gy * 18;
+                var strokes = 3 + t.Next(3);
+                for (var s = 0; s < strokes; s++)
+                {
+                    // Strokes run along a 12-pixel cell: straight bars and hooks, like a script.
+                    int x = ox + t.Next(13), y = oy + t.Next(13);
+                    var horizontal = t.Next(2) == 0;
+                    var length = 4 + t.Next(9);
+                    for (var k = 0; k < length; k++)
+                    {
+                        var px = horizontal ? Math.Min(ox + 12, x + k) : x;
+                        var py = horizontal ? y : Math.Min(oy + 12, y + k);
+                        t.Set(px, py, glow);
+                        t.Shade(px + 1, py + 1, 0.4f);
+                    }
+                }
+            }
+    }
+}
