@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# The hub's rooms in one run, as a player who has just come back from First Ruin 1 with its treasure
-# (three bronze bracelets and a copper coin, chapter 1's mural found, 20,000 coins): sell the
-# bracelets, raise the drill, learn Speed, open the mural, draw a bonus item through the local
-# advertisement, switch to English and visit every room again. Screenshots go to the folder given
+# The hub's rooms in one run: clear First Ruin 1 (the maze checker's route), sell its treasure, raise
+# the drill, learn Speed, open a mural, draw a bonus item through the local advertisement, switch to
+# English and visit every room again. The profile is a named explorer past the introduction, with
+# 20,000 coins, an empty bag and chapter 1's mural already found (First Ruin 1 hides none to find). Screenshots go to the folder given
 # (docs/screenshots/rooms by default), scaled to 960 px wide when ImageMagick is there.
 # Usage: tools/replays/hub_rooms_tour.sh [OUT_DIR]   (after: dotnet build src/Ruins.Desktop -c Release)
 set -euo pipefail
@@ -18,14 +18,14 @@ import sqlite3, sys
 db = sqlite3.connect(sys.argv[1])
 for key, kind, value in [
     ("WorldIntroduce", "int", 1), ("NickName", "string", "Ayla"), ("MainSceneGuideIndex", "int", -1),
-    ("GameSceneGuideIndex", "int", -1), ("Coins", "int", 20000), ("Items", "string", "13#13#13#1"),
-    ("FirstRuinProgress", "int", 1), ("FirstRuin_TreasureFragments", "int", 112), ("UserLanguage", "string", "zhtw"),
+    ("GameSceneGuideIndex", "int", -1), ("Coins", "int", 20000), ("Items", "string", ""),
+    ("FirstRuin_TreasureFragments", "int", 112), ("UserLanguage", "string", "zhtw"),
 ]:
     db.execute("INSERT OR REPLACE INTO prefs (key, type, value) VALUES (?, ?, ?)", (key, kind, value))
 db.commit()
 PY
 cd "$data"
-dotnet "$game" --data-dir "$data" --replay "$root/tools/replays/hub_rooms_tour.txt" ${RUINS_TOUR_ARGS:-}
+dotnet "$game" --maze FirstRuin_1 --data-dir "$data" --replay "$root/tools/replays/hub_rooms_tour.txt" ${RUINS_TOUR_ARGS:-}
 for png in rooms_*.png; do
     if command -v convert >/dev/null; then convert "$png" -resize 960x -colors 256 "PNG8:$out/$png"; else cp "$png" "$out/$png"; fi
 done

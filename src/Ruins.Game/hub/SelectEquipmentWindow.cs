@@ -194,14 +194,20 @@ public sealed class SelectEquipmentWindow : Component
                 () => Engine.LoadScene(SceneNames.Game));
             return;
         }
+        OfferActionPowerAd(KitMessageBox);
+    });
+
+    /// <summary>Out of action power: the box that offers an advertisement to refill it.</summary>
+    public static void OfferActionPowerAd(KitMessageBox? box)
+    {
         Log.Warning("體力不足，可以收看廣告回復體力");
-        KitMessageBox?.Show_TwoButton(Locale.GetCurrentValue("message"), Locale.GetCurrentValue("lookadtorecoveractionpower"),
+        box?.Show_TwoButton(Locale.GetCurrentValue("message"), Locale.GetCurrentValue("lookadtorecoveractionpower"),
             Locale.GetCurrentValue("ok"), Locale.GetCurrentValue("cancel"), null,
             () =>
             {
-                KitMessageBox.Close();
+                box.Close();
                 AdsManager.ShowActionPowerAd(MainUI.ActionPowerAdResult);
             },
-            () => KitMessageBox.Close(), null, autoClose: false);
-    });
+            () => box.Close(), null, autoClose: false);
+    }
 }

@@ -10,22 +10,12 @@ public sealed class GuidePanel : Component
 {
     public GuideAction action;
     public KitButton? button;
-    public UIRect? highlight;
-    public UIRect? target;
-    public UIImage? ring;
+    public UIFollow? highlight;
 
     public bool WaitsForAction => action != GuideAction.Tap;
 
     /// <summary>Puts the highlight on the real control's place on the canvas.</summary>
-    public void Follow()
-    {
-        if (highlight == null || target == null)
-            return;
-        var r = target.CanvasRect;
-        highlight.AnchorMin = highlight.AnchorMax = highlight.Pivot = System.Numerics.Vector2.Zero;
-        highlight.AnchoredPosition = new System.Numerics.Vector2(r.X, r.Y);
-        highlight.SizeDelta = new System.Numerics.Vector2(r.Width, r.Height);
-    }
+    public void Follow() => highlight?.Place();
 }
 
 /// <summary>
@@ -148,15 +138,6 @@ public sealed class UserGuide_GameScene : Component
 
     /// <summary>No tutorial in this maze: nothing of it shows.</summary>
     public void Hide() => guideObj?.SetActive(false);
-
-    protected override void Update()
-    {
-        if (ShownPanel is not { } panel)
-            return;
-        panel.Follow();
-        if (panel.ring != null)
-            panel.ring.Color = panel.ring.Color with { A = 0.55f + 0.45f * MathF.Abs((float)Math.Sin(Time.Time * 3.0)) };
-    }
 
     /// <summary>
     /// The keyboard works the panel as its control would: Enter or Space for a tap, the action's

@@ -58,12 +58,12 @@ public class ReturnFromMazeTests
             p.SetInt(UserDataDefine.MainSceneGuideIndex, 2);
             p.SetInt(UserDataDefine.GameSceneGuideIndex, 2);
         }
-        var log = "新手指引 : 第 2 階段";
         HubWorld.Returning(Guide, () => Back(Area.FirstRuin, 1, false, false));
-        Assert.DoesNotContain(Log.Entries, e => e.Message == log);
+        Assert.False(UserGuide_MainScene.instance!.IsRunning);
 
         HubWorld.Returning(Guide);
-        Assert.Contains(Log.Entries, e => e.Message == log);
+        Assert.True(UserGuide_MainScene.instance!.IsRunning);
+        Assert.Equal(2, UserData.MainSceneGuideIndex());
     }
 
     [Fact]

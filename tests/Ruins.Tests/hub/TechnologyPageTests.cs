@@ -68,12 +68,14 @@ public class TechnologyPageTests
     {
         var world = new RoomsWorld(RoomsWorld.Coins(59_999));
         var page = world.Rooms.Technology;
-        page.Show();
+        world.Hub.Manager.OpenTechnologyPage();
         world.Tap(page.DrillButton!);
 
         world.Tap(page.LevelUpButton!);
 
         Assert.Equal(49_999, UserData.Coins);
+        Assert.Equal("49,999", world.Hub.TopBar.CoinText!.Text);
+        Assert.Equal("49,999", world.Hub.TopBar.CoinText_ForPage!.Text);
         Assert.Equal("LV. 2\n鑽頭", page.DrillText!.Text);
         Assert.Equal("50,000", page.NeedCoinText!.Text);
         Assert.StartsWith("<color=#000000>", Lines(page)[2]);

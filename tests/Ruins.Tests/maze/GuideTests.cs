@@ -115,7 +115,7 @@ public class GuideTests
         Assert.Equal(GameSceneBuilder.StartPosition, scene.Character.Transform.Position);
 
         // The highlighted copy sits on the hidden forward arrow, and a click on it steps.
-        var copy = guide.ShownPanel!.highlight!.CanvasRect;
+        var copy = guide.ShownPanel!.highlight!.GetComponent<UIRect>()!.CanvasRect;
         var real = scene.Manager.uiController!.ForwardButton!.GetComponent<UIRect>()!.CanvasRect;
         Assert.Equal(real, copy);
         ClickAt(scene, copy.Center.X, copy.Center.Y);

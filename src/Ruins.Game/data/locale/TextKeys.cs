@@ -42,6 +42,9 @@ public static class TextKeys
 
     public static string SkillName(SkillType skill) => skill.ToString();
 
+    /// <summary>The text of step <paramref name="step"/> (from 0) of stage <paramref name="stage"/> of the hub tutorial: guide_hub_1_0.</summary>
+    public static string HubGuideStep(int stage, int step) => "guide_hub_" + stage + "_" + step;
+
     /// <summary>The text of panel <paramref name="panel"/> (from 0) of the tutorial in chapter <paramref name="chapter"/>: guide_firstruin_1_0.</summary>
     public static string GuidePanel(Area area, int chapter, int panel) =>
         "guide_" + area.ToString().ToLowerInvariant() + "_" + chapter + "_" + panel;

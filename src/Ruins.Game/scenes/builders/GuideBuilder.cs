@@ -6,7 +6,7 @@ namespace Ruins.Game.Scenes;
 /// <summary>
 /// The maze tutorial's overlay, above the HUD and under the password panel and the tips: a light
 /// veil that takes a tap anywhere, one container of panels per First Ruin chapter, and the text
-/// box in the upper middle, clear of the gauges and of the view ahead. A panel's control is a copy
+/// box low in the middle, between the movement pad and the action buttons. A panel's control is a copy
 /// of the HUD's own in a pulsing gold ring, drawn over the hidden original.
 /// </summary>
 public static class GuideBuilder
@@ -63,9 +63,8 @@ public static class GuideBuilder
         ring.CornerRadius = 30f;
         var caption = real.text?.Text ?? "";
         var copy = KitBuild.Button(real.SceneObject.Name, holder, r => r.Fill(), caption, real.text?.FontSize ?? 40, real.icon?.Sprite, shape);
-        panel.highlight = holder.GetComponent<UIRect>();
-        panel.target = real.GetComponent<UIRect>();
-        panel.ring = ring;
+        panel.highlight = holder.Add(new UIFollow { Target = real.GetComponent<UIRect>() });
+        holder.Add(new GuidePulse()).images.Add(ring);
         panel.button = copy;
     }
 
@@ -83,11 +82,12 @@ public static class GuideBuilder
         _ => null,
     };
 
-    // Right of the gauges and under the countdown, above the tips and the item slots.
+    // Low in the middle, between the movement pad and the action buttons: the tips rise from the
+    // centre of the screen and the gauges and countdown hold the top.
     private static void TextBox(SceneObject root, UserGuide_GameScene guide)
     {
-        var (frame, face) = KitBuild.Framed("ContentObj", root, r => r.At(new Vector2(0.5f, 1f), new Vector2(960, 180), new Vector2(250, -168), new Vector2(0.5f, 1f)), KitBuild.Face, 3f, 22f);
-        var text = UiBuild.Text("Content", face.SceneObject, r => { r.Fill(); r.SizeDelta = new Vector2(-48, -52); r.AnchoredPosition = new Vector2(0, 12); }, "", 38, Rgba.White);
+        var (frame, face) = KitBuild.Framed("ContentObj", root, r => r.At(new Vector2(0.5f, 0f), new Vector2(720, 190), new Vector2(-65, 16), new Vector2(0.5f, 0f)), KitBuild.Face, 3f, 22f);
+        var text = UiBuild.Text("Content", face.SceneObject, r => { r.Fill(); r.SizeDelta = new Vector2(-40, -44); r.AnchoredPosition = new Vector2(0, 10); }, "", 34, Rgba.White);
         text.Alignment = TextAnchor.MiddleLeft;
         guide.contentObj = frame.SceneObject;
         guide.content = text;

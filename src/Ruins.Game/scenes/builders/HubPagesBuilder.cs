@@ -68,7 +68,8 @@ public static class HubPagesBuilder
         return page;
     }
 
-    private static ChapterObj ChapterEntry(UIRect content, int row)
+    /// <summary>One row of the chapter list (the hub tutorial builds its own copy of the first).</summary>
+    public static ChapterObj ChapterEntry(UIRect content, int row)
     {
         var bg = UiBuild.Image("Chapter" + (row + 1), content.SceneObject, r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(0, ChapterRow - 14); r.AnchoredPosition = new Vector2(0, -row * ChapterRow); }, RowFace, shape: ImageShape.RoundedRectangle);
         var o = bg.SceneObject;
@@ -173,7 +174,8 @@ public static class HubPagesBuilder
             (w.ItemIcon_2_Border, w.ItemIcon_2, w.ItemSelectButton_2, w.ItemText_2, w.ItemCancelButton_2) = (border, icon, select, text, cancel);
     }
 
-    private static SceneObject EquipEntry(float rowHeight)
+    /// <summary>One row of the preparation window's item list, detached.</summary>
+    public static SceneObject EquipEntry(float rowHeight)
     {
         var bg = UiBuild.Image("SelectOptionalItem", new SceneObject("holder"), r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(0, rowHeight - 10); r.AnchoredPosition = Vector2.Zero; }, KitBuild.Face, shape: ImageShape.RoundedRectangle);
         var o = bg.SceneObject;
