@@ -14,5 +14,5 @@ public static partial class GameStartup
 
     private static Action? DataEachFrame() => ActionPowerCountDown.UpdateStamina;
 
-    internal static void WireTexts() => GameText.Get = Locale.GetCurrentValue;
+    internal static string TextSource(string key) => Locale.GetCurrentValue(key);
 }

@@ -1,24 +1,21 @@
 namespace Ruins.Game.App;
 
 /// <summary>
-/// Where the shell looks up its on-screen texts by key. Until the language tables are wired in it
-/// answers with the key itself, so a screen never shows nothing.
+/// Where the shell looks up its on-screen texts by key: the language tables of the run, unless a
+/// test gives its own lookup for its run.
 /// </summary>
 public static class GameText
 {
-    private static readonly Func<string, string> KeyItself = key => key;
-
-    static GameText()
+    public static Func<string, string> Get
     {
-        GameContext.RegisterReset(Reset);
-        Reset();
+        get => GameSession.State<Shared>().Get;
+        set => GameSession.State<Shared>().Get = value;
     }
 
-    public static Func<string, string> Get { get; set; } = KeyItself;
+    public static void Reset() => Get = GameStartup.TextSource;
 
-    public static void Reset()
+    private sealed class Shared
     {
-        Get = KeyItself;
-        GameStartup.WireTexts();
+        public Func<string, string> Get = GameStartup.TextSource;
     }
 }

@@ -25,26 +25,83 @@ public sealed class GameInputController : Component
     /// <summary>The table read; the game's own unless the scene gives another.</summary>
     public ActionMap<GameAction>? bindings;
 
+    /// <summary>Whether the character is still in a step, turn or other action; set by the scene.</summary>
+    public Func<bool> IsBusy = () => false;
+
+    /// <summary>How long a step or turn key is held before it starts to repeat.</summary>
+    public const double RepeatDelay = 0.3;
+
+    private static readonly GameAction[] MoveActions = { GameAction.StepForward, GameAction.StepBack, GameAction.TurnRight, GameAction.TurnLeft };
+
     private KeyLayer? layer;
+
+    // A step or turn pressed while the last one still runs waits here (the last press wins) and
+    // runs the moment the character is free: a quick player never loses a key.
+    private GameAction? buffered;
+
+    // The step or turn key last pressed and still held, and when it went down: held past the
+    // delay, it walks on as soon as each move ends.
+    private GameAction? held;
+    private double heldSince;
 
     protected override void Awake() => layer = GetComponent<KeyLayer>() ?? SceneObject.Add(new KeyLayer());
 
     protected override void Update()
     {
         if (layer is not { IsOnTop: true })
+        {
+            // Keys pressed before a menu or box opened do not walk on behind it or after it.
+            buffered = null;
+            held = null;
             return;
+        }
         var map = bindings ?? GameInput.For(Engine);
         var input = Engine.Input;
-        Raise(map, input, GameAction.StepForward, UpArrowEvent);
-        Raise(map, input, GameAction.StepBack, DownArrowEvent);
-        Raise(map, input, GameAction.TurnRight, RightArrowEvent);
-        Raise(map, input, GameAction.TurnLeft, LeftArrowEvent);
+        UpdateMoves(map, input);
         Raise(map, input, GameAction.Interact, SpaceEvent);
         Raise(map, input, GameAction.Cable, ZEvent);
         Raise(map, input, GameAction.Shoes, XEvent);
         Raise(map, input, GameAction.Light, CEvent);
         Raise(map, input, GameAction.Menu, MenuEvent);
     }
+
+    private void UpdateMoves(ActionMap<GameAction> map, InputState input)
+    {
+        var now = Engine.Time.UnscaledTime;
+        foreach (var action in MoveActions)
+        {
+            if (!map.WentDown(input, action))
+                continue;
+            held = action;
+            heldSince = now;
+            if (IsBusy())
+                buffered = action;
+            else
+            {
+                buffered = null;
+                EventOf(action).Invoke();
+            }
+        }
+        if (held is { } h && !map.IsHeld(input, h))
+            held = null;
+        if (IsBusy())
+            return;
+        if (buffered is { } waiting)
+        {
+            buffered = null;
+            EventOf(waiting).Invoke();
+        }
+        else if (held is { } repeat && now - heldSince >= RepeatDelay)
+            EventOf(repeat).Invoke();
+    }
+
+    private UiEvent EventOf(GameAction action) => action switch
+    {
+        GameAction.StepForward => UpArrowEvent,
+        GameAction.StepBack => DownArrowEvent,
+        GameAction.TurnRight => RightArrowEvent,
+        _ => LeftArrowEvent,
+    };
 
     private static void Raise(ActionMap<GameAction> map, InputState input, GameAction action, UiEvent e)
     {

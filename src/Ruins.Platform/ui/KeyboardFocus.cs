@@ -19,6 +19,8 @@ public sealed class UINavigation : Component
     private readonly UIImage[] ring = new UIImage[4];
     private SceneObject? ringRoot;
     private bool editedLastFrame;
+    private SceneObject? topPanel;
+    private readonly Dictionary<SceneObject, SceneObject> lastInPanel = new();
 
     /// <summary>The control in the ring: an object with a <see cref="UIButton"/> or <see cref="UIInputField"/>.</summary>
     public SceneObject? Current { get; private set; }
@@ -77,6 +79,7 @@ public sealed class UINavigation : Component
             }
             return;
         }
+        FollowTopPanel();
         // A page or a box came over the control in the ring: the ring follows to what is on top.
         if (Current != null && !IsReachable(Current))
             FocusOn(StartOfTopLayer(Reachable()));
@@ -113,13 +116,17 @@ public sealed class UINavigation : Component
         PlaceRing();
     }
 
-    /// <summary>Every control a click could reach now, in reading order (rows top to bottom, then left to right).</summary>
+    /// <summary>
+    /// Every control a click could reach now, in reading order (rows top to bottom, then left to
+    /// right); while a page or a box is open on a canvas above, only that canvas and those above it.
+    /// </summary>
     public List<SceneObject> Reachable()
     {
         var order = Engine.Ui.PaintOrder();
+        var floor = topPanel is { IsLive: true } ? SortOf(topPanel) : int.MinValue;
         var list = new List<SceneObject>();
         foreach (var p in order)
-            if (IsControl(p.Object) && IsReachable(p.Object, order))
+            if (IsControl(p.Object) && SortOf(p.Object) >= floor && IsReachable(p.Object, order))
                 list.Add(p.Object);
         return list.OrderBy(o => -MathF.Round(Center(o).Y / 40f)).ThenBy(o => Center(o).X).ToList();
     }
@@ -136,15 +143,47 @@ public sealed class UINavigation : Component
         var index = new Dictionary<SceneObject, int>();
         for (var i = 0; i < order.Count; i++)
             index[order[i].Object] = i;
-        int Layer(SceneObject o)
-        {
-            var panel = o;
-            while (panel.Parent is SceneObject parent && parent.Parent != null)
-                panel = parent;
-            return index.TryGetValue(panel, out var i) ? i : -1;
-        }
+        int Layer(SceneObject o) => index.TryGetValue(PanelOf(o), out var i) ? i : -1;
         var top = reachable.Max(Layer);
         return reachable.First(o => Layer(o) == top);
+    }
+
+    private static int SortOf(SceneObject o)
+    {
+        var root = o;
+        while (root.Parent is SceneObject parent)
+            root = parent;
+        return root.GetComponent<Canvas>()?.SortOrder ?? int.MinValue;
+    }
+
+    // A panel is a direct child of a canvas: a page, a box, the top bar.
+    private static SceneObject PanelOf(SceneObject o)
+    {
+        var panel = o;
+        while (panel.Parent is SceneObject parent && parent.Parent != null)
+            panel = parent;
+        return panel;
+    }
+
+    /// <summary>
+    /// When a page or a box opens over the ring's panel, the ring goes into it; when it closes, the
+    /// ring comes back to where it was in the panel under it. Without a ring (a mouse player) nothing shows.
+    /// </summary>
+    private void FollowTopPanel()
+    {
+        SceneObject? top = null;
+        foreach (var p in Engine.Ui.PaintOrder())
+            if (IsControl(p.Object))
+                top = PanelOf(p.Object);
+        if (top == topPanel)
+            return;
+        if (topPanel != null && Current != null && PanelOf(Current) == topPanel)
+            lastInPanel[topPanel] = Current;
+        topPanel = top;
+        if (Current == null || top == null || PanelOf(Current) == top)
+            return;
+        var list = Reachable();
+        FocusOn(lastInPanel.TryGetValue(top, out var back) && list.Contains(back) ? back : StartOfTopLayer(list));
     }
 
     private void MoveInOrder(int step)

@@ -72,6 +72,18 @@ public class SessionTests
         }
     }
 
+    [Fact]
+    public void Every_type_of_the_game_lives_in_the_namespace_of_its_subsystem_folder()
+    {
+        var folders = new[] { "App", "Data", "Equipment", "Hub", "Hud", "Maze", "MazeObjects", "Scenes", "UiKit" }
+            .Select(f => "Ruins.Game." + f).ToHashSet();
+        var strays = Game.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<') && t.Namespace?.StartsWith("Ruins.Game", StringComparison.Ordinal) == true)
+            .Where(t => !folders.Contains(t.Namespace!))
+            .Select(t => t.FullName).ToList();
+        Assert.True(strays.Count == 0, "give these the namespace of their folder (maze/ is Ruins.Game.Maze, ...):\n" + string.Join("\n", strays));
+    }
+
     // Changes as much of the game's state as a player's session would: the start-up, a profile,
     // the texts, a maze played, and the test hooks the holders offer.
     private static void PlayARun()

@@ -7,8 +7,12 @@ namespace Ruins.Tests.Hub;
 [Collection("Static")]
 public class BlackMarketPageTests
 {
-    // Item 13 is the First Ruin's bronze bracelet, 1,500 coins a piece.
+    // Item 13 is the First Ruin's bronze bracelet; its price is the item table's (the economy tunes it).
     private const int Bracelet = 13;
+
+    private static int Price => GameData.GetItem(Bracelet).Price;
+
+    private static string N(int coins) => coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static Action<IPreferencesStore> Holding(string items, int coins = 0) => p =>
     {
@@ -31,7 +35,7 @@ public class BlackMarketPageTests
         var (world, page, window) = Open("13");
         var row = Shown(page).Single();
         Assert.Equal(Locale.GetCurrentValue("bronzebracelet") + " X 1", row.ItemNameText!.Text);
-        Assert.Equal("1,500", row.PriceText!.Text);
+        Assert.Equal(N(Price), row.PriceText!.Text);
         Assert.Equal("販賣", row.SellButtonText!.Text);
 
         world.Tap(row.SellButton!);
@@ -40,6 +44,8 @@ public class BlackMarketPageTests
         Assert.Equal("1/1", window.CountText!.Text);
         Assert.False(window.AddButton!.button!.Interactable);
         Assert.False(window.ReduceButton!.button!.Interactable);
+        window.Add();
+        Assert.Equal("1/1", window.CountText.Text);
         window.Max();
         Assert.True(window.ReduceButton.button.Interactable);
         window.Reduce();
@@ -48,17 +54,17 @@ public class BlackMarketPageTests
     }
 
     [Fact]
-    public void Seven_at_1500_sell_at_max_for_10500_and_the_row_goes()
+    public void Seven_sell_at_max_for_seven_prices_and_the_row_goes()
     {
         var (world, page, window) = Open("13#13#13#13#13#13#13#1", coins: 100);
         world.Tap(Shown(page)[0].SellButton!);
 
         world.Tap(window.MaxButton!);
         Assert.Equal("7/7", window.CountText!.Text);
-        Assert.Equal("10,500", window.CoinsText!.Text);
+        Assert.Equal(N(7 * Price), window.CoinsText!.Text);
         world.Tap(window.ConfirmButton!);
 
-        Assert.Equal(10_600, UserData.Coins);
+        Assert.Equal(7 * Price + 100, UserData.Coins);
         Assert.False(window.IsOpen);
         Assert.Equal(-1, UserData.GetItemCount(Bracelet));
         var rows = Shown(page);
@@ -77,7 +83,7 @@ public class BlackMarketPageTests
         world.Tap(window.AddButton!);
         world.Tap(window.ReduceButton!);
         Assert.Equal("3/7", window.CountText!.Text);
-        Assert.Equal("4,500", window.CoinsText!.Text);
+        Assert.Equal(N(3 * Price), window.CoinsText!.Text);
         world.Tap(window.ConfirmButton!);
 
         Assert.Equal(Locale.GetCurrentValue("bronzebracelet") + " X 4", Shown(page).Single().ItemNameText!.Text);
@@ -96,7 +102,7 @@ public class BlackMarketPageTests
 
         Assert.True(window.IsOpen);
         Assert.Equal(1, UserData.GetItemCount(Bracelet));
-        Assert.Equal(3_000, UserData.Coins);
+        Assert.Equal(2 * Price, UserData.Coins);
         Assert.Equal(1, TestWorld.Warnings("你沒這麼多東西賣唷"));
     }
 

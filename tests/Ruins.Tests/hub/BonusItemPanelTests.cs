@@ -118,7 +118,12 @@ public class BonusItemPanelTests
         var rest = power.img!.AnchoredPosition.Y;
         world.Engine.RunFrames(25, GameTime.DefaultFixedStep);
         Assert.NotEqual(rest, power.img.AnchoredPosition.Y);
-        Assert.InRange(power.img.AnchoredPosition.Y, power.startY, power.endY);
+        Assert.Equal(Easing.Evaluate(power.ease, power.startY, power.endY, power.v), power.img.AnchoredPosition.Y, 3);
+        // One sweep a second at speed 1: up for 50 steps of 0.02 s (51 with the sum's rounding), then back down.
+        world.Engine.RunFrames(26, GameTime.DefaultFixedStep);
+        Assert.Equal(-1, power.dir);
+        Assert.InRange(power.v, 1f, 1f + GameTime.DefaultFixedStep + 1e-4f);
+        Assert.Equal(power.endY, power.img.AnchoredPosition.Y, 3);
 
         // The ad is watched: power comes back and the next ad loads.
         world.Tap(world.Hub.TopBar.ActionPowerButton!);

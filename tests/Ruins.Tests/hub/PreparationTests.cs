@@ -18,19 +18,23 @@ public class PreparationTests
 
     private static string Items(params int[] ids) => string.Join("#", ids);
 
-    [Fact]
-    public void A_slot_item_no_longer_owned_empties_to_100_and_is_not_listed()
+    [Theory]
+    [InlineData(105)]
+    [InlineData(9999)]
+    public void A_slot_item_no_longer_owned_or_unknown_empties_to_100_and_is_not_listed(int equipped)
     {
         var (_, window) = CheckPage(p =>
         {
             p.SetString(UserDataDefine.Items, Items(123, 101));
-            p.SetInt(UserDataDefine.OptionalEquipmentId_1, 105);
+            p.SetInt(UserDataDefine.OptionalEquipmentId_1, equipped);
         });
 
         Assert.Equal(SelectEquipmentWindow.EmptySlot, UserData.OptionalEquipment_1);
         Assert.Equal(SelectEquipmentWindow.EmptySlot, UserData.GetOptionalEquipment_1());
         Assert.Equal(Locale.GetCurrentValue("noequipment"), window.ItemText_1!.Text);
-        Assert.DoesNotContain(105, Listed(window));
+        Assert.False(window.ItemIcon_1!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(equipped, Listed(window));
+        Assert.Equal(new[] { 101, 123 }, Listed(window).Order());
     }
 
     [Fact]

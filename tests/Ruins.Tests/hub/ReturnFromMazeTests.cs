@@ -88,4 +88,25 @@ public class ReturnFromMazeTests
         Assert.True(w.Hub.FirstSprial.SceneObject.ActiveSelf);
         Assert.Equal("0/5", w.Hub.FirstSprialProgress!.Text);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_debug_a_profile_ready_to_break_breaks_at_the_start(bool debug, bool broken)
+    {
+        var w = HubWorld.Open(p =>
+        {
+            p.SetInt(UserDataDefine.WorldIntroduce, 1);
+            p.SetString(UserDataDefine.NickName, "Mira");
+            p.SetInt(UserDataDefine.MainSceneGuideIndex, -1);
+            p.SetInt(UserDataDefine.ProgressKey(Area.FirstRuin), 3);
+            p.SetInt(UserDataDefine.GetFirstEquipment, 1);
+            foreach (var area in MainSceneManager.MiddleAreas)
+                p.SetInt(UserDataDefine.ProgressKey(area), 5);
+        }, debug: debug);
+
+        Assert.Equal(broken, UserData.IsAreaBreak(1));
+        Assert.Equal(broken, w.Hub.FirstSprial!.SceneObject.ActiveSelf);
+        Assert.False(w.StoryShown(out _));
+    }
 }

@@ -45,10 +45,14 @@ public class GameSceneBuildTests
 
         Press(scene, Key.Up);
         Assert.True(cc.isDoSomething);
-        // A key while a step runs is not queued.
+        // A key while a step runs waits for the step to end, then runs.
         Press(scene, Key.Right);
+        Assert.True(scene.Engine.RunUntil(() => cc.currentBehavior == CharacterBehavior.turn_right, 3f));
         Assert.True(scene.Engine.RunUntil(() => !cc.isDoSomething, 3f));
         Assert.Equal(new System.Numerics.Vector3(1, 1, 2), cc.Transform.Position);
+        Assert.Equal(Direction.Right, cc.GetCurrentFaceDirection());
+        Press(scene, Key.Left);
+        Assert.True(scene.Engine.RunUntil(() => !cc.isDoSomething, 3f));
         Assert.Equal(Direction.Forward, cc.GetCurrentFaceDirection());
 
         // Back into the wall behind the start: refused.

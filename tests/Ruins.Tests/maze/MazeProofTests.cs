@@ -222,6 +222,27 @@ public class MazeProofTests
         Assert.False(MazeProof.Check(map, First).Clearable);
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void An_arrow_tower_down_the_corridor_hits_a_route_a_cell_too_long(int cells, bool clears)
+    {
+        // The tower at the corridor's end shoots back along it, the first arrow 4 s after the start.
+        var map = TowerCorridor(cells);
+
+        var report = MazeProof.Check(map, First);
+
+        Assert.Equal(clears, report.Clearable);
+    }
+
+    internal static MapInfo TowerCorridor(int cells)
+    {
+        var wall = new string('#', cells + 3);
+        var map = Map(wall, "#" + new string('.', cells) + "##", "#" + new string('#', cells - 1) + "C##", wall);
+        map.mapData_2![1][cells + 1] = MapCodes.ArrowTowerFirst + (int)Direction.Back;
+        return map;
+    }
+
     [Fact]
     public void Frozen_floors_cost_ten_hit_points_a_rest_and_too_many_fail_the_maze()
     {

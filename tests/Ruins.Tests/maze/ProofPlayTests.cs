@@ -17,7 +17,7 @@ public class ProofPlayTests
 
     public static TheoryData<string> Mazes => new()
     {
-        "needles", "flame", "pits", "hovercable", "door", "portal", "fog", "rock", "quicksand", "drill", "password",
+        "needles", "flame", "tower", "pits", "hovercable", "door", "portal", "fog", "rock", "quicksand", "drill", "password",
     };
 
     private static MapInfo Fixture(string name)
@@ -33,6 +33,8 @@ public class ProofPlayTests
                 var flame = Corridor(13);
                 flame.mapData_2![0][11] = MapCodes.FlameJetFirst + (int)Direction.Right;
                 return flame;
+            case "tower":
+                return MazeProofTests.TowerCorridor(7);
             case "pits":
                 return Map("#########", "#.xxxxx.#", "#######C#");
             case "hovercable":

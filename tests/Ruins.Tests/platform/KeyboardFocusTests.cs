@@ -110,6 +110,42 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_page_opening_beside_the_ring_takes_it_and_closing_gives_it_back()
+    {
+        var s = new Screen();
+        var bar = s.Panel("bar");
+        s.Button(bar, "settings", 1800, 1000);
+        var map = s.Panel("map");
+        s.Button(map, "west", 200, 500);
+        var east = s.Button(map, "east", 1500, 500);
+        var page = s.Panel("page");
+        s.Button(page, "pageButton", 960, 400);
+        page.SetActive(false);
+        s.Engine.RunFrames(1);
+        s.Nav.FocusOn(east.SceneObject);
+        s.Engine.RunFrames(1);
+
+        // The page covers neither the bar nor the ring's button, yet the ring goes into it.
+        page.SetActive(true);
+        s.Engine.RunFrames(1);
+        Assert.Equal("pageButton", s.At);
+
+        page.SetActive(false);
+        s.Engine.RunFrames(1);
+        Assert.Equal("east", s.At);
+    }
+
+    [Fact]
+    public void Without_a_ring_a_page_opening_shows_none()
+    {
+        var s = new Screen();
+        var page = s.Panel("page");
+        s.Button(page, "pageButton", 960, 400);
+        s.Engine.RunFrames(2);
+        Assert.Null(s.At);
+    }
+
+    [Fact]
     public void Enter_presses_a_lone_control_without_any_ring()
     {
         var s = new Screen();

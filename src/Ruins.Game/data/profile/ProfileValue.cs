@@ -1,6 +1,6 @@
 using Ruins.Platform;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Data;
 
 /// <summary>
 /// Reads a stored profile value for use: a value of the wrong type or out of its range is logged

@@ -1,13 +1,15 @@
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>What one chest of an area is worth at the black market: the mean of its draw and a low case.</summary>
 /// <param name="Low">The value nine draws in ten reach or beat (the 10th percentile).</param>
-public sealed record ChestValue(Area Area, double Mean, int Low);
+/// <param name="Variance">The spread of one draw's value, for the luck of many chests together.</param>
+public sealed record ChestValue(Area Area, double Mean, int Low, double Variance);
 
 /// <summary>
 /// One chapter of the walk through the game in unlock order: the gear its row asks for beyond
 /// what the walk already owns, what that costs, and how many replays of the best chest open so
-/// far pay for it, for the average player (mean chests) and the unlucky one (every chest low).
+/// far pay for it, for the average player (every chest at its mean) and the unlucky one (the
+/// player whose chests so far add up to less than nine players in ten get).
 /// </summary>
 public sealed record WalkStep(string MapId, string Bought, int Cost, int ReplaysMean, int ReplaysLow, string ReplayMap,
     double CoinsAfterMean, double CoinsAfterLow, IReadOnlyList<int> ItemsNeeded);
@@ -54,7 +56,8 @@ public static class MazeEconomy
             if (cumulative >= 0.1)
                 break;
         }
-        return new ChestValue(area, mean, low);
+        var variance = draw.Sum(d => d.Value * Math.Pow(GameData.ItemDatas[d.Key].Price - mean, 2));
+        return new ChestValue(area, mean, low, variance);
     }
 
     /// <summary>The chapters in the order a player can open them.</summary>
@@ -66,11 +69,17 @@ public static class MazeEconomy
                 yield return GameData.MapId(area, n);
     }
 
+    /// <summary>How far below the mean the 10th percentile of a sum of many draws lies, in standard deviations.</summary>
+    public const double UnluckyDeviations = 1.2816;
+
+    private const int MostReplays = 100000;
+
     public static List<WalkStep> Walk(IReadOnlyDictionary<string, MazeGear> rows)
     {
         var walk = new List<WalkStep>();
         var owned = MazeGear.FirstGear;
-        double mean = 0, low = 0;
+        // The coins of the average player, and the sum and spread of the draws the unlucky one has had.
+        double mean = 0, unluckyMean = 0, unluckyVariance = 0;
         ChestValue? best = null;
         var bestMap = "";
         foreach (var id in UnlockOrder())
@@ -80,15 +89,20 @@ public static class MazeEconomy
             int replaysMean = 0, replaysLow = 0;
             if (cost > 0 && best != null)
             {
-                replaysMean = Replays(cost - mean, best.Mean);
-                replaysLow = Replays(cost - low, best.Low);
+                replaysMean = Replays(r => mean + r * best.Mean >= cost);
+                replaysLow = Replays(r => Unlucky(unluckyMean + r * best.Mean, unluckyVariance + r * best.Variance) >= cost);
+                mean += replaysMean * best.Mean;
+                unluckyMean += replaysLow * best.Mean;
+                unluckyVariance += replaysLow * best.Variance;
             }
-            mean += replaysMean * (best?.Mean ?? 0) - cost;
-            low += replaysLow * (best?.Low ?? 0) - cost;
+            mean -= cost;
+            unluckyMean -= cost;
             var chest = Chest(Enum.Parse<Area>(id.Split('_')[0]));
             mean += chest.Mean;
-            low += chest.Low;
-            walk.Add(new WalkStep(id, bought, cost, replaysMean, replaysLow, cost > 0 ? bestMap : "", mean, low, row.Items));
+            unluckyMean += chest.Mean;
+            unluckyVariance += chest.Variance;
+            walk.Add(new WalkStep(id, bought, cost, replaysMean, replaysLow, cost > 0 ? bestMap : "", mean,
+                Unlucky(unluckyMean, unluckyVariance), row.Items));
             owned = next;
             if (best == null || chest.Mean > best.Mean)
                 (best, bestMap) = (chest, id);
@@ -96,8 +110,15 @@ public static class MazeEconomy
         return walk;
     }
 
-    private static int Replays(double deficit, double perChest) =>
-        deficit <= 0 ? 0 : perChest <= 0 ? int.MaxValue : (int)Math.Ceiling(deficit / perChest - 1e-9);
+    private static double Unlucky(double mean, double variance) => mean - UnluckyDeviations * Math.Sqrt(variance);
+
+    private static int Replays(Func<int, bool> enough)
+    {
+        var r = 0;
+        while (r < MostReplays && !enough(r))
+            r++;
+        return r;
+    }
 
     // What raising the owned gear to a row costs: each level between, at the technology and training prices.
     private static (int Cost, string Bought, MazeGear Next) Upgrade(MazeGear owned, MazeGear row)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Ruins.Game;
+namespace Ruins.Game.Maze;
 
 /// <summary>
 /// docs/mazes.md: every shipped maze with its gear, mechanics and proven route, the chest values
@@ -55,7 +55,7 @@ public static class MazesDocument
         text.AppendLine("the row's gear (docs/maze-codes.md says the gear table's format); the autoplay plays it through the");
         text.AppendLine("real maze scene. Time is from the start of play to the chest's opening; the collapse margin is what");
         text.AppendLine("is left of the collapse clock then; coins are one chest's worth at the black market (mean / the");
-        text.AppendLine("10th percentile of the draw). The design of each area is in docs/maze-areas.md.");
+        text.AppendLine("10th percentile of the draw).");
         text.AppendLine();
         text.AppendLine("| map | size | gear | mechanics | steps | time | HP left | collapse margin | coins (mean / low) |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|");
@@ -119,8 +119,9 @@ public static class MazesDocument
         text.AppendLine();
         text.AppendLine("The walk: every chapter in the order it opens, from no coins, selling every chest, buying the levels");
         text.AppendLine("each gear row asks for before its maze; replays are of the best chest opened so far, for the average");
-        text.AppendLine("player (mean chests) and the unlucky one (every chest at the 10th percentile). Optional items are");
-        text.AppendLine("found in chests, not bought.");
+        text.AppendLine("player (every chest at its mean) and the unlucky one (whose chests so far add up to the 10th");
+        text.AppendLine("percentile of all players'). Optional items are found in chests, not bought; the secret treasures");
+        text.AppendLine("of the areas' murals are left out.");
         text.AppendLine();
         text.AppendLine("| chapter | buys | cost | replays (mean / unlucky) | of | coins after (mean / unlucky) |");
         text.AppendLine("|---|---|---|---|---|---|");

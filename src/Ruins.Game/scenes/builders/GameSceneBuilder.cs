@@ -122,6 +122,7 @@ public static class GameSceneBuilder
             return true;
         }
 
+        keys.IsBusy = () => manager.character is { IsBusy: true };
         keys.UpArrowEvent.AddListener(() =>
         {
             if (Ready(out var cc) && cc.CanForward())

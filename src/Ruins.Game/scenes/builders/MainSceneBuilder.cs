@@ -48,8 +48,9 @@ public static class MainSceneBuilder
 
         var hub = UiBuild.Canvas("HubCanvas", HubSort);
         UiBuild.Image("WorldMap", hub, r => r.Fill(), Rgba.White, Sprite.FromTexture(HubMapArt.Map()));
-        var places = UiBuild.Node("Places", hub, r => r.Fill());
         TopBar(hub, ui);
+        // After the bar: the map's places are the panel the keyboard ring starts in.
+        var places = UiBuild.Node("Places", hub, r => r.Fill());
         Areas(places, manager);
         Camp(places, manager);
 
