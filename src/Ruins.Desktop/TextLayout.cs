@@ -78,8 +78,8 @@ public sealed class TextLayout
     }
 
     // A full stop or a closing bracket never starts a line, an opening bracket never ends one.
-    private const string ClosingMarks = "。，、；：！？）」』】〉》…";
-    private const string OpeningMarks = "（「『【〈《";
+    private const string ClosingMarks = "。，、；：！？）」』】》…";
+    private const string OpeningMarks = "（「『【《";
 
     private static bool Is(string marks, int cp) => cp <= 0xFFFF && marks.Contains((char)cp);
 
