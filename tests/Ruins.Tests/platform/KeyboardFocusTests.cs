@@ -98,6 +98,8 @@ public class KeyboardFocusTests
         var modal = s.Panel("modal");
         modal.Add(new UIImage { RaycastTarget = true });
         s.Button(modal, "only", 960, 300);
+        // A picture with a button that does nothing is no stop for the ring.
+        s.Button(modal, "picture", 700, 600).OnClick.RemoveAllListeners();
         s.Engine.RunFrames(1);
 
         Assert.Equal("only", s.At);
