@@ -199,7 +199,7 @@ public class KeyboardFocusTests
             var row = new SceneObject("row" + i, content);
             row.Add(new UIRect { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(100, 80), AnchoredPosition = new Vector2(0, -i * 100) });
             row.Add(new UIImage());
-            row.Add(new UIButton());
+            row.Add(new UIButton()).OnClick.AddListener(() => { });
         }
         s.Engine.RunFrames(1);
 
