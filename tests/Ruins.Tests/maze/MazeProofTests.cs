@@ -235,6 +235,22 @@ public class MazeProofTests
         Assert.Equal(clears, report.Clearable);
     }
 
+    [Fact]
+    public void A_route_waits_out_a_lava_vent_s_burst()
+    {
+        // The vent above (1, 11) bursts over the three cells below it 5 s after its row is built.
+        var map = Corridor(12);
+        map.mapData_2![0][11] = MapCodes.LavaVent;
+
+        var report = MazeProof.Check(map, First);
+
+        Assert.True(report.Clearable, report.Failure);
+        var into = report.Route.Single(s => s.Move == RouteMove.Forward && s.EndZ == 10);
+        Assert.True(into.Frame > (int)(5.5 * 60) - 3, $"the step under the vent starts at frame {into.Frame}");
+        map.collapse = 6;
+        Assert.False(MazeProof.Check(map, First).Clearable);
+    }
+
     internal static MapInfo TowerCorridor(int cells)
     {
         var wall = new string('#', cells + 3);
