@@ -116,6 +116,9 @@ public static class Program
             }
             // Escape belongs to the game (its menu), not to raylib.
             Raylib.SetExitKey(KeyboardKey.Null);
+            var placement = options.RemembersWindow ? new WindowPlacement(services.Preferences) : null;
+            if (placement?.Load() is { } stored)
+                placement.Apply(stored);
             var engine = new Engine(services);
             using var audio = new RaylibAudio();
             engine.Audio = audio;
@@ -159,6 +162,7 @@ public static class Program
                 engine.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
+                placement?.Track();
                 input.Feed(engine);
                 string? shot = null;
                 if (replay != null)
@@ -189,6 +193,7 @@ public static class Program
                 foreach (var line in sceneStats.Summaries())
                     Console.WriteLine(line);
             }
+            placement?.Save(placement.Current());
             Raylib.CloseWindow();
             return Math.Max(0, exit);
         }
