@@ -28,7 +28,28 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        using var console = Log.AddSink(e => Console.WriteLine(e.Level == LogLevel.Warning ? "warning: " + e.Message : e.Message));
+        // The console says what went wrong; everything else goes to the log file (and here with --debug).
+        using var console = Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Warning)
+                Console.WriteLine("warning: " + e.Message);
+            else if (options.Debug)
+                Console.WriteLine(e.Message);
+        });
+        if (NoDisplay())
+        {
+            Console.Error.WriteLine(Say("沒有可用的顯示器（DISPLAY 或 WAYLAND_DISPLAY 未設定），無法開啟遊戲視窗。",
+                "No display to open the game's window on (neither DISPLAY nor WAYLAND_DISPLAY is set)."));
+            return 1;
+        }
+        using var folderLock = DataFolderLock.TryAcquire(options.DataDir);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(Say($"遊戲已經在使用這個存檔執行中（{options.DataDir}）。請先關閉它，或用 --data-dir 指定另一個資料夾。",
+                $"The game is already running with the profile in {options.DataDir}. Close it first, or start with another --data-dir."));
+            return AlreadyRunning;
+        }
+        using var logFile = new LogFile(options.DataDir);
 
         Replay? replay = null;
         if (options.ReplayFile != null)
@@ -45,6 +66,19 @@ public static class Program
         }
         return new GameWindow(options, replay).Run();
     }
+
+    /// <summary>The exit code of a second copy started on a data folder that a running game holds.</summary>
+    public const int AlreadyRunning = 3;
+
+    /// <summary>A message before the game's texts are loaded: Chinese on a Chinese system, else English.</summary>
+    internal static string Say(string chinese, string english) =>
+        System.Globalization.CultureInfo.CurrentUICulture.Name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? chinese : english;
+
+    // On Linux the window library needs an X server or a Wayland compositor; without one it would crash.
+    internal static bool NoDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.</summary>
     internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder);
@@ -82,6 +116,9 @@ public static class Program
             }
             // Escape belongs to the game (its menu), not to raylib.
             Raylib.SetExitKey(KeyboardKey.Null);
+            var placement = options.RemembersWindow ? new WindowPlacement(services.Preferences) : null;
+            if (placement?.Load() is { } stored)
+                placement.Apply(stored);
             var engine = new Engine(services);
             using var audio = new RaylibAudio();
             engine.Audio = audio;
@@ -125,6 +162,7 @@ public static class Program
                 engine.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
+                placement?.Track();
                 input.Feed(engine);
                 string? shot = null;
                 if (replay != null)
@@ -155,6 +193,7 @@ public static class Program
                 foreach (var line in sceneStats.Summaries())
                     Console.WriteLine(line);
             }
+            placement?.Save(placement.Current());
             Raylib.CloseWindow();
             return Math.Max(0, exit);
         }

@@ -17,10 +17,10 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        QuietStderr.Run(Raylib.InitAudioDevice);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
-            Log.Info("No audio device: the game runs silent");
+            Log.Warning("No audio device: the game runs silent");
     }
 
     public void Play(AudioSource source)

@@ -4,7 +4,8 @@ namespace Ruins.Desktop;
 
 /// <summary>
 /// Lays coloured text out in lines: a line breaks at '\n', and when it would grow past the width,
-/// after a space for Latin words or between any two characters of CJK text.
+/// after a space for Latin words or between two characters of CJK text, but never before a closing
+/// mark such as 。 or after an opening one such as 「.
 /// </summary>
 public sealed class TextLayout
 {
@@ -41,7 +42,7 @@ public sealed class TextLayout
                     breakAt = Glyphs.Count;
                 if (wrap && cp != ' ' && x + a > maxWidth && Glyphs.Count > lineStart)
                 {
-                    var at = breakAt > lineStart ? breakAt : Glyphs.Count;
+                    var at = Kept(breakAt > lineStart ? breakAt : Glyphs.Count, cp, lineStart);
                     EndLine(at);
                     // Move the carried-over word to the new line's start.
                     var shift = at < Glyphs.Count ? Glyphs[at].X : 0f;
@@ -74,6 +75,25 @@ public sealed class TextLayout
             breakAt = -1;
             x = 0f;
         }
+    }
+
+    // A full stop or a closing bracket never starts a line, an opening bracket never ends one.
+    private const string ClosingMarks = "。，、；：！？）」』】》…";
+    private const string OpeningMarks = "（「『【《";
+
+    private static bool Is(string marks, int cp) => cp <= 0xFFFF && marks.Contains((char)cp);
+
+    // The break moved back past marks that must stay with their neighbour; where the whole line
+    // is such marks the break stays where it was.
+    private int Kept(int at, int next, int lineStart)
+    {
+        for (var i = at; i > lineStart; i--)
+        {
+            var after = i < Glyphs.Count ? Glyphs[i].Codepoint : next;
+            if (!Is(ClosingMarks, after) && !Is(OpeningMarks, Glyphs[i - 1].Codepoint))
+                return i;
+        }
+        return at;
     }
 
     /// <summary>Scripts written without spaces between words: they wrap at any character.</summary>

@@ -10,7 +10,8 @@ public sealed record KillCheckResult(int Passed, int Failed, long RoundsWritten,
 
 /// <summary>
 /// Starts the writer again and again, kills it at a random moment, reopens the store and checks
-/// that every key holds its old or its new value.
+/// that every key holds its old or its new value. Every other kill lands in the game's first
+/// start instead (the new profile's one transaction): no profile or a whole one, never a part.
 /// </summary>
 public static class KillCheck
 {
@@ -25,13 +26,28 @@ public static class KillCheck
 
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
-        int passed = 0, failed = 0;
+        var profiles = Path.Combine(folder, "first-start");
+        Directory.CreateDirectory(profiles);
+        int passed = 0, failed = 0, profileKills = 0;
         long rounds = 0;
         for (var run = 1; run <= kills; run++)
         {
-            var before = ReadGeneration(folder);
             var delay = random.Next(10, 201);
-            var problem = KillWriterOnce(child, folder, delay) ?? VerifyFolder(folder);
+            if (run % 2 == 0)
+            {
+                profileKills++;
+                var partial = KillWriterOnce(child, profiles, delay, "profile-writer") ?? VerifyProfile(profiles);
+                if (partial == null)
+                    passed++;
+                else
+                {
+                    failed++;
+                    output.WriteLine($"run {run} (first start killed after {delay} ms): {partial}");
+                }
+                continue;
+            }
+            var before = ReadGeneration(folder);
+            var problem = KillWriterOnce(child, folder, delay, "writer") ?? VerifyFolder(folder);
             var after = ReadGeneration(folder);
             rounds += Math.Max(0, after - before);
             if (problem == null)
@@ -51,7 +67,7 @@ public static class KillCheck
         }
         var writes = rounds * Workload.WritesPerRound;
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s (seed {seed}); " +
-                         $"{rounds} rounds, about {writes} committed writes");
+                         $"{rounds} rounds, about {writes} committed writes; {profileKills} kills during a first start");
         output.WriteLine($"{passed} passed, {failed} failed");
         return new KillCheckResult(passed, failed, rounds, clock.Elapsed);
     }
@@ -68,7 +84,7 @@ public static class KillCheck
             Workload.WriteRound(store, ++generation);
     }
 
-    private static string? KillWriterOnce(ChildCommand child, string folder, int delayMs)
+    private static string? KillWriterOnce(ChildCommand child, string folder, int delayMs, string mode)
     {
         var start = new ProcessStartInfo(child.Program)
         {
@@ -78,7 +94,7 @@ public static class KillCheck
         };
         foreach (var a in child.Arguments)
             start.ArgumentList.Add(a);
-        start.ArgumentList.Add("writer");
+        start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
 
         using var process = Process.Start(start);
@@ -121,6 +137,14 @@ public static class KillCheck
         if (aside.Length > 0 || Directory.GetFiles(folder, SqlitePreferencesStore.FileName + ".broken-*").Length > 0)
             return "the database was found broken and moved aside";
         return Workload.Verify(store);
+    }
+
+    private static string? VerifyProfile(string folder)
+    {
+        using var store = SqlitePreferencesStore.Open(folder);
+        if (!store.IsPersistent || store.MovedAsideTo != null)
+            return "the database could not be reopened, or was found broken";
+        return ProfileRounds.Verify(store);
     }
 
     private static int ReadGeneration(string folder)

@@ -3,6 +3,7 @@ using Ruins.Tools.StoreKillCheck;
 
 // StoreKillCheck [check] [--kills N] [--seed S] [--folder DIR]: kills a writer N times and checks the store.
 // StoreKillCheck writer DIR: the child, writing rounds into DIR until it is killed.
+// StoreKillCheck profile-writer DIR: the child, making the game's new profile again and again.
 var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "check";
 if (mode == "writer")
 {
@@ -12,6 +13,16 @@ if (mode == "writer")
         return 2;
     }
     KillCheck.Write(args[1], TimeSpan.FromSeconds(60));
+    return 0;
+}
+if (mode == "profile-writer")
+{
+    if (args.Length < 2)
+    {
+        Console.Error.WriteLine("usage: StoreKillCheck profile-writer <folder>");
+        return 2;
+    }
+    ProfileRounds.Write(args[1], TimeSpan.FromSeconds(60));
     return 0;
 }
 if (mode != "check")

@@ -79,6 +79,8 @@ public sealed class GameManager : Component
             return;
         GameStartup.EachFrame?.Invoke();
         GameUpdate.Invoke(Engine.Failures);
+        Notices.Watch(Engine.Services.Preferences);
+        Notices.ShowNext();
     }
 
     protected override void FixedUpdate()

@@ -1,3 +1,5 @@
+using Ruins.Platform;
+
 namespace Ruins.Game.App;
 
 /// <summary>
@@ -27,7 +29,19 @@ public static partial class GameStartup
     internal static void Run(GameManager manager)
     {
         foreach (var step in Steps.ToArray())
-            step(manager);
+        {
+            try
+            {
+                step(manager);
+            }
+            catch (Exception e) when (!manager.Engine.Services.LoudFailures)
+            {
+                // One failing step must not leave the rest undone: the others still run, and the
+                // player is told instead of playing a game that started only half.
+                Log.Warning("Start-up step failed: " + e);
+                Notices.Say(NoticeKeys.StartupFailed, e.Message);
+            }
+        }
     }
 
     private sealed class Shared

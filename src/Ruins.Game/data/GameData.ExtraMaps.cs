@@ -42,6 +42,13 @@ public static partial class GameData
         if (!Json.TryRead<MapInfo>(text, out var read, out var error) || read == null)
         {
             Log.Warning($"資料檔案格式錯誤 (not valid JSON): {file} : {error}");
+            Notices.Say(NoticeKeys.MapRefused, $"{file}: not valid JSON");
+            return false;
+        }
+        if (DataCheck.Map(read) is { } reason)
+        {
+            Log.Warning($"資料檔案被拒絕 (data file refused): {file} : {reason}");
+            Notices.Say(NoticeKeys.MapRefused, $"{file}: {reason}");
             return false;
         }
         Log.Info("Extra map : " + file);

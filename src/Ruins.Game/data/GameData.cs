@@ -24,7 +24,7 @@ public static partial class GameData
 
     public static void Init()
     {
-        var areas = DataFile.Read<Dictionary<Area, ChapterInfo>>("GameData", "GameData檔案不存在");
+        var areas = DataFile.Read<Dictionary<Area, ChapterInfo>>("GameData", "GameData檔案不存在", DataCheck.Areas, shippedFallback: true);
         if (areas != null)
             AreaInfo = areas;
 
@@ -38,17 +38,17 @@ public static partial class GameData
             for (var n = 1; n <= chapters.Length; n++)
             {
                 var mapId = MapId(area, n);
-                var map = DataFile.Read<MapInfo>($"MapData/{area}/{mapId}", mapId + "地圖檔案不存在");
+                var map = DataFile.Read<MapInfo>($"MapData/{area}/{mapId}", mapId + "地圖檔案不存在", DataCheck.Map, refusedNotice: NoticeKeys.MapRefused);
                 if (map != null)
                     MapInfos[mapId] = map;
             }
         }
 
-        var guide = DataFile.Read<MapInfo>(GuideMazeId, "GuideMaze檔案不存在");
+        var guide = DataFile.Read<MapInfo>(GuideMazeId, "GuideMaze檔案不存在", DataCheck.Map, shippedFallback: true);
         if (guide != null)
             MapInfos[GuideMazeId] = guide;
 
-        var items = DataFile.Read<Dictionary<int, ItemInfo>>("ItemData", "ItemData檔案不存在");
+        var items = DataFile.Read<Dictionary<int, ItemInfo>>("ItemData", "ItemData檔案不存在", DataCheck.Items, shippedFallback: true);
         if (items != null)
             ItemDatas = Checked(items);
     }

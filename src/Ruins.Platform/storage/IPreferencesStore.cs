@@ -30,6 +30,9 @@ public interface IPreferencesStore
     /// <summary>Why the values cannot be kept on disk right now (a full disk, a read-only folder), or null.</summary>
     string? SaveProblem => null;
 
+    /// <summary>Where a broken file was moved at open, or null.</summary>
+    string? MovedAsideTo => null;
+
     /// <summary>Keeps a copy of the whole store beside it; the copy's path, or null when none was made.</summary>
     string? BackUp(string reason) => null;
 }

@@ -255,8 +255,9 @@ public sealed class UINavigation : Component
             Engine.Ui.BeginEdit(field);
     }
 
+    // A button that does nothing when pressed (a picture that only looks like one) is no stop for the ring.
     private static bool IsControl(SceneObject o) =>
-        (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true })
+        (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true } b && b.OnClick.ListenerCount > 0)
         || (o.GetComponent<UIInputField>() is { IsActiveAndEnabled: true, Interactable: true });
 
     private bool IsReachable(SceneObject o) => IsControl(o) && IsReachable(o, null);

@@ -18,6 +18,9 @@ public class TextLayoutTests
     [InlineData("遺跡點擊開始", 40, new[] { "遺跡點擊", "開始" })]
     [InlineData("深入遺跡 explore", 70, new[] { "深入遺跡 ", "explore" })]
     [InlineData("abcdefghijkl", 50, new[] { "abcde", "fghij", "kl" })]
+    [InlineData("點擊它。", 30, new[] { "點擊", "它。" })]
+    [InlineData("點擊「出發」", 30, new[] { "點擊", "「出", "發」" })]
+    [InlineData("好「壞", 20, new[] { "好", "「壞" })]
     [InlineData("one\ntwo", 500, new[] { "one", "two" })]
     [InlineData("no wrap here at all", 30, new[] { "no wrap here at all" }, false)]
     public void TextWrapsLatinByWordAndChineseByCharacter(string text, float width, string[] expected, bool wrap = true) =>

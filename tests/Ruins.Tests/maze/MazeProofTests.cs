@@ -222,6 +222,43 @@ public class MazeProofTests
         Assert.False(MazeProof.Check(map, First).Clearable);
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void An_arrow_tower_down_the_corridor_hits_a_route_a_cell_too_long(int cells, bool clears)
+    {
+        // The tower at the corridor's end shoots back along it, the first arrow 4 s after the start.
+        var map = TowerCorridor(cells);
+
+        var report = MazeProof.Check(map, First);
+
+        Assert.Equal(clears, report.Clearable);
+    }
+
+    [Fact]
+    public void A_route_waits_out_a_lava_vent_s_burst()
+    {
+        // The vent above (1, 11) bursts over the three cells below it 5 s after its row is built.
+        var map = Corridor(12);
+        map.mapData_2![0][11] = MapCodes.LavaVent;
+
+        var report = MazeProof.Check(map, First);
+
+        Assert.True(report.Clearable, report.Failure);
+        var into = report.Route.Single(s => s.Move == RouteMove.Forward && s.EndZ == 10);
+        Assert.True(into.Frame > (int)(5.5 * 60) - 3, $"the step under the vent starts at frame {into.Frame}");
+        map.collapse = 6;
+        Assert.False(MazeProof.Check(map, First).Clearable);
+    }
+
+    internal static MapInfo TowerCorridor(int cells)
+    {
+        var wall = new string('#', cells + 3);
+        var map = Map(wall, "#" + new string('.', cells) + "##", "#" + new string('#', cells - 1) + "C##", wall);
+        map.mapData_2![1][cells + 1] = MapCodes.ArrowTowerFirst + (int)Direction.Back;
+        return map;
+    }
+
     [Fact]
     public void Frozen_floors_cost_ten_hit_points_a_rest_and_too_many_fail_the_maze()
     {

@@ -17,7 +17,7 @@ public class ProofPlayTests
 
     public static TheoryData<string> Mazes => new()
     {
-        "needles", "flame", "pits", "hovercable", "door", "portal", "fog", "rock", "quicksand", "drill", "password",
+        "needles", "flame", "tower", "speed", "vent", "pits", "hovercable", "door", "portal", "fog", "rock", "quicksand", "drill", "password",
     };
 
     private static MapInfo Fixture(string name)
@@ -33,6 +33,14 @@ public class ProofPlayTests
                 var flame = Corridor(13);
                 flame.mapData_2![0][11] = MapCodes.FlameJetFirst + (int)Direction.Right;
                 return flame;
+            case "tower":
+                return MazeProofTests.TowerCorridor(7);
+            case "speed":
+                return Map("#########", "#.....#.#", "#####.#.#", "#####...#", "#######C#", "#########");
+            case "vent":
+                var vent = Corridor(12);
+                vent.mapData_2![0][11] = MapCodes.LavaVent;
+                return vent;
             case "pits":
                 return Map("#########", "#.xxxxx.#", "#######C#");
             case "hovercable":
@@ -63,6 +71,7 @@ public class ProofPlayTests
     {
         "pits" or "hovercable" => Gear(cable: 5),
         "drill" => Gear(drill: 2),
+        "speed" => Gear(speed: 3, items: 107),
         _ => MazeGear.FirstGear,
     };
 

@@ -98,6 +98,8 @@ public class KeyboardFocusTests
         var modal = s.Panel("modal");
         modal.Add(new UIImage { RaycastTarget = true });
         s.Button(modal, "only", 960, 300);
+        // A picture with a button that does nothing is no stop for the ring.
+        s.Button(modal, "picture", 700, 600).OnClick.RemoveAllListeners();
         s.Engine.RunFrames(1);
 
         Assert.Equal("only", s.At);
@@ -197,7 +199,7 @@ public class KeyboardFocusTests
             var row = new SceneObject("row" + i, content);
             row.Add(new UIRect { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(100, 80), AnchoredPosition = new Vector2(0, -i * 100) });
             row.Add(new UIImage());
-            row.Add(new UIButton());
+            row.Add(new UIButton()).OnClick.AddListener(() => { });
         }
         s.Engine.RunFrames(1);
 

@@ -7,7 +7,7 @@ public sealed class LocaleDictinoary
 {
     public LocaleDictinoary(string language)
     {
-        var table = DataFile.Read<Dictionary<string, string>>("Locale/" + language, language + "語系檔案不存在");
+        var table = DataFile.Read<Dictionary<string, string>>("Locale/" + language, language + "語系檔案不存在", DataCheck.Texts, shippedFallback: true);
         if (table == null)
             return;
         localeName = language;

@@ -93,29 +93,23 @@ public sealed partial class MazeProof
         return relaxed with { Failure = FirstBrokenLimit(relaxed, rules) };
     }
 
-    /// <summary>The lowest level of each piece and skill that still clears the maze, the others kept at the row.</summary>
+    /// <summary>
+    /// A lowest gear that still clears the maze: each piece, then each skill, lowered as far as the
+    /// maze allows with the ones before it already lowered, so the result clears as a whole.
+    /// </summary>
     public static MazeGear LowestGear(MapInfo map, MazeGear gear)
     {
         var lowest = gear;
         foreach (var type in Enum.GetValues<FixedEquipmentType>())
-        {
-            var level = gear.Level(type);
-            while (level > 1 && Check(map, gear.With(type, level - 1)).Clearable)
-                level--;
-            lowest = lowest.With(type, level);
-        }
-        int Lower(Func<int, MazeGear> with, int level)
-        {
-            while (level > 0 && Check(map, with(level - 1)).Clearable)
-                level--;
-            return level;
-        }
-        return lowest with
-        {
-            Speed = Lower(l => gear with { Speed = l }, gear.Speed),
-            VitalCapacity = Lower(l => gear with { VitalCapacity = l }, gear.VitalCapacity),
-            Vitality = Lower(l => gear with { Vitality = l }, gear.Vitality),
-        };
+            while (lowest.Level(type) > 1 && Check(map, lowest.With(type, lowest.Level(type) - 1)).Clearable)
+                lowest = lowest.With(type, lowest.Level(type) - 1);
+        while (lowest.Speed > 0 && Check(map, lowest with { Speed = lowest.Speed - 1 }).Clearable)
+            lowest = lowest with { Speed = lowest.Speed - 1 };
+        while (lowest.VitalCapacity > 0 && Check(map, lowest with { VitalCapacity = lowest.VitalCapacity - 1 }).Clearable)
+            lowest = lowest with { VitalCapacity = lowest.VitalCapacity - 1 };
+        while (lowest.Vitality > 0 && Check(map, lowest with { Vitality = lowest.Vitality - 1 }).Clearable)
+            lowest = lowest with { Vitality = lowest.Vitality - 1 };
+        return lowest;
     }
 
     public static bool Restable(int floor) =>

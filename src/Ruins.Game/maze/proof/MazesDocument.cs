@@ -55,7 +55,7 @@ public static class MazesDocument
         text.AppendLine("the row's gear (docs/maze-codes.md says the gear table's format); the autoplay plays it through the");
         text.AppendLine("real maze scene. Time is from the start of play to the chest's opening; the collapse margin is what");
         text.AppendLine("is left of the collapse clock then; coins are one chest's worth at the black market (mean / the");
-        text.AppendLine("10th percentile of the draw). The design of each area is in docs/maze-areas.md.");
+        text.AppendLine("10th percentile of the draw).");
         text.AppendLine();
         text.AppendLine("| map | size | gear | mechanics | steps | time | HP left | collapse margin | coins (mean / low) |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|");

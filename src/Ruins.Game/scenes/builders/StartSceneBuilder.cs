@@ -19,6 +19,8 @@ public static class StartSceneBuilder
         if (GameManager.instance is not { IsDestroyed: false })
             engine.Add(Bootstrap(engine, options));
         engine.Add(Screen(engine));
+        // The start-up's notices (a refused file, a profile that cannot be saved) are said here.
+        MessageBoxBuilder.Build(engine);
     }
 
     public static SceneObject Bootstrap(Engine engine, BootOptions options)

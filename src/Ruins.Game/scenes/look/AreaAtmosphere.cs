@@ -6,11 +6,11 @@ namespace Ruins.Game.Scenes;
 /// <summary>
 /// The air of an area's mazes: the tint of the darkness, the colour the fog fades to, how far the
 /// head light carries, and motes drifting round the character (bubbles in the drowned temple,
-/// embers in the volcano, dust in the kingdom). The walls and floors carry the area's stone; this
+/// embers in the volcano, dust in the kingdom, snow on the peaks, spores in the forest, metal dust in the spiral). The walls and floors carry the area's stone; this
 /// is what tells the area apart when only a corridor is in view. Areas without an entry keep the
 /// plain dark of the First Ruin.
 /// </summary>
-public sealed record AreaAtmosphere(Rgba Ambient, Rgba Fog, float FogEnd, AreaAtmosphere.Motes? Air)
+public sealed record AreaAtmosphere(Rgba Ambient, Rgba Fog, float FogEnd, AreaAtmosphere.Motes? Air, Rgba? Sky = null)
 {
     /// <summary>Particles that hang in the air: colour at birth and death, how many a second, where they go.</summary>
     public sealed record Motes(Rgba Start, Rgba End, float Rate, Vector3 Gravity, float Speed, float Life, float Size);
@@ -30,6 +30,16 @@ public sealed record AreaAtmosphere(Rgba Ambient, Rgba Fog, float FogEnd, AreaAt
         // Dry, still air between granite: a warm grey haze and dust settling.
         [Area.Ancientkingdom] = new(new Rgba(0.045f, 0.042f, 0.035f), new Rgba(0.05f, 0.045f, 0.035f), 12f,
             new Motes(new Rgba(0.9f, 0.85f, 0.7f, 0.45f), new Rgba(0.9f, 0.85f, 0.7f, 0f), 5f, new Vector3(0, -0.06f, 0), 0.05f, 5f, 0.025f)),
+        // Thin, bright mountain air under an open sky: pale blue haze far off, snow blown across the marble.
+        [Area.SkyCity] = new(new Rgba(0.2f, 0.22f, 0.27f), new Rgba(0.62f, 0.72f, 0.84f), 16f,
+            new Motes(new Rgba(1f, 1f, 1f, 0.8f), new Rgba(0.9f, 0.95f, 1f, 0f), 14f, new Vector3(0.3f, -0.18f, 0.1f), 0.2f, 4f, 0.03f),
+            Sky: new Rgba(0.45f, 0.62f, 0.85f)),
+        // The forest's green dark: a close, damp fog and spores glowing as they drift up.
+        [Area.NightmareTreeSea] = new(new Rgba(0.02f, 0.04f, 0.018f), new Rgba(0.012f, 0.04f, 0.012f), 9f,
+            new Motes(new Rgba(0.75f, 1f, 0.35f, 0.7f), new Rgba(0.5f, 0.9f, 0.2f, 0f), 6f, new Vector3(0, 0.05f, 0), 0.08f, 6f, 0.03f)),
+        // Warm brass dark deep under the world: a bronze haze and glints of metal dust settling.
+        [Area.FirstSprialCity] = new(new Rgba(0.055f, 0.038f, 0.02f), new Rgba(0.07f, 0.045f, 0.015f), 12f,
+            new Motes(new Rgba(1f, 0.82f, 0.45f, 0.8f), new Rgba(1f, 0.6f, 0.2f, 0f), 5f, new Vector3(0, -0.1f, 0), 0.05f, 3f, 0.02f)),
     };
 
     public static AreaAtmosphere For(Area area) => Areas.TryGetValue(area, out var look) ? look : Plain;
@@ -40,6 +50,12 @@ public sealed record AreaAtmosphere(Rgba Ambient, Rgba Fog, float FogEnd, AreaAt
         render.Ambient = Ambient;
         render.FogColor = Fog;
         render.FogEnd = FogEnd;
+        // Above the open mazes the view ends in sky, not in the dark of a buried ruin.
+        if (Sky is { } sky)
+        {
+            foreach (var camera in character.GetComponentsInChildren<Camera>(includeInactive: true))
+                camera.ClearColor = sky;
+        }
         if (Air is not { } m)
             return;
         var o = new SceneObject(MotesName, character);
