@@ -36,7 +36,14 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         sink?.Dispose();
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines are lost on a full disk; the game still closes cleanly.
+        }
     }
 
     private void Write(LogEntry e)

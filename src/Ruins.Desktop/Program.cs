@@ -102,7 +102,10 @@ public static class Program
 
         public int Run()
         {
-            var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
+            var preferences = OpenPreferences(options.DataDir);
+            // Closed at the end, so the journal is folded into the profile file and removed.
+            using var closing = preferences as IDisposable;
+            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
             {
                 LoudFailures = Failures.LoudFromEnvironment(),
             };
