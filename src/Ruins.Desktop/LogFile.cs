@@ -7,7 +7,7 @@ namespace Ruins.Desktop;
 /// The whole log of a run, information included, in the data folder's logs/ (one file a run,
 /// the last few kept), so a player's report can carry it while the console shows only warnings.
 /// </summary>
-internal sealed class LogFile : IDisposable
+public sealed class LogFile : IDisposable
 {
     public const int RunsKept = 5;
 
