@@ -7,7 +7,7 @@ namespace Ruins.Desktop;
 /// The whole log of a run, information included, in the data folder's logs/ (one file a run,
 /// the last few kept), so a player's report can carry it while the console shows only warnings.
 /// </summary>
-internal sealed class LogFile : IDisposable
+public sealed class LogFile : IDisposable
 {
     public const int RunsKept = 5;
 
@@ -36,7 +36,14 @@ internal sealed class LogFile : IDisposable
     public void Dispose()
     {
         sink?.Dispose();
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines are lost on a full disk; the game still closes cleanly.
+        }
     }
 
     private void Write(LogEntry e)

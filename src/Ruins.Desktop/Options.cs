@@ -28,6 +28,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The command line named a size, which wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The window's place and size are the player's, kept between runs: not for pictures and replays.</summary>
+    public bool RemembersWindow => !FixedStep && !SizeGiven && !DebugScene;
+
     /// <summary>Runs with a fixed 1/60 s step so that a picture or a replay repeats exactly.</summary>
     public bool FixedStep => Frames != null || ReplayFile != null;
 }
@@ -93,10 +99,10 @@ public static class Options
                     o = o with { MazeId = Value() };
                     break;
                 case "--width":
-                    o = o with { Width = Number(64, 16384) };
+                    o = o with { Width = Number(64, 16384), SizeGiven = true };
                     break;
                 case "--height":
-                    o = o with { Height = Number(64, 16384) };
+                    o = o with { Height = Number(64, 16384), SizeGiven = true };
                     break;
                 default:
                     throw new OptionsException($"Unknown option '{args[i]}'.");

@@ -102,7 +102,10 @@ public static class Program
 
         public int Run()
         {
-            var services = new Services(OpenPreferences(options.DataDir), ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
+            var preferences = OpenPreferences(options.DataDir);
+            // Closed at the end, so the journal is folded into the profile file and removed.
+            using var closing = preferences as IDisposable;
+            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
             {
                 LoudFailures = Failures.LoudFromEnvironment(),
             };
@@ -116,6 +119,9 @@ public static class Program
             }
             // Escape belongs to the game (its menu), not to raylib.
             Raylib.SetExitKey(KeyboardKey.Null);
+            var placement = options.RemembersWindow ? new WindowPlacement(services.Preferences) : null;
+            if (placement?.Load() is { } stored)
+                placement.Apply(stored);
             var engine = new Engine(services);
             using var audio = new RaylibAudio();
             engine.Audio = audio;
@@ -159,6 +165,7 @@ public static class Program
                 engine.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
+                placement?.Track();
                 input.Feed(engine);
                 string? shot = null;
                 if (replay != null)
@@ -189,6 +196,7 @@ public static class Program
                 foreach (var line in sceneStats.Summaries())
                     Console.WriteLine(line);
             }
+            placement?.Save(placement.Current());
             Raylib.CloseWindow();
             return Math.Max(0, exit);
         }

@@ -18,7 +18,10 @@ internal static class BuilderBench
         var obj = Layer((_, _) => random.Next(3) == 0 ? objects[random.Next(objects.Length)] : -1);
         var trap = Layer((_, _) => random.Next(-1, 10));
 
-        var engine = new Engine(new Services(new MemoryPreferencesStore(), new ResourceStore("."), new FakeDevice(), new GameRandom(7)));
+        // The builder reads the run's chosen maze; a piece that throws stops the bench instead of hanging it.
+        var services = new Services(new MemoryPreferencesStore(), new ResourceStore("."), new FakeDevice(), new GameRandom(7)) { LoudFailures = true };
+        GameContext.ResetAll(services);
+        var engine = new Engine(services);
         var zero = engine.Add(new SceneObject("ZeroPos"));
         var creater = engine.Add(new SceneObject("MapCreater")).Add(new MapCreater
         {

@@ -17,8 +17,10 @@ internal sealed class SceneRun
 
     public SceneRun(string resources, string mapsFolder)
     {
+        var services = new Services(new MemoryPreferencesStore(), new ResourceStore(resources), new FakeDevice(), new GameRandom(5)) { LoudFailures = true };
+        GameContext.ResetAll(services);
         GameData.ExtraMapsFolder = () => mapsFolder;
-        Engine = new Engine(new Services(new MemoryPreferencesStore(), new ResourceStore(resources), new FakeDevice(), new GameRandom(5)));
+        Engine = new Engine(services);
         GameBoot.Start(Engine, new BootOptions { MazeId = StressMap.Id });
     }
 

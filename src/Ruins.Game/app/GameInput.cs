@@ -14,6 +14,7 @@ public enum GameAction
     Shoes,
     Light,
     Menu,
+    Map,
 }
 
 /// <summary>The game's one binding table from actions to keys.</summary>
@@ -38,7 +39,8 @@ public static class GameInput
         .Bind(GameAction.Cable, Key.Z)
         .Bind(GameAction.Shoes, Key.X)
         .Bind(GameAction.Light, Key.C)
-        .Bind(GameAction.Menu, Key.Escape);
+        .Bind(GameAction.Menu, Key.Escape)
+        .Bind(GameAction.Map, Key.M);
 
     private sealed class Shared
     {

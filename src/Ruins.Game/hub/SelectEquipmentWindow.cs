@@ -58,7 +58,8 @@ public sealed class SelectEquipmentWindow : Component
         ItemSelectButton_2?.OnClick.AddListener(() => SelectSlot(2));
         ItemCancelButton_1?.OnClick.AddListener(() => CancelSlot(1));
         ItemCancelButton_2?.OnClick.AddListener(() => CancelSlot(2));
-        Tint(1);
+        // The slot still chosen from an earlier visit is the one that shows as chosen.
+        Tint(UserData.SettingOptionalEquipment == 2 ? 2 : 1);
         if (TitleText != null)
             Locale.AddText("selectequipment", TitleText);
         if (GoText != null)

@@ -22,6 +22,9 @@ public sealed class GameInputController : Component
     /// <summary>The menu key (Escape); the scene may open the game menu with it.</summary>
     public readonly UiEvent MenuEvent = new();
 
+    /// <summary>The map key (M): opens or closes the automap.</summary>
+    public readonly UiEvent MapEvent = new();
+
     /// <summary>The table read; the game's own unless the scene gives another.</summary>
     public ActionMap<GameAction>? bindings;
 
@@ -63,6 +66,7 @@ public sealed class GameInputController : Component
         Raise(map, input, GameAction.Shoes, XEvent);
         Raise(map, input, GameAction.Light, CEvent);
         Raise(map, input, GameAction.Menu, MenuEvent);
+        Raise(map, input, GameAction.Map, MapEvent);
     }
 
     private void UpdateMoves(ActionMap<GameAction> map, InputState input)

@@ -37,6 +37,19 @@ public sealed class MapCreater : Component
     private readonly HashSet<string> warned = new();
     private bool rowsDone;
 
+    // What each cell built, so the automap can tell a drilled wall or a fallen floor from the map's codes.
+    private SceneObject?[,] floors = new SceneObject?[0, 0];
+    private SceneObject?[,] objects = new SceneObject?[0, 0];
+
+    /// <summary>The floor piece cell (x, z) built, while it stands; null for a hole or a fallen floor.</summary>
+    public SceneObject? FloorAt(int x, int z) => Standing(floors, x, z);
+
+    /// <summary>The object cell (x, z) built, while it stands; null once drilled, bombed or never built.</summary>
+    public SceneObject? ObjectAt(int x, int z) => Standing(objects, x, z);
+
+    private static SceneObject? Standing(SceneObject?[,] cells, int x, int z) =>
+        x >= 0 && z >= 0 && x < cells.GetLength(0) && z < cells.GetLength(1) && cells[x, z] is { IsDestroyed: false, ActiveInHierarchy: true } o ? o : null;
+
     /// <summary>The routine that builds the maze; the game scene starts it.</summary>
     public IEnumerator CreatMap(IReadOnlyList<IReadOnlyList<int>>? mapData_1, IReadOnlyList<IReadOnlyList<int>>? mapData_2, IReadOnlyList<IReadOnlyList<int>>? mapData_3)
     {
@@ -54,6 +67,8 @@ public sealed class MapCreater : Component
         if (TotalCubeCount == 0)
             Log.Warning("The map has no cells: the maze is empty.");
         CheckShape(columns);
+        floors = new SceneObject?[rows, columns];
+        objects = new SceneObject?[rows, columns];
 
         for (var x = 0; x < rows; x++)
         {
@@ -102,6 +117,7 @@ public sealed class MapCreater : Component
         if (floor == null)
             return;
         floor.Name = $"Floor_{x}_{y}";
+        floors[x, y] = floor;
 
         var t = Cell(trapData, x, y, "trap") ?? MapCodes.None;
         var objectCode = Cell(interactiveData, x, y, null) ?? MapCodes.None;
@@ -129,6 +145,7 @@ public sealed class MapCreater : Component
         if (obj == null)
             return;
         obj.Name = $"Interactive_{x}_{y}";
+        objects[x, y] = obj;
         var t = Cell(trapData, x, y, "trap") ?? MapCodes.None;
         SetUp(obj, c, t, x, y);
     }

@@ -60,6 +60,22 @@ public class PreparationTests
     }
 
     [Fact]
+    public void Back_in_the_hub_the_window_shows_the_slot_still_chosen()
+    {
+        var (w, window) = CheckPage();
+        w.Click(window.ItemSelectButton_2);
+        w.Engine.LoadSceneNow("MainScene");
+        w.Engine.RunFrames(1);
+        w.Click(w.Hub.FirstRuin);
+        w.Click(w.Hub.ChapterListPage!.chapterObjs[0].EnterButton);
+        window = w.Hub.ChapterInfoPage!.SelectOptionalWindow!;
+
+        Assert.Equal(2, UserData.SettingOptionalEquipment);
+        Assert.Equal(SelectEquipmentWindow.Selected, window.ItemIcon_2_Border!.Color);
+        Assert.Equal(SelectEquipmentWindow.NotSelected, window.ItemIcon_1_Border!.Color);
+    }
+
+    [Fact]
     public void More_than_twenty_equippable_items_grow_the_list()
     {
         var ids = Enumerable.Range(101, 23).ToArray();

@@ -81,4 +81,33 @@ public class SettingPageTests
         Assert.Equal(0.8f, page.MusicSlider!.Value, 3);
         Assert.Equal(0.8f, world.Services.Preferences.GetFloat(SettingPage.MusicVolumeKey), 3);
     }
+
+    [Fact]
+    public void The_automap_row_shows_the_stored_choice_and_stores_a_new_one_by_keyboard()
+    {
+        var (world, page) = Open(Locale.English);
+        Assert.Equal(AutomapMode.Explored, page.ShownAutomap);
+        Assert.Equal(new[] { "Off", "Explored", "+ Corner map" }, page.AutomapButtons.Select(b => b.text!.Text));
+
+        var nav = world.Hub.Navigation;
+        nav.FocusOn(page.AutomapButtons[2].SceneObject);
+        world.Key(Key.Enter);
+
+        Assert.Equal((int)AutomapMode.Corner, world.Services.Preferences.GetInt(Automap.ModeKey));
+        Assert.Equal(AutomapMode.Corner, page.ShownAutomap);
+    }
+
+    [Theory]
+    [InlineData(0, AutomapMode.Off)]
+    [InlineData(2, AutomapMode.Corner)]
+    [InlineData(7, AutomapMode.Explored)]
+    [InlineData(-1, AutomapMode.Explored)]
+    public void A_stored_automap_choice_is_read_back_and_a_strange_one_is_the_default(int stored, AutomapMode shown)
+    {
+        var world = new RoomsWorld(p => p.SetInt(Automap.ModeKey, stored));
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        Assert.Equal(shown, page.ShownAutomap);
+    }
 }

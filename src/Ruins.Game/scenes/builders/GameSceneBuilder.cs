@@ -48,6 +48,7 @@ public static class GameSceneBuilder
         manager.uiController = hud.CharacterControllerUI;
         manager.CollapseView = hud.CollapseView;
         manager.CollapseTimeText = hud.CollapseTimeText;
+        hud.Automap.Scene = manager;
 
         var character = CharacterBuilder.Build(resources: engine.Services.Resources);
         character.Transform.Position = StartPosition;
@@ -69,7 +70,9 @@ public static class GameSceneBuilder
         manager.LoadingScreen = loading.Screen;
 
         var input = new SceneObject("GameInput");
-        Keys(input.Add(new GameInputController()), manager, () => hud.CharacterControllerUI.GameMenuButton?.Click());
+        var keys = input.Add(new GameInputController());
+        Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click());
+        keys.MapEvent.AddListener(hud.Automap.Toggle);
 
         engine.Add(maze);
         engine.Add(character.SceneObject);

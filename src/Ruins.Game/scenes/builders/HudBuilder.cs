@@ -10,7 +10,8 @@ public sealed record HudParts(
     CharacterControllerUI CharacterControllerUI,
     GameMenu GameMenu,
     SceneObject CollapseView,
-    UIText CollapseTimeText);
+    UIText CollapseTimeText,
+    Automap Automap);
 
 /// <summary>
 /// The maze HUD on the 1920 x 1080 canvas: the gauges top-left with the status icons under them,
@@ -50,13 +51,37 @@ public static class HudBuilder
         MovementPad(container, controls);
         Actions(container, controls);
         var (collapse, collapseText) = Collapse(canvas);
+        var automap = Automap(canvas, container);
         canvas.Add(SubtitleLine(canvas));
         var menu = GameMenuBuilder.Build(canvas);
         controls.gameMenu = menu;
         var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), Locale.Phrase("選單"), 44);
         controls.GameMenuButton = menuButton.button;
         canvas.Add(controls);
-        return new HudParts(canvas, status, controls, menu, collapse, collapseText);
+        return new HudParts(canvas, status, controls, menu, collapse, collapseText, automap);
+    }
+
+    // The Map button under the menu button, the full map over the middle of the view (it takes no
+    // clicks: the controls stay in reach) and the corner map left of the menu button.
+    private static Automap Automap(SceneObject canvas, SceneObject container)
+    {
+        var automap = new Automap
+        {
+            MapButton = KitBuild.Button("MapButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -160)), Locale.Phrase("地圖"), 44),
+        };
+        var full = UiBuild.Node("AutomapFull", canvas, r => r.Fill());
+        UiBuild.Image("Shade", full, r => r.Fill(), new Rgba(0f, 0f, 0f, 0.55f));
+        var (_, fullBack) = KitBuild.Framed("Frame", full, r => r.At(Middle, new Vector2(880, 880), Vector2.Zero, Middle), new Rgba(0.05f, 0.04f, 0.03f, 0.9f), 3f, 16f);
+        automap.FullImage = UiBuild.Image("Map", fullBack.SceneObject, r => r.Fill(20), Rgba.White);
+        automap.FullImage.PreserveAspect = true;
+        automap.FullView = full;
+        var corner = UiBuild.Node("AutomapCorner", container, r => r.At(TopRight, new Vector2(270, 270), new Vector2(-200, -30)));
+        var (_, cornerBack) = KitBuild.Framed("Frame", corner, r => r.Fill(), new Rgba(0.05f, 0.04f, 0.03f, 0.8f), 2f, 12f);
+        automap.CornerImage = UiBuild.Image("Map", cornerBack.SceneObject, r => r.Fill(8), Rgba.White);
+        automap.CornerImage.PreserveAspect = true;
+        automap.CornerView = corner;
+        canvas.Add(automap);
+        return automap;
     }
 
     private static UserStatus Gauges(SceneObject canvas)

@@ -19,6 +19,7 @@ public static partial class HubRoomsBuilder
         page.MusicSlider = Slider(music);
         var sound = SettingRow(rows, 2, "sound");
         page.SoundSlider = Slider(sound);
+        page.AutomapButtons = Choices(SettingRow(rows, 3, "automap"), "automap_off", "automap_explored", "automap_corner");
 
         // Last in the tree so its open list of options lies over the rows below it.
         var language = SettingRow(rows, 0, "language");
@@ -44,6 +45,19 @@ public static partial class HubRoomsBuilder
         var caption = Label("Caption", frame.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(390, 100), new Vector2(30, 0), new Vector2(0, 0.5f)), 44, TitleColor);
         caption.SceneObject.Add(new BindOnWake { Key = captionKey, Target = caption });
         return frame.SceneObject;
+    }
+
+    /// <summary>A row of buttons of which one is chosen, each caption following the language.</summary>
+    private static KitButton[] Choices(SceneObject row, params string[] captionKeys)
+    {
+        const float Width = 220f;
+        return captionKeys.Select((key, i) =>
+        {
+            var button = KitBuild.Button("Choice_" + key, row, r => r.At(new Vector2(0, 0.5f), new Vector2(Width - 12, 100), new Vector2(420 + i * Width, 0), new Vector2(0, 0.5f)), "", 36);
+            if (button.text != null)
+                button.SceneObject.Add(new BindOnWake { Key = key, Target = button.text });
+            return button;
+        }).ToArray();
     }
 
     public const float VolumeStep = 0.1f;

@@ -1,0 +1,38 @@
+using Ruins.Desktop;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Desktop;
+
+[Collection("Static")]
+public class LogFileTests
+{
+    [Fact]
+    public void The_whole_log_goes_to_the_data_folder_and_only_the_last_five_runs_are_kept()
+    {
+        var dir = Directory.CreateTempSubdirectory("ruins-logs-");
+        try
+        {
+            var logs = Directory.CreateDirectory(Path.Combine(dir.FullName, "logs"));
+            for (var i = 0; i < 7; i++)
+                File.WriteAllText(Path.Combine(logs.FullName, $"ruins-2020010{i}-000000-000.log"), "old");
+
+            using (var file = new LogFile(dir.FullName))
+            {
+                Log.Info("an information line");
+                Log.Warning("a warning line");
+                Assert.NotNull(file.Path);
+            }
+
+            var kept = Directory.GetFiles(logs.FullName, "ruins-*.log").Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(LogFile.RunsKept, kept.Count);
+            Assert.Equal("ruins-20200103-000000-000.log", Path.GetFileName(kept[0]));
+            var text = File.ReadAllText(kept[^1]);
+            Assert.Contains("info an information line", text);
+            Assert.Contains("warning a warning line", text);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
