@@ -19,6 +19,7 @@ public static class GameBoot
     public static void Start(Engine engine, BootOptions options)
     {
         GameContext.Use(engine.Services);
+        DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
         engine.RegisterScene(SceneNames.Start, e => StartSceneBuilder.Build(e, options));
         MainSceneBuilder.Register(engine);
         GameSceneBuilder.Register(engine);
