@@ -54,10 +54,12 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        // Most frames have no new key and no typed text: those allocate nothing.
         down.Clear();
-        down.UnionWith(queuedDown);
+        if (queuedDown.Count > 0)
+            down.UnionWith(queuedDown);
         queuedDown.Clear();
-        TypedText = queuedText.ToString();
+        TypedText = queuedText.Length == 0 ? "" : queuedText.ToString();
         queuedText.Clear();
         FocusLost = WindowFocused && !queuedFocus;
         FocusGained = !WindowFocused && queuedFocus;

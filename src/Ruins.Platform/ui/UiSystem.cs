@@ -74,8 +74,11 @@ public sealed class UiSystem
     {
         KeyLayer? top = null;
         (int Sort, int Canvas, int Order) best = default;
-        foreach (var layer in engine.ComponentsOf<KeyLayer>())
+        // Asked every frame: an index walk, as a foreach over the read-only list would allocate.
+        var layers = engine.ComponentsOf<KeyLayer>();
+        for (var i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             if (layer.IsDestroyed || !layer.IsActiveAndEnabled)
                 continue;
             var rank = Rank(layer.SceneObject);
