@@ -182,11 +182,7 @@ public sealed partial class GameSceneManager
     }
 
     /// <summary>The time played, in the player's language.</summary>
-    public string GetAdvanceTime()
-    {
-        var s = (int)advanceTime;
-        return s / 60 + Locale.GetCurrentValue("minute") + s % 60 + Locale.GetCurrentValue("second");
-    }
+    public string GetAdvanceTime() => BestRecords.Time(advanceTime);
 
     /// <summary>Statuses and tips for what happens to the character.</summary>
     public static void CharacterHappen(CharacterEvent e)
