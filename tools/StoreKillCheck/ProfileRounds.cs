@@ -39,7 +39,7 @@ public static class ProfileRounds
     }
 
     // Every key a new profile writes (the language is the settings' and comes later).
-    private static List<string> ProfileKeys() =>
+    internal static List<string> ProfileKeys() =>
         typeof(UserDataDefine).GetFields()
             .Where(f => f.IsLiteral && f.Name is not (nameof(UserDataDefine.UserLanguage) or nameof(UserDataDefine.WorldIntroduce)))
             .Select(f => (string)f.GetRawConstantValue()!)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ruins.Tools.StoreKillCheck;
 
 // StoreKillCheck [check] [--kills N] [--seed S] [--folder DIR]: kills a writer N times and checks the store.
+// StoreKillCheck timings [ROUNDS]: what one write and one frame's batch of the profile cost.
 // StoreKillCheck writer DIR: the child, writing rounds into DIR until it is killed.
 // StoreKillCheck profile-writer DIR: the child, making the game's new profile again and again.
 var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "check";
@@ -25,9 +26,23 @@ if (mode == "profile-writer")
     ProfileRounds.Write(args[1], TimeSpan.FromSeconds(60));
     return 0;
 }
+if (mode == "timings")
+{
+    var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
+    var scratch = Path.Combine(Path.GetTempPath(), "ruins-storetimings-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        StoreTimings.Run(scratch, rounds, Console.Out);
+    }
+    finally
+    {
+        Directory.Delete(scratch, recursive: true);
+    }
+    return 0;
+}
 if (mode != "check")
 {
-    Console.Error.WriteLine($"unknown mode '{mode}': use check or writer");
+    Console.Error.WriteLine($"unknown mode '{mode}': use check, timings or writer");
     return 2;
 }
 
