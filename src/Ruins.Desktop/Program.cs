@@ -167,6 +167,9 @@ public static class Program
                     Raylib.ToggleBorderlessWindowed();
                 placement?.Track();
                 input.Feed(engine);
+                // A recorded run plays on whatever window has the focus: only a player's window pauses.
+                if (!fixedStep)
+                    engine.Input.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 string? shot = null;
                 if (replay != null)
                     (shot, exit) = ApplyReplay(engine, frame);

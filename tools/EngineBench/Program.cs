@@ -27,13 +27,17 @@ for (var i = 0; i < 50; i++)
 
 engine.RunSeconds(60f, 0.1f); // warm up: let the JIT settle before measuring
 var steps = (int)(seconds / engine.Time.FixedDeltaTime);
+var frames = (int)MathF.Ceiling(seconds / 0.1f - 1e-4f);
+var allocated = GC.GetAllocatedBytesForCurrentThread();
 var clock = Stopwatch.StartNew();
-engine.RunSeconds(seconds, 0.1f);
+engine.RunFrames(frames, 0.1f);
 clock.Stop();
+allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 var wall = clock.Elapsed.TotalSeconds;
 Console.WriteLine($"objects: {64 * 64 + 50}, moving volumes: 50, simulated: {seconds:0} s");
 Console.WriteLine($"simulated seconds per wall-clock second: {seconds / wall:0.0}");
 Console.WriteLine($"one fixed step: {wall / steps * 1e6:0.0} us");
+Console.WriteLine($"bytes a frame: {allocated / frames:0} (frames of 0.1 s, after a warm-up of 60 simulated seconds)");
 Console.WriteLine($"contacts reported: {Wanderer.Contacts}");
 
 internal sealed class Wanderer : Component

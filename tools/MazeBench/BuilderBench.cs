@@ -47,6 +47,6 @@ internal static class BuilderBench
         clock.Stop();
         Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {engine.Physics.VolumeCount}, textures: {MazeTextures.CachedCount}");
         Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
-        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame");
+        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
     }
 }

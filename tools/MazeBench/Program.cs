@@ -32,27 +32,45 @@ if (!run.Playing)
 }
 var buildSimulated = run.Engine.Time.FrameTime;
 
+// The first seconds of the walk are the warm-up (the JIT meets each behaviour's code once):
+// timed apart, so the figure after it is the steady pace of play.
+const double WarmUpSeconds = 5;
 var keys = SceneRun.Keys(StressMap.Route(StressMap.Build().Objects));
 var walk = Stopwatch.StartNew();
 var startFrame = run.Engine.Time.FrameTime;
+var warmUpWall = double.NaN;
+var warmUpFrames = 0;
+var allocated = 0L;
 var pressed = 0;
-while (pressed < keys.Count && run.FrameCount < 20000)
+void Advance(Key? key)
 {
-    if (run.Idle)
-        run.Step(keys[pressed++]);
-    else
-        run.Step();
+    run.Step(key);
+    if (double.IsNaN(warmUpWall) && run.Engine.Time.FrameTime - startFrame >= WarmUpSeconds)
+    {
+        warmUpWall = walk.Elapsed.TotalSeconds;
+        warmUpFrames = run.FrameCount;
+        allocated = GC.GetAllocatedBytesForCurrentThread();
+    }
 }
+while (pressed < keys.Count && run.FrameCount < 20000)
+    Advance(run.Idle ? keys[pressed++] : null);
 while (!run.Idle && run.FrameCount < 20000)
-    run.Step();
+    Advance(null);
 walk.Stop();
+allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 var simulated = run.Engine.Time.FrameTime - startFrame;
+var steadySimulated = simulated - WarmUpSeconds;
+var steadyWall = walk.Elapsed.TotalSeconds - warmUpWall;
+var steadyFrames = run.FrameCount - warmUpFrames;
 var cc = run.Manager!.character!;
 var objects = run.Engine.LiveObjects.Count();
 Console.WriteLine($"game scene, stress map {StressMap.Id}: {objects} scene objects, {run.Engine.Physics.VolumeCount} volumes");
 Console.WriteLine($"  build: {build.Elapsed.TotalMilliseconds:0} ms wall clock from boot to play ({buildSimulated:0.00} s simulated, the 1 s wait included)");
 Console.WriteLine($"  walk: {keys.Count} key presses, {GameSceneManager.MoveCount} steps, now at {cc.Transform.Position}, {cc.userStatus!.GetCurrentRemainHp()} hit points left");
-Console.WriteLine($"  {simulated:0.0} s simulated in {walk.Elapsed.TotalSeconds:0.000} s: {simulated / walk.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
+Console.WriteLine($"  {simulated:0.0} s simulated in {walk.Elapsed.TotalSeconds:0.000} s: {simulated / walk.Elapsed.TotalSeconds:0}x real time, warm-up included");
+Console.WriteLine($"  warm-up: the first {WarmUpSeconds:0} s simulated took {warmUpWall:0.000} s ({WarmUpSeconds / warmUpWall:0}x real time)");
+Console.WriteLine($"  after the warm-up: {steadySimulated:0.0} s simulated in {steadyWall:0.000} s: {steadySimulated / steadyWall:0}x real time (goal: 1000x)");
+Console.WriteLine($"  bytes a frame after the warm-up: {allocated / Math.Max(1, steadyFrames):0} over {steadyFrames} frames");
 return 0;
 
 static string RepoRoot()

@@ -53,10 +53,26 @@ public sealed class BGMController : Component
         live.Switch(type);
     }
 
+    /// <summary>The share of the chosen volume the music keeps while the window is in the background.</summary>
+    public const float BackgroundShare = 0.3f;
+
+    // The player's volume; what plays is this, lowered while the window has no focus.
+    private float chosenVolume = 1f;
+    private bool inBackground;
+
     public static void SetMusicVolume(float value)
     {
-        if (instance?.Source() is AudioSource source)
-            source.Volume = value;
+        if (instance is not { } live)
+            return;
+        live.Source();
+        live.chosenVolume = value;
+        live.ApplyVolume();
+    }
+
+    private void ApplyVolume()
+    {
+        if (audio != null)
+            audio.Volume = inBackground ? chosenVolume * BackgroundShare : chosenVolume;
     }
 
     protected override void Awake()
@@ -82,6 +98,12 @@ public sealed class BGMController : Component
 
     protected override void Update()
     {
+        if (!isDuplicate && inBackground == Engine.Input.WindowFocused)
+        {
+            inBackground = !Engine.Input.WindowFocused;
+            Source();
+            ApplyVolume();
+        }
         if (afterSting == null || audio == null || audio.IsPlaying)
             return;
         audio.Clip = afterSting;
@@ -123,8 +145,9 @@ public sealed class BGMController : Component
         audio ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         audio.Stop();
         audio.Loop = true;
-        audio.Volume = ProfileValue.Volume(Engine.Services.Preferences, MusicVolumeKey);
+        chosenVolume = ProfileValue.Volume(Engine.Services.Preferences, MusicVolumeKey);
         ready = true;
+        ApplyVolume();
         return audio;
     }
 }

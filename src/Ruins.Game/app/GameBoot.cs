@@ -22,6 +22,7 @@ public static class GameBoot
     public static void Start(Engine engine, BootOptions options)
     {
         GameContext.Use(engine.Services);
+        DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
         if (!string.IsNullOrEmpty(options.EditorFile))
         {
             EditorSceneBuilder.Register(engine, options.EditorFile);

@@ -57,7 +57,7 @@ public sealed class ChapterListPage : Component, IPage
             var mapName = GameData.MapId(area, j + 1);
             // A fragment list shorter than the area (a damaged profile) counts the missing ones as not found.
             var found = j < fragments.Count && fragments[j] != UserData.FragmentHidden;
-            chapterObjs[j].Show(area, j + 1, Locale.GetCurrentValue(TextKeys.ChapterTitle(mapName)), mapName, j < progress, found);
+            chapterObjs[j].Show(area, j + 1, Locale.GetCurrentValue(TextKeys.ChapterTitle(mapName)), mapName, j < progress, found, BestRecords.Of(mapName));
         }
         SceneObject.SetActive(true);
     }

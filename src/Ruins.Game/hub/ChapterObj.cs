@@ -12,11 +12,17 @@ public sealed class ChapterObj : Component
     public UIImage? ChapterIcon;
     public UIText? ChapterText;
     public UIText? EnterButtonText;
+
+    /// <summary>The best clear (fastest time, fewest steps); empty before the first.</summary>
+    public UIText? BestText;
     public UIImage? ChapterBackground;
     public UIImage? SecretMapFrags;
     public UIImage? Cup;
     public UIButton? SecretMapFragsButton;
     public UIButton? CupButton;
+
+    /// <summary>How far the title moves up over a best clear's line.</summary>
+    public const float TitleRaise = 18f;
 
     public string mapId = "";
     public Area area;
@@ -26,7 +32,7 @@ public sealed class ChapterObj : Component
 
     protected override void Awake() => Wire();
 
-    public void Show(Area chapterArea, int chapterIndex, string chapterName, string mapName, bool isClear, bool isFindMap)
+    public void Show(Area chapterArea, int chapterIndex, string chapterName, string mapName, bool isClear, bool isFindMap, BestRecord? best = null)
     {
         Wire();
         mapId = mapName;
@@ -36,6 +42,12 @@ public sealed class ChapterObj : Component
             ChapterText.Text = chapterName;
         if (EnterButtonText != null)
             EnterButtonText.Text = Locale.GetCurrentValue("go");
+        if (BestText != null)
+        {
+            BestText.Text = isClear && best is { } record ? BestRecords.Line(record) : "";
+            if (ChapterText?.GetComponent<UIRect>() is { } title)
+                title.AnchoredPosition = new System.Numerics.Vector2(title.AnchoredPosition.X, BestText.Text.Length > 0 ? TitleRaise : 0f);
+        }
         SecretMapFragsButton?.OnClick.RemoveAllListeners();
         CupButton?.OnClick.RemoveAllListeners();
         Mark(SecretMapFrags, SecretMapFragsButton, isFindMap, isFindMap ? HubTexts.FragmentFound : HubTexts.FragmentMissing);

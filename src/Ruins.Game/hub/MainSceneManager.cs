@@ -166,7 +166,9 @@ public sealed partial class MainSceneManager : Component
             debug.Hide();
             return;
         }
-        if (StoryPage is { IsShown: true } || NameInputPage is { ActiveInHierarchy: true } || SelectFirstEqipment is { IsShown: true })
+        // The tutorial leads page by page: Escape must not close the page its step stands on.
+        if (StoryPage is { IsShown: true } || NameInputPage is { ActiveInHierarchy: true } || SelectFirstEqipment is { IsShown: true }
+            || UserGuide is { IsRunning: true })
             return;
         if (Rooms.EscapeWindow?.Invoke() == true)
             return;

@@ -19,7 +19,7 @@ public sealed class GameInputController : Component
     public readonly UiEvent XEvent = new();
     public readonly UiEvent CEvent = new();
 
-    /// <summary>The menu key (Escape); the scene may open the game menu with it.</summary>
+    /// <summary>The menu key (Escape), or the window losing the focus; the scene may open the game menu with it.</summary>
     public readonly UiEvent MenuEvent = new();
 
     /// <summary>The map key (M): opens or closes the automap.</summary>
@@ -66,6 +66,9 @@ public sealed class GameInputController : Component
         Raise(map, input, GameAction.Shoes, XEvent);
         Raise(map, input, GameAction.Light, CEvent);
         Raise(map, input, GameAction.Menu, MenuEvent);
+        // A player who switches window or minimises finds the maze paused on return.
+        if (input.FocusLost)
+            MenuEvent.Invoke();
         Raise(map, input, GameAction.Map, MapEvent);
     }
 

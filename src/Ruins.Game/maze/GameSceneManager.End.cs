@@ -37,7 +37,8 @@ public sealed partial class GameSceneManager
         UserData.UpdateRuinProgress(area, GameManager.CurrentAreaIndex, () => { });
 
         var name = treasure.Name.ToLowerInvariant();
-        var message = Locale.Phrase("通關時間 : {0}", GetAdvanceTime()) + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose;
+        var message = Locale.Phrase("通關時間 : {0}", GetAdvanceTime()) + "\n" + Locale.GetCurrentValue("get") + HighlightOpen + Locale.GetCurrentValue(name) + HighlightClose
+            + NewBestLines(BestRecords.Record(GameManager.CurrentMapName, advanceTime, MoveCount));
         // Icons live beside the item table's other pictures; an unknown item simply has none.
         var icon = treasure.Id >= 0 ? Engine.Services.Resources.LoadSprite("ItemIcon/" + treasure.Name) : null;
         var treasureId = treasure.Id;
@@ -45,6 +46,11 @@ public sealed partial class GameSceneManager
             Locale.GetCurrentValue("ok"), icon, () => BackToMainScene(true), () => ItemInfoBox.Show(treasureId)));
         UserData.AddItem(treasure.Id);
     }
+
+    /// <summary>The clear box's announcement of a record beaten; a first clear beats none.</summary>
+    public static string NewBestLines(BestNews news) =>
+        (news.FasterTime ? "\n" + HighlightOpen + Locale.GetCurrentValue("newbest_time") + HighlightClose : "")
+        + (news.FewerSteps ? "\n" + HighlightOpen + Locale.GetCurrentValue("newbest_steps") + HighlightClose : "");
 
     /// <summary>The character died or the ruin came down.</summary>
     public void GameOver()

@@ -111,16 +111,24 @@ public sealed partial class GameSceneManager
             ShowSun(false);
     }
 
+    // The ruin rumbles for a second every ten: felt as a shake, read as a subtitle, as chosen.
+    private void Rumble()
+    {
+        if (CalmEffects.CameraShake)
+            CameraShake_3D?.StartShake();
+        Subtitles.Cue(SubtitleCue.Rumble);
+    }
+
     /// <summary>One frame of the collapse countdown; true when the ruin has come down.</summary>
     private bool CollapseClock(float dt)
     {
         if (collapseTime % 10f < 1f)
-            CameraShake_3D?.StartShake();
+            Rumble();
         collapseTime -= dt;
         if (CollapseTimeText != null)
         {
             CollapseTimeText.Text = GetCurrentCollapseTime();
-            CollapseTimeText.Color = collapseTime <= CollapseRedSeconds ? Rgba.Red : collapseTextColor;
+            CollapseTimeText.Color = collapseTime <= CollapseRedSeconds && CalmEffects.RedCountdown ? Rgba.Red : collapseTextColor;
         }
         if (collapseTime > 0f)
             return false;
@@ -174,11 +182,7 @@ public sealed partial class GameSceneManager
     }
 
     /// <summary>The time played, in the player's language.</summary>
-    public string GetAdvanceTime()
-    {
-        var s = (int)advanceTime;
-        return s / 60 + Locale.GetCurrentValue("minute") + s % 60 + Locale.GetCurrentValue("second");
-    }
+    public string GetAdvanceTime() => BestRecords.Time(advanceTime);
 
     /// <summary>Statuses and tips for what happens to the character.</summary>
     public static void CharacterHappen(CharacterEvent e)

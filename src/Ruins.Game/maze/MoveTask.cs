@@ -19,6 +19,9 @@ public sealed class MoveTask
     public Action? fAction;
     public bool isUrgentMove;
 
+    /// <summary>Reduced motion: the move jumps at its half-way point instead of gliding, keeping its time.</summary>
+    public bool jump;
+
     public MoveTask(SceneObject moved) => go = moved;
 
     private float FixedStep => go.Engine?.Time.FixedDeltaTime ?? GameTime.DefaultFixedStep;
@@ -34,6 +37,7 @@ public sealed class MoveTask
         cTime = costTime;
         fAction = action;
         timer = 0f;
+        jump = CalmEffects.ReduceMotion;
     }
 
     public void Moving()
@@ -45,7 +49,7 @@ public sealed class MoveTask
             Complete();
             return;
         }
-        go.Transform.Position = sPos + (ePos - sPos) * Math.Min(1f, timer / cTime);
+        go.Transform.Position = sPos + (ePos - sPos) * Progress();
     }
 
     public void StartRotate(Quaternion endQuaternion, float costTime, Action? action)
@@ -55,6 +59,7 @@ public sealed class MoveTask
         cTime = costTime;
         fAction = action;
         timer = 0f;
+        jump = CalmEffects.ReduceMotion;
     }
 
     public void Rotating()
@@ -66,7 +71,15 @@ public sealed class MoveTask
             Complete();
             return;
         }
-        go.Transform.Rotation = Quaternion.Lerp(sQuaternion, eQuaternion, Math.Min(1f, timer / cTime));
+        go.Transform.Rotation = Quaternion.Lerp(sQuaternion, eQuaternion, Progress());
+    }
+
+    // A jump lands at half time, when a glide would cross into the next cell, so what the move
+    // sets off on the way happens at the same moment either way.
+    private float Progress()
+    {
+        var t = Math.Min(1f, timer / cTime);
+        return jump ? (t >= 0.5f ? 1f : 0f) : t;
     }
 
     // The completion may start the next move at once (the descent after the last hovering

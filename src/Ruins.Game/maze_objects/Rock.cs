@@ -40,6 +40,7 @@ public sealed class Rock : Component, ITrap
         isRolling = true;
         cell = MazeProbe.Cell(Transform.Position);
         TrapSound.Play(rollSound);
+        Subtitles.Cue(SubtitleCue.RockRoll);
     }
 
     public void DeActive()

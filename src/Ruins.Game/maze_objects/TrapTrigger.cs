@@ -26,6 +26,8 @@ public sealed class TrapTrigger : Component
             myCollider.Enabled = false;
         Log.Info(other.SceneObject.Name + "觸動了陷阱");
         Log.Info("觸發的陷阱數量 : " + myTrap.Count);
+        if (myTrap.Count > 0)
+            Subtitles.Cue(SubtitleCue.TrapClick);
         ActivateAll();
     }
 

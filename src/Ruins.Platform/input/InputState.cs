@@ -22,8 +22,21 @@ public sealed class InputState
     private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> held = new();
     private readonly System.Text.StringBuilder queuedText = new();
+    private bool queuedFocus = true;
 
     public string TypedText { get; private set; } = "";
+
+    /// <summary>Whether the window has the keyboard and is not minimised, as the host last reported.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window lost the keyboard (or was minimised) this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The window got the keyboard back this frame.</summary>
+    public bool FocusGained { get; private set; }
+
+    /// <summary>The host's report of the window's focus; it counts from the next frame.</summary>
+    public void ReportFocus(bool focused) => queuedFocus = focused;
 
     public bool GetKeyDown(Key key) => down.Contains(key);
 
@@ -42,11 +55,19 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        // Most frames have no new key and no typed text: those allocate nothing.
         down.Clear();
-        down.UnionWith(queuedDown);
+        if (queuedDown.Count > 0)
+            down.UnionWith(queuedDown);
         queuedDown.Clear();
-        TypedText = queuedText.ToString();
+        TypedText = queuedText.Length == 0 ? "" : queuedText.ToString();
         queuedText.Clear();
+        FocusLost = WindowFocused && !queuedFocus;
+        FocusGained = !WindowFocused && queuedFocus;
+        WindowFocused = queuedFocus;
+        // A key let go in another window never reports its release here.
+        if (FocusLost)
+            held.Clear();
     }
 }
 

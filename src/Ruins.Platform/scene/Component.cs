@@ -53,6 +53,12 @@ public abstract class Component
 
     internal bool EnabledNotified { get; set; }
 
+    /// <summary>When it joined the engine: unstarted behaviours start in this order.</summary>
+    internal long JoinOrder { get; set; }
+
+    /// <summary>Waiting to start while switched off, out of the per-frame walk.</summary>
+    internal bool Dormant { get; set; }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);

@@ -22,7 +22,15 @@ public sealed class Engine
     private readonly List<Component> updates = new();
     private readonly List<Component> lateUpdates = new();
     private readonly List<Component> guis = new();
+    // Unstarted behaviours that are switched on; those switched off wait in the dormant set until
+    // they are switched on, so the three start checks a frame cost nothing for a maze full of
+    // pieces put away.
     private readonly List<Component> pendingStart = new();
+    private readonly HashSet<Component> dormant = new();
+    private readonly List<Component> starting = new();
+    private static readonly Comparison<Component> ByJoinOrder = static (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
+    private long joined;
+    private bool startOrderDirty;
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
     private readonly Dictionary<Type, IList> byType = new();
@@ -138,6 +146,11 @@ public sealed class Engine
                 if (c.Awoken)
                     Safe(c, c.OnDestroy);
                 c.IsDestroyed = true;
+                if (c.Dormant)
+                {
+                    c.Dormant = false;
+                    dormant.Remove(c);
+                }
                 Scheduler.Forget(c);
                 if (c is BoxVolume v)
                     Physics.Unregister(v);
@@ -255,15 +268,15 @@ public sealed class Engine
         accumulator = Math.Min(accumulator, (double)step * MaxFixedStepsPerFrame);
 
         RunStarts();
-        RunPhase(updates, static c => c.Update());
+        RunPhase(updates, Phases.Update);
         Flush();
         Scheduler.RunFrame();
         Flush();
-        RunPhase(lateUpdates, static c => c.LateUpdate());
+        RunPhase(lateUpdates, Phases.Late);
         Flush();
         Audio.Update(this);
         Overlay.Begin(Ui.ScreenSize);
-        RunPhase(guis, c => c.OnGui(Overlay));
+        RunPhase(guis, Phases.Gui);
         draw?.Invoke();
         Scheduler.RunEndOfFrame();
         Flush();
@@ -301,7 +314,7 @@ public sealed class Engine
         Time.InFixedStep = true;
         Time.FixedTime += Time.FixedDeltaTime;
         RunStarts();
-        RunPhase(fixedUpdates, static c => c.FixedUpdate());
+        RunPhase(fixedUpdates, Phases.Fixed);
         Flush();
         Physics.Step();
         Flush();
@@ -310,15 +323,38 @@ public sealed class Engine
         Time.InFixedStep = false;
     }
 
-    private void RunPhase(List<Component> list, Action<Component> call)
+    // Called every frame for every live behaviour: a direct call, no delegate or closure per call.
+    private void RunPhase(List<Component> list, Phases phase)
     {
         // Components added during the phase wait for the next one; removed ones are skipped.
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
-                Safe(c, call);
+            if (!c.Started || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phases.Fixed:
+                        c.FixedUpdate();
+                        break;
+                    case Phases.Update:
+                        c.Update();
+                        break;
+                    case Phases.Late:
+                        c.LateUpdate();
+                        break;
+                    default:
+                        c.OnGui(Overlay);
+                        break;
+                }
+            }
+            catch (Exception e) when (e is not FailureException)
+            {
+                Report(c, e);
+            }
         }
     }
 
@@ -326,15 +362,53 @@ public sealed class Engine
     {
         if (pendingStart.Count == 0)
             return;
-        var ready = pendingStart.Where(c => c.IsActiveAndEnabled || c.IsDestroyed).ToList();
-        foreach (var c in ready)
+        if (startOrderDirty)
         {
-            pendingStart.Remove(c);
+            pendingStart.Sort(ByJoinOrder);
+            startOrderDirty = false;
+        }
+        // The ones ready now start in the order they joined; one that a Start switches on waits
+        // for the next check, as does one added meanwhile.
+        starting.Clear();
+        foreach (var c in pendingStart)
+        {
+            if (c.IsDestroyed || c.Started)
+                continue;
+            if (c.IsActiveAndEnabled)
+                starting.Add(c);
+            else
+            {
+                c.Dormant = true;
+                dormant.Add(c);
+            }
+        }
+        pendingStart.Clear();
+        foreach (var c in starting)
+        {
             if (c.IsDestroyed || c.Started)
                 continue;
             c.Started = true;
-            Safe(c, static started => started.Start());
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e) when (e is not FailureException)
+            {
+                Report(c, e);
+            }
         }
+        starting.Clear();
+    }
+
+    // A behaviour switched on before its first frame goes back among those to start.
+    private void WakeForStart(Component c)
+    {
+        if (!c.Dormant)
+            return;
+        c.Dormant = false;
+        dormant.Remove(c);
+        pendingStart.Add(c);
+        startOrderDirty = true;
     }
 
     private void Flush()
@@ -437,6 +511,8 @@ public sealed class Engine
         if (on == c.EnabledNotified)
             return;
         c.EnabledNotified = on;
+        if (on)
+            WakeForStart(c);
         Safe(c, on ? c.OnEnable : c.OnDisable);
     }
 
@@ -457,6 +533,7 @@ public sealed class Engine
             lateUpdates.Add(c);
         if (phases.HasFlag(Phases.Gui))
             guis.Add(c);
+        c.JoinOrder = ++joined;
         pendingStart.Add(c);
     }
 
@@ -468,22 +545,12 @@ public sealed class Engine
         }
         catch (Exception e) when (e is not FailureException)
         {
-            // One broken behaviour must not take the whole game down with it (unless told to).
-            Failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}'", e);
+            Report(c, e);
         }
     }
 
-    private void Safe(Component c, Action<Component> call)
-    {
-        try
-        {
-            call(c);
-        }
-        catch (Exception e) when (e is not FailureException)
-        {
-            Failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}'", e);
-        }
-    }
+    // One broken behaviour must not take the whole game down with it (unless told to).
+    private void Report(Component c, Exception e) => Failures.Report($"{c.GetType().Name} on '{c.SceneObject.Name}'", e);
 
     [Flags]
     private enum Phases

@@ -100,11 +100,14 @@ public sealed class Scheduler
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
     private readonly Failures failures;
+    // Made once: a lambda that reads the clock, built anew each frame, would allocate every frame.
+    private readonly Func<Routine, bool> dueThisFrame;
 
     internal Scheduler(GameTime time, Failures failures)
     {
         this.time = time;
         this.failures = failures;
+        dueThisFrame = DueThisFrame;
     }
 
     public int PendingCalls => calls.Count(c => !c.Cancelled);
@@ -188,16 +191,18 @@ public sealed class Scheduler
             }
         }
         calls.RemoveAll(c => c.Cancelled);
-        Resume(r => r.Waiting switch
-        {
-            null => r.ResumeFrame <= time.FrameCount,
-            WaitForSeconds => r.ResumeAt <= time.FrameTime,
-            WaitUntil u => u.Condition(),
-            Routine other => other.Done,
-            WaitForEndOfFrame or WaitForFixedUpdate => false,
-            _ => r.ResumeFrame <= time.FrameCount,
-        });
+        Resume(dueThisFrame);
     }
+
+    private bool DueThisFrame(Routine r) => r.Waiting switch
+    {
+        null => r.ResumeFrame <= time.FrameCount,
+        WaitForSeconds => r.ResumeAt <= time.FrameTime,
+        WaitUntil u => u.Condition(),
+        Routine other => other.Done,
+        WaitForEndOfFrame or WaitForFixedUpdate => false,
+        _ => r.ResumeFrame <= time.FrameCount,
+    };
 
     internal void RunFixed() => Resume(r => r.Waiting is WaitForFixedUpdate);
 

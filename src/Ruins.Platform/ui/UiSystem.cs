@@ -34,8 +34,27 @@ public sealed class UiSystem
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = ReferenceSize;
 
+    /// <summary>
+    /// The smallest canvas a scale above 1 may leave: the layouts are made for the reference
+    /// canvas and start to overlap themselves much below it.
+    /// </summary>
+    public static readonly Vector2 SmallestCanvas = new(1800, 1000);
+
+    /// <summary>The player's UI scale (1 = fit the reference canvas); above 1 it stops where the canvas would get smaller than <see cref="SmallestCanvas"/>.</summary>
+    public float UserScale { get; set; } = 1f;
+
     /// <summary>Pixels per canvas unit.</summary>
-    public float Scale => Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y);
+    public float Scale
+    {
+        get
+        {
+            var fit = Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y);
+            var wanted = fit * (float.IsFinite(UserScale) && UserScale > 0f ? UserScale : 1f);
+            if (wanted <= fit)
+                return wanted;
+            return Math.Max(fit, Math.Min(wanted, Math.Min(ScreenSize.X / SmallestCanvas.X, ScreenSize.Y / SmallestCanvas.Y)));
+        }
+    }
 
     /// <summary>The canvas in canvas units: the reference size stretched to the window's shape.</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;
@@ -56,8 +75,11 @@ public sealed class UiSystem
     {
         KeyLayer? top = null;
         (int Sort, int Canvas, int Order) best = default;
-        foreach (var layer in engine.ComponentsOf<KeyLayer>())
+        // Asked every frame: an index walk, as a foreach over the read-only list would allocate.
+        var layers = engine.ComponentsOf<KeyLayer>();
+        for (var i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             if (layer.IsDestroyed || !layer.IsActiveAndEnabled)
                 continue;
             var rank = Rank(layer.SceneObject);

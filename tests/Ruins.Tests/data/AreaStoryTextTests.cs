@@ -10,6 +10,9 @@ public class AreaStoryTextTests
     [InlineData(Area.SeaTemple)]
     [InlineData(Area.DoomsdayVolcano)]
     [InlineData(Area.Ancientkingdom)]
+    [InlineData(Area.SkyCity)]
+    [InlineData(Area.NightmareTreeSea)]
+    [InlineData(Area.FirstSprialCity)]
     public void Every_chapter_has_its_stories_and_mural_in_both_languages(Area area)
     {
         TestWorld.Fresh();

@@ -40,6 +40,26 @@ public class ChapterPagesTests
         Assert.All(shown, c => Assert.Equal(Locale.GetCurrentValue(c.mapId.ToLowerInvariant()), c.ChapterText!.Text));
     }
 
+    [Fact]
+    public void A_cleared_chapter_shows_its_best_time_and_steps_and_the_uncleared_one_nothing()
+    {
+        var w = HubWorld.Returning(p =>
+        {
+            p.SetInt(UserDataDefine.GetFirstEquipment, 1);
+            p.SetInt(UserDataDefine.ProgressKey(Area.FirstRuin), 1);
+            p.SetFloat(BestRecords.TimeKeyPrefix + "FirstRuin_1", 83.7f);
+            p.SetInt(BestRecords.StepsKeyPrefix + "FirstRuin_1", 41);
+            p.SetFloat(BestRecords.TimeKeyPrefix + "FirstRuin_2", 10f);
+            p.SetInt(BestRecords.StepsKeyPrefix + "FirstRuin_2", 5);
+        });
+        w.Click(w.Hub.AreaControls(Area.FirstRuin).Button);
+        var shown = Shown(w);
+
+        Assert.Equal("最佳 1分23秒・41 步", shown[0].BestText!.Text);
+        // Not cleared by the progress: a stray record is not shown.
+        Assert.Equal("", shown[1].BestText!.Text);
+    }
+
     [Theory]
     [InlineData(22222, true)]
     [InlineData(22122, false)]

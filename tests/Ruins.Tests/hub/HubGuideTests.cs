@@ -130,6 +130,19 @@ public class HubGuideTests
     }
 
     [Fact]
+    public void Escape_leaves_the_page_the_tutorial_stands_on_open()
+    {
+        var engine = Hub(1);
+        while (Guide.index < 6)
+            Answer(engine);
+        var check = MainSceneManager.instance!.ChapterInfoPage!;
+        Assert.True(check.SceneObject.ActiveSelf);
+        Press(engine, Key.Escape);
+        Assert.True(check.SceneObject.ActiveSelf);
+        Assert.Equal(6, Guide.index);
+    }
+
+    [Fact]
     public void While_the_go_copy_waits_a_tap_anywhere_does_nothing()
     {
         var engine = Hub(1);

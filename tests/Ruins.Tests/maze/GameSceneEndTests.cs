@@ -43,6 +43,28 @@ public class GameSceneEndTests
     }
 
     [Fact]
+    public void A_clear_that_beats_the_best_time_says_so_in_its_box_and_a_slower_one_says_nothing()
+    {
+        var scene = Scene();
+        BestRecords.Record(GameSceneFixture.MapId, 500f, 0);
+        scene.Engine.RunSeconds(1f);
+
+        GameSceneManager.WhateHappen(GameSceneEvent.MazeClear);
+        scene.Engine.RunSeconds(5.2f);
+        Assert.EndsWith("<color=#DB7663>" + Locale.GetCurrentValue("newbest_time") + "</color>", ShownBox.Last!.Message);
+        Assert.DoesNotContain(Locale.GetCurrentValue("newbest_steps"), ShownBox.Last.Message);
+        Assert.True(BestRecords.Of(GameSceneFixture.MapId)!.Value.Seconds < 500f);
+
+        var slower = Scene();
+        slower.Engine.RunSeconds(1f);
+        BestRecords.Record(GameSceneFixture.MapId, 0.5f, 0);
+        GameSceneManager.WhateHappen(GameSceneEvent.MazeClear);
+        slower.Engine.RunSeconds(5.2f);
+        Assert.DoesNotContain(Locale.GetCurrentValue("newbest_time"), ShownBox.Last!.Message);
+        Assert.Equal(new BestRecord(0.5f, 0), BestRecords.Of(GameSceneFixture.MapId));
+    }
+
+    [Fact]
     public void Only_the_first_end_counts()
     {
         var scene = Scene();

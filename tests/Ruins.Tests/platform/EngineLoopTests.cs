@@ -182,4 +182,89 @@ public class EngineLoopTests
         engine.RunFrames(1);
         Assert.Equal(new[] { "awake", "enable", "start", "update", "disable", "destroy" }, life.Seen);
     }
+
+    private sealed class Starter : Component
+    {
+        public List<string> Log = null!;
+
+        protected override void Start() => Log.Add(SceneObject.Name);
+
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void Behaviours_switched_off_start_only_when_switched_on_and_in_the_order_they_joined()
+    {
+        var engine = new Engine(Services.ForTests());
+        var log = new List<string>();
+        Starter Join(string name)
+        {
+            var s = engine.Add(new SceneObject(name)).Add(new Starter { Log = log });
+            return s;
+        }
+        var a = Join("a");
+        var b = Join("b");
+        var c = Join("c");
+        var d = Join("d");
+        var gone = Join("gone");
+        b.Enabled = false;
+        d.SceneObject.SetActive(false);
+        gone.Enabled = false;
+        engine.RunFrames(3);
+        Assert.Equal(new[] { "a", "c" }, log);
+
+        // Switched on in the other order, started in the order they joined; once each.
+        d.SceneObject.SetActive(true);
+        b.Enabled = true;
+        engine.Destroy(gone.SceneObject);
+        engine.RunFrames(1);
+        b.Enabled = false;
+        b.Enabled = true;
+        engine.RunFrames(2);
+        Assert.Equal(new[] { "a", "c", "b", "d" }, log);
+        Assert.Same(a, engine.ComponentsOf<Starter>()[0]);
+    }
+
+    private sealed class EveryPhase : Component
+    {
+        public int Calls;
+        public int Fixed;
+
+        protected override void FixedUpdate() => Fixed++;
+
+        protected override void Update() => Calls++;
+
+        protected override void LateUpdate() => Calls++;
+
+        protected override void OnGui(Overlay overlay) => Calls++;
+    }
+
+    [Fact]
+    public void A_frame_allocates_nothing_for_behaviours_at_rest_or_switched_off()
+    {
+        var engine = new Engine(Services.ForTests());
+        var on = new List<EveryPhase>();
+        var off = new List<EveryPhase>();
+        for (var i = 0; i < 200; i++)
+        {
+            var behaviour = engine.Add(new SceneObject("piece" + i)).Add(new EveryPhase());
+            if (i % 3 == 0)
+                behaviour.SceneObject.SetActive(false);
+            (i % 3 == 0 ? off : on).Add(behaviour);
+        }
+        engine.RunFrames(10);
+        // The runtime itself may allocate now and then on this thread (its compiler at work): the
+        // quietest of three stretches counts; a walk that allocates does so in every stretch.
+        var quietest = long.MaxValue;
+        for (var stretch = 0; stretch < 3; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.RunFrames(100);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+        Assert.All(on, b => Assert.Equal(310 * 3, b.Calls));
+        Assert.All(on, b => Assert.True(b.Fixed > 250));
+        Assert.All(off, b => Assert.Equal(0, b.Calls + b.Fixed));
+    }
 }

@@ -77,6 +77,8 @@ public static class HubPagesBuilder
         entry.ChapterIcon = UiBuild.Image("Number", o, r => r.At(new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(20, 0)), KitBuild.Gold, shape: ImageShape.Circle);
         UiBuild.Text("N", entry.ChapterIcon.SceneObject, r => r.Fill(), (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, UiBuild.Night).Outline = false;
         entry.ChapterText = Label("ChapterText", o, r => r.At(new Vector2(0, 0.5f), new Vector2(560, 90), new Vector2(110, 0)), 44, Rgba.White);
+        // Under the title, which moves up to make room while a best clear is shown.
+        entry.BestText = Label("BestText", o, r => r.At(new Vector2(0, 0.5f), new Vector2(520, 40), new Vector2(112, -30)), 28, UiBuild.Sand);
         var cup = UiBuild.Image("Cup", o, r => r.At(new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-420, 0)), Rgba.White, Sprite.FromTexture(HubIcons.Cup()));
         entry.Cup = cup;
         entry.CupButton = cup.SceneObject.AddComponent<UIButton>();

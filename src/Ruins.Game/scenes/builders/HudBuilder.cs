@@ -52,6 +52,7 @@ public static class HudBuilder
         Actions(container, controls);
         var (collapse, collapseText) = Collapse(canvas);
         var automap = Automap(canvas, container);
+        canvas.Add(SubtitleLine(canvas));
         var menu = GameMenuBuilder.Build(canvas);
         controls.gameMenu = menu;
         var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), Locale.Phrase("選單"), 44);
@@ -189,6 +190,15 @@ public static class HudBuilder
         var time = UiBuild.Text("CollapseTimeText", view, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 76), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 60, new Rgba(1f, 0.45f, 0.35f));
         view.SetActive(false);
         return (view, time);
+    }
+
+    // Bottom centre, between the movement pad and the actions, where the eye is not on a gauge.
+    private static Subtitles SubtitleLine(SceneObject canvas)
+    {
+        var (frame, _) = KitBuild.Framed("SubtitleView", canvas, r => r.At(new Vector2(0.5f, 0f), new Vector2(860, 84), new Vector2(0, 40), new Vector2(0.5f, 0f)), KitBuild.Smoke, 2f, 16f);
+        var text = UiBuild.Text("SubtitleText", frame.SceneObject, r => r.Fill(8), "", 44, Rgba.White);
+        frame.SceneObject.SetActive(false);
+        return new Subtitles { CueText = text, View = frame.SceneObject };
     }
 
     // A text from the language table, or a short fixed one when the table lacks the key.

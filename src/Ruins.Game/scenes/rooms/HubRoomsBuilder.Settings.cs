@@ -10,13 +10,9 @@ public static partial class HubRoomsBuilder
     /// <summary>The settings as a list of rows (caption left, control right), so more rows fit in later.</summary>
     private static SettingPage Settings(SceneObject parent)
     {
-        var (root, title) = Page("SettingPage", parent, new Vector2(1200, 760));
-        var rows = UiBuild.Node("Rows", root, r =>
-        {
-            r.Fill();
-            r.SizeDelta = new Vector2(-100, -180);
-            r.AnchoredPosition = new Vector2(0, -50);
-        });
+        var (root, title) = Page("SettingPage", parent, new Vector2(1780, 800));
+        var rows = UiBuild.Node("Rows", root, r => r.At(new Vector2(0, 1), new Vector2(1100, 620), new Vector2(30, -140), new Vector2(0, 1)));
+        root.Add(DisplayRows(root));
         var page = new SettingPage { TitleText = title };
 
         var music = SettingRow(rows, 1, "music");
