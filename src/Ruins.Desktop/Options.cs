@@ -24,6 +24,9 @@ public sealed record DesktopOptions
 
     public string? MazeId { get; init; }
 
+    /// <summary>The map file the maze editor opens (--editor FILE).</summary>
+    public string? EditorFile { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -43,6 +46,8 @@ public sealed class OptionsException(string message) : Exception(message);
 
 public static class Options
 {
+    public const string DefaultEditorFile = "maze.json";
+
     public const string Usage =
         """
         Usage: Ruins [options]
@@ -54,6 +59,7 @@ public static class Options
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --replay FILE          feed the frame-stamped key presses and clicks of FILE (fixed 1/60 s step)
           --maze MAPID           start straight in this maze (for example FirstRuin_1)
+          --editor [FILE]        open the maze editor on FILE (default maze.json; a new maze when it does not exist)
           --width W --height H   window size in pixels (default 1280 x 720)
         """;
 
@@ -97,6 +103,9 @@ public static class Options
                     break;
                 case "--maze":
                     o = o with { MazeId = Value() };
+                    break;
+                case "--editor":
+                    o = o with { EditorFile = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : DefaultEditorFile) };
                     break;
                 case "--width":
                     o = o with { Width = Number(64, 16384), SizeGiven = true };

@@ -134,7 +134,7 @@ public static class Program
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
 
-            GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId });
+            GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId, EditorFile = options.EditorFile });
             if (options.DebugScene)
             {
                 DebugScene.Register(engine);

@@ -10,6 +10,9 @@ public sealed record BootOptions
 
     /// <summary>Start straight in this maze (a map id such as "FirstRuin_1") with the stored profile.</summary>
     public string? MazeId { get; init; }
+
+    /// <summary>Open the maze editor on this map file (a new maze when there is none) instead of the game.</summary>
+    public string? EditorFile { get; init; }
 }
 
 /// <summary>The one entry the hosts call: registers the game's scenes and opens the first.</summary>
@@ -20,6 +23,12 @@ public static class GameBoot
     {
         GameContext.Use(engine.Services);
         DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
+        if (!string.IsNullOrEmpty(options.EditorFile))
+        {
+            EditorSceneBuilder.Register(engine, options.EditorFile);
+            engine.LoadSceneNow(SceneNames.Editor);
+            return;
+        }
         engine.RegisterScene(SceneNames.Start, e => StartSceneBuilder.Build(e, options));
         MainSceneBuilder.Register(engine);
         GameSceneBuilder.Register(engine);

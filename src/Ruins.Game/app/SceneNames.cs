@@ -14,4 +14,7 @@ public static class SceneNames
 
     /// <summary>One maze, from its build to its clear or game over.</summary>
     public const string Game = "GameScene";
+
+    /// <summary>The maze editor, opened from the command line with the file it edits.</summary>
+    public const string Editor = "EditorScene";
 }

@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly Queue<(PointerKind Kind, Vector2 Screen, float Amount)> pointer = new();
     private UISlider? dragging;
     private UIScrollList? draggingList;
+    private UIPointerArea? draggingArea;
     private float dragLastY;
 
     private enum PointerKind
@@ -183,10 +184,13 @@ public sealed class UiSystem
                     Press(canvas);
                     break;
                 case PointerKind.Move:
+                    draggingArea?.OnDrag.Invoke(canvas);
                     dragging?.PointerAt(canvas);
                     DragList(canvas);
                     break;
                 case PointerKind.Release:
+                    draggingArea?.OnRelease.Invoke(canvas);
+                    draggingArea = null;
                     dragging?.PointerAt(canvas);
                     dragging = null;
                     DragList(canvas);
@@ -240,6 +244,11 @@ public sealed class UiSystem
             return;
         if (hit.GetComponent<UIButton>() is UIButton button && button.IsActiveAndEnabled)
             button.Click();
+        else if (hit.GetComponent<UIPointerArea>() is UIPointerArea area && area.IsActiveAndEnabled)
+        {
+            draggingArea = area;
+            area.OnPress.Invoke(canvas);
+        }
         else if (hit.GetComponent<UISlider>() is UISlider slider && slider.IsActiveAndEnabled)
         {
             dragging = slider;
@@ -285,6 +294,8 @@ public sealed class UiSystem
         if (o.GetComponent<UIButton>() is UIButton b && b.IsActiveAndEnabled)
             return true; // a disabled button still swallows the press, as on a phone
         if (o.GetComponent<UISlider>() is UISlider s && s.IsActiveAndEnabled)
+            return true;
+        if (o.GetComponent<UIPointerArea>() is UIPointerArea a && a.IsActiveAndEnabled)
             return true;
         if (o.GetComponent<UIInputField>() is UIInputField f && f.IsActiveAndEnabled)
             return true;

@@ -35,6 +35,13 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData("--editor my.json", "my.json")]
+    [InlineData("--editor=my.json --debug", "my.json")]
+    [InlineData("--editor", "maze.json")]
+    [InlineData("--editor --debug", "maze.json")]
+    public void TheEditorTakesAnOptionalFile(string line, string file) => Assert.Equal(file, Parse(line).EditorFile);
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--debug --help")]
     public void HelpIsRecognised(string line) => Assert.True(Parse(line).Help);

@@ -1,0 +1,275 @@
+using System.Text;
+using Ruins.Platform;
+
+namespace Ruins.Game.Maze;
+
+/// <summary>What one cell holds in the three layers.</summary>
+public readonly record struct EditorCell(int Floor, int Obj, int Trap);
+
+/// <summary>
+/// The maze being edited: the three layers and the climate, painted cell by cell, every stroke
+/// undoable; read from and saved to the JSON the game ships. A file that cannot be read is never
+/// written over: the editor then saves beside it.
+/// </summary>
+public sealed class MazeEditor
+{
+    public const int DefaultSide = 15;
+    public const int MinSide = 3;
+
+    private readonly Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> undo = new();
+    private readonly Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> redo = new();
+    private List<(int X, int Z, EditorCell Before, EditorCell After)>? stroke;
+    private int[,] floor;
+    private int[,] obj;
+    private int[,] trap;
+
+    private MazeEditor(MapInfo map, string path)
+    {
+        Path = path;
+        Climate = map;
+        var rows = map.mapData_1!.Count;
+        var columns = map.mapData_1[0].Count;
+        floor = new int[rows, columns];
+        obj = new int[rows, columns];
+        trap = new int[rows, columns];
+        for (var x = 0; x < rows; x++)
+            for (var z = 0; z < columns; z++)
+                (floor[x, z], obj[x, z], trap[x, z]) = (map.mapData_1[x][z], map.mapData_2![x][z], map.trapData![x][z]);
+    }
+
+    /// <summary>The file a save writes.</summary>
+    public string Path { get; private set; }
+
+    /// <summary>Why the file named at the start could not be read; empty when it was read or was new.</summary>
+    public string LoadProblem { get; private set; } = "";
+
+    /// <summary>The climate fields (sun, water, altitude, temperature, collapse); its layers are not used.</summary>
+    public MapInfo Climate { get; }
+
+    public int Rows => floor.GetLength(0);
+
+    public int Columns => floor.GetLength(1);
+
+    public bool CanUndo => undo.Count > 0;
+
+    public bool CanRedo => redo.Count > 0;
+
+    /// <summary>Changed since the last save or load.</summary>
+    public bool Dirty { get; private set; }
+
+    public EditorCell this[int x, int z] => new(floor[x, z], obj[x, z], trap[x, z]);
+
+    public bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Rows && z < Columns;
+
+    /// <summary>A walled maze of plain floor, the entrance (1, 1) open.</summary>
+    public static MapInfo Blank(int rows, int columns)
+    {
+        rows = Math.Clamp(rows, MinSide, DataCheck.MaxMapSide);
+        columns = Math.Clamp(columns, MinSide, DataCheck.MaxMapSide);
+        List<List<int>> Layer(Func<int, int, int> cell) =>
+            Enumerable.Range(0, rows).Select(x => Enumerable.Range(0, columns).Select(z => cell(x, z)).ToList()).ToList();
+        bool Edge(int x, int z) => x == 0 || z == 0 || x == rows - 1 || z == columns - 1;
+        return new MapInfo
+        {
+            altitude = 120,
+            temperature = 22,
+            collapse = -1,
+            mapData_1 = Layer((_, _) => MapCodes.Floor),
+            mapData_2 = Layer((x, z) => Edge(x, z) ? MapCodes.WallFirst : MapCodes.None),
+            trapData = Layer((_, _) => MapCodes.None),
+        };
+    }
+
+    /// <summary>
+    /// The maze in <paramref name="path"/>; a new blank one when there is no such file; a blank one
+    /// with <see cref="LoadProblem"/> said when the file does not read as a map.
+    /// </summary>
+    public static MazeEditor Open(string path, int rows = DefaultSide, int columns = DefaultSide)
+    {
+        if (!File.Exists(path))
+            return new MazeEditor(Blank(rows, columns), path);
+        string? problem;
+        MapInfo? map = null;
+        try
+        {
+            var text = File.ReadAllText(path);
+            problem = Json.TryRead<MapInfo>(text, out map, out var error) ? DataCheck.Map(map) : "not valid JSON: " + error;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "unreadable: " + e.Message;
+        }
+        if (problem == null && map != null)
+            return new MazeEditor(map, path);
+        Log.Warning($"Editor: {path} is not a map ({problem}); a new maze is opened and saved beside it");
+        return new MazeEditor(Blank(rows, columns), SidePath(path)) { LoadProblem = problem ?? "not a map" };
+    }
+
+    // Beside the file that could not be read, under a name no file has yet.
+    private static string SidePath(string path)
+    {
+        var stem = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", System.IO.Path.GetFileNameWithoutExtension(path));
+        var candidate = stem + ".edited.json";
+        for (var n = 2; File.Exists(candidate); n++)
+            candidate = $"{stem}.edited{n}.json";
+        return candidate;
+    }
+
+    /// <summary>Starts a stroke: the cells painted until <see cref="EndStroke"/> undo as one.</summary>
+    public void BeginStroke() => stroke ??= new();
+
+    public void EndStroke()
+    {
+        if (stroke is { Count: > 0 })
+        {
+            undo.Push(stroke);
+            redo.Clear();
+        }
+        stroke = null;
+    }
+
+    /// <summary>Paints one entry on a cell: a floor code keeps what stands on it, an object brings its trap value.</summary>
+    public bool Paint(int x, int z, PaletteEntry entry, int value)
+    {
+        if (!Inside(x, z))
+            return false;
+        var before = this[x, z];
+        var after = entry.Layer == PaintLayer.Floor ? before with { Floor = entry.Code }
+            : entry.Code == MapCodes.None ? before with { Obj = MapCodes.None, Trap = MapCodes.None }
+            : before with { Obj = entry.Code, Trap = value };
+        return Set(x, z, after);
+    }
+
+    /// <summary>Clears the object and its trap value; a bare floor keeps its floor.</summary>
+    public bool Erase(int x, int z) => Inside(x, z) && Set(x, z, this[x, z] with { Obj = MapCodes.None, Trap = MapCodes.None });
+
+    private bool Set(int x, int z, EditorCell after)
+    {
+        var before = this[x, z];
+        if (before == after)
+            return false;
+        (floor[x, z], obj[x, z], trap[x, z]) = (after.Floor, after.Obj, after.Trap);
+        var own = stroke == null;
+        var into = stroke ?? new();
+        into.Add((x, z, before, after));
+        if (own)
+        {
+            undo.Push(into);
+            redo.Clear();
+        }
+        Dirty = true;
+        return true;
+    }
+
+    public bool Undo() => Replay(undo, redo, c => c.Before, reverse: true);
+
+    public bool Redo() => Replay(redo, undo, c => c.After, reverse: false);
+
+    private bool Replay(
+        Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> from,
+        Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> to,
+        Func<(int X, int Z, EditorCell Before, EditorCell After), EditorCell> pick,
+        bool reverse)
+    {
+        EndStroke();
+        if (from.Count == 0)
+            return false;
+        var changes = from.Pop();
+        var order = reverse ? Enumerable.Reverse(changes) : changes;
+        foreach (var c in order)
+            (floor[c.X, c.Z], obj[c.X, c.Z], trap[c.X, c.Z]) = (pick(c).Floor, pick(c).Obj, pick(c).Trap);
+        to.Push(changes);
+        Dirty = true;
+        return true;
+    }
+
+    /// <summary>The checker's proof of the maze as it stands now.</summary>
+    public ProofReport Prove(MazeGear gear) => MazeProof.Check(ToMap(), gear);
+
+    /// <summary>The cells a route passes, from the entrance on, one for each move that changes the cell.</summary>
+    public static List<(int X, int Z)> RouteCells(ProofReport report)
+    {
+        var cells = new List<(int X, int Z)> { (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y) };
+        foreach (var step in report.Route)
+            if (cells[^1] != (step.EndX, step.EndZ))
+                cells.Add((step.EndX, step.EndZ));
+        return cells;
+    }
+
+    /// <summary>The maze as the game reads it.</summary>
+    public MapInfo ToMap()
+    {
+        List<List<int>> Layer(int[,] layer) =>
+            Enumerable.Range(0, Rows).Select(x => Enumerable.Range(0, Columns).Select(z => layer[x, z]).ToList()).ToList();
+        return new MapInfo
+        {
+            sun = Climate.sun,
+            water = Climate.water,
+            altitude = Climate.altitude,
+            temperature = Climate.temperature,
+            collapse = Climate.collapse,
+            mapData_1 = Layer(floor),
+            mapData_2 = Layer(obj),
+            trapData = Layer(trap),
+        };
+    }
+
+    /// <summary>The map's JSON in the shipped maps' layout: the climate, then one line a row.</summary>
+    public string ToJson()
+    {
+        var s = new StringBuilder();
+        s.Append("{\n");
+        s.Append($"  \"sun\": {(Climate.sun ? "true" : "false")},\n");
+        s.Append($"  \"water\": {(Climate.water ? "true" : "false")},\n");
+        s.Append($"  \"altitude\": {Climate.altitude},\n");
+        s.Append($"  \"temperature\": {Climate.temperature},\n");
+        s.Append($"  \"collapse\": {Climate.collapse},\n");
+        Layer(s, "mapData_1", floor, ",");
+        Layer(s, "mapData_2", obj, ",");
+        Layer(s, "trapData", trap, "");
+        s.Append("}\n");
+        return s.ToString();
+    }
+
+    private void Layer(StringBuilder s, string name, int[,] layer, string comma)
+    {
+        s.Append("  \"").Append(name).Append("\": [\n");
+        for (var x = 0; x < Rows; x++)
+        {
+            s.Append("    [");
+            for (var z = 0; z < Columns; z++)
+                s.Append(z > 0 ? ", " : "").Append(layer[x, z]);
+            s.Append(x < Rows - 1 ? "],\n" : "]\n");
+        }
+        s.Append("  ]").Append(comma).Append('\n');
+    }
+
+    /// <summary>Writes <see cref="Path"/> whole or not at all (a temporary file moved over it); the reason when it failed.</summary>
+    public string? Save()
+    {
+        var temp = Path + ".tmp";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Editor: {Path} could not be saved: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (IOException)
+            {
+                // The reason above is what the player needs; a stray temporary file is harmless.
+            }
+            return e.Message;
+        }
+        Dirty = false;
+        return null;
+    }
+}
