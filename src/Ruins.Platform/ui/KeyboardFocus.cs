@@ -177,7 +177,9 @@ public sealed class UINavigation : Component
                 top = PanelOf(p.Object);
         if (top == topPanel)
             return;
-        if (topPanel != null && Current != null && PanelOf(Current) == topPanel)
+        // Kept under the panel that was on top even when the ring stood on one under it (the top
+        // bar under the map): closing the page brings it back there, not to a stale place.
+        if (topPanel != null && Current != null && PanelOf(Current) != top)
             lastInPanel[topPanel] = Current;
         topPanel = top;
         if (Current == null || top == null || PanelOf(Current) == top)

@@ -138,6 +138,33 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_page_opened_from_the_bar_under_the_map_gives_the_ring_back_to_the_bar()
+    {
+        var s = new Screen();
+        var bar = s.Panel("bar");
+        var bonus = s.Button(bar, "bonus", 1500, 1000);
+        var map = s.Panel("map");
+        var west = s.Button(map, "west", 200, 500);
+        s.Button(map, "east", 1500, 500);
+        var page = s.Panel("page");
+        s.Button(page, "pageButton", 960, 400);
+        page.SetActive(false);
+        s.Engine.RunFrames(1);
+        // Earlier the ring was on the map; now it stands on the bar, which lies under the map.
+        s.Nav.FocusOn(west.SceneObject);
+        s.Engine.RunFrames(1);
+        s.Nav.FocusOn(bonus.SceneObject);
+        s.Engine.RunFrames(1);
+
+        page.SetActive(true);
+        s.Engine.RunFrames(1);
+        Assert.Equal("pageButton", s.At);
+        page.SetActive(false);
+        s.Engine.RunFrames(1);
+        Assert.Equal("bonus", s.At);
+    }
+
+    [Fact]
     public void Without_a_ring_a_page_opening_shows_none()
     {
         var s = new Screen();
