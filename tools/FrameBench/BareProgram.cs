@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+/// <summary>
+/// The bare program the game's frames are held against: a 1280 x 720 window that clears and
+/// presents, or also draws a grid of lit cubes in one instanced draw (one directional light and
+/// ambient, per pixel). Frame times are taken as the game takes them: from the loop's start to
+/// after the present, the first 30 frames left out.
+/// </summary>
+internal static class BareProgram
+{
+    private const int WarmUpFrames = 30;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(-lightDirection);
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + normalize(viewPosition - fragPosition));
+            float specular = pow(max(dot(n, h), 0.0), 16.0) * 0.2;
+            finalColor = vec4(colDiffuse.rgb * (0.25 + 0.75 * diffuse) + specular, 1.0);
+        }
+        """;
+
+    public static int Run(bool drawCubes, int cubes, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "FrameBench bare");
+        var camera = new Camera3D(new Vector3(0, 1.6f, -2f), new Vector3(0, 1.2f, 8f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
+        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPosition");
+        }
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), new Vector3(-0.4f, -1f, 0.3f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPosition"), camera.Position, ShaderUniformDataType.Vec3);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(170, 150, 120, 255);
+        }
+        // A corridor of walls and floor, as a maze's view: rows of cubes ahead of the camera.
+        var transforms = new Matrix4x4[cubes];
+        for (var i = 0; i < cubes; i++)
+        {
+            var row = i / 9;
+            var column = i % 9 - 4;
+            var y = column is -4 or 4 ? 1f : 0f;
+            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(column * 1.05f, y - 0.5f, row * 1.05f));
+        }
+
+        var times = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            var started = clock.Elapsed.TotalMilliseconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(20, 18, 16, 255));
+            if (drawCubes)
+            {
+                Raylib.BeginMode3D(camera);
+                Raylib.DrawMeshInstanced(mesh, material, transforms, cubes);
+                Raylib.EndMode3D();
+            }
+            Raylib.EndDrawing();
+            if (frame >= WarmUpFrames)
+                times.Add(clock.Elapsed.TotalMilliseconds - started);
+        }
+        Raylib.CloseWindow();
+        times.Sort();
+        double P(double p) => times[Math.Clamp((int)Math.Ceiling(p * times.Count) - 1, 0, times.Count - 1)];
+        Console.WriteLine(FormattableString.Invariant($"Frame timing over {times.Count} frames (first {WarmUpFrames} excluded): p50 {P(0.5):F2} ms, p95 {P(0.95):F2} ms, max {times[^1]:F2} ms"));
+        return 0;
+    }
+}
