@@ -140,6 +140,24 @@ public class MazeEditorTests
         Assert.Equal(new[] { (1, 1), (1, 2), (1, 3) }, MazeEditor.RouteCells(report));
     }
 
+    [Theory]
+    [InlineData(new[] { 31, 1 }, new[] { 31, 1 }, "")]
+    [InlineData(new[] { 31, 1 }, new[] { 31, 2 }, "portal 1: 0 partners, a portal needs exactly one|portal 2: 0 partners, a portal needs exactly one")]
+    [InlineData(new[] { 33, 4 }, new[] { 34, 4 }, "")]
+    [InlineData(new[] { 33, 4 }, new[] { 35, 5 }, "plate 4 opens no door|door 5: no plate opens it")]
+    [InlineData(new[] { 38, 2 }, new[] { 43, 2 }, "")]
+    [InlineData(new[] { 38, 2 }, new[] { 47, 3 }, "trigger 2 sets off no trap|trap 3: no trigger sets it off")]
+    [InlineData(new[] { 52, 6 }, new[] { 88, -1 }, "")]
+    public void Links_that_do_not_pair_are_marked_with_the_reason(int[] first, int[] second, string expected)
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        maze.Paint(1, 3, Entry(first[0]), first[1]);
+        maze.Paint(3, 3, Entry(second[0]), second[1]);
+
+        Assert.Equal(expected, string.Join("|", MazeLinks.Unpaired(maze).Select(p => p.Why)));
+    }
+
     [Fact]
     public void The_editor_screen_paints_by_keys_and_click_undoes_saves_and_proves()
     {
@@ -197,8 +215,13 @@ public class MazeEditorTests
 
         Tap(Key.P);
         Assert.StartsWith("Cannot be cleared on level 1 gear: no route", view.Message);
+        Tap(Key.U);
+        Tap(Key.C);
+        Tap(Key.LeftShift, Key.T);
         Tap(Key.LeftControl, Key.S);
-        Assert.Equal(MapCodes.Chest, MazeEditor.Open(file)[1, 3].Obj);
+        var saved = MazeEditor.Open(file);
+        Assert.Equal(MapCodes.Chest, saved[1, 3].Obj);
+        Assert.Equal((true, 60, 17), (saved.Climate.sun, saved.Climate.collapse, saved.Climate.temperature));
         Assert.Contains("Saved", view.Message);
     }
 }

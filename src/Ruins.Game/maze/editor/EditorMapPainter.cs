@@ -18,11 +18,16 @@ public static class EditorMapPainter
     public static Texture NewTexture(MazeEditor maze) =>
         new("EditorMap", maze.Rows * CellPixels, maze.Columns * CellPixels) { Smooth = false, Repeat = false };
 
-    public static void Paint(Texture texture, MazeEditor maze, (int X, int Z) cursor, IReadOnlyList<(int X, int Z)> route, bool routeClears)
+    public static readonly Rgba UnpairedColour = new(1f, 0.1f, 0.1f);
+
+    public static void Paint(Texture texture, MazeEditor maze, (int X, int Z) cursor, IReadOnlyList<(int X, int Z)> route, bool routeClears, IEnumerable<LinkProblem> unpaired)
     {
         for (var x = 0; x < maze.Rows; x++)
             for (var z = 0; z < maze.Columns; z++)
                 Cell(texture, maze, x, z);
+        // A link that does not pair gets a red frame, as the builder would warn of it.
+        foreach (var p in unpaired)
+            Frame(texture, maze, (p.X, p.Z), UnpairedColour);
         var colour = routeClears ? RouteColour : FailedRouteColour;
         for (var i = 1; i < route.Count; i++)
             Line(texture, Centre(maze, route[i - 1]), Centre(maze, route[i]), colour);

@@ -46,6 +46,14 @@ public sealed class MazeEditor
     /// <summary>The climate fields (sun, water, altitude, temperature, collapse); its layers are not used.</summary>
     public MapInfo Climate { get; }
 
+    /// <summary>Changes a climate field (kept out of undo: it is one key away from its old value).</summary>
+    public void ChangeClimate(Action<MapInfo> change)
+    {
+        change(Climate);
+        Climate.collapse = Math.Max(-1, Climate.collapse);
+        Dirty = true;
+    }
+
     public int Rows => floor.GetLength(0);
 
     public int Columns => floor.GetLength(1);

@@ -50,6 +50,9 @@ public sealed class MazeEditorView : Component
 
     public IReadOnlyList<(int X, int Z)> Route => route;
 
+    /// <summary>The links that do not pair, framed in red on the map.</summary>
+    public IReadOnlyList<LinkProblem> Unpaired { get; private set; } = Array.Empty<LinkProblem>();
+
     protected override void Start()
     {
         Message = Maze.LoadProblem.Length > 0
@@ -102,6 +105,24 @@ public sealed class MazeEditorView : Component
             SetValue(Value - 1);
         if (input.GetKeyDown(Key.P))
             Prove();
+        Climate(input, shift ? -1 : 1);
+    }
+
+    // U the sun, O the water maze, T temperature, A altitude, C the collapse (Shift lowers).
+    private void Climate(InputState input, int sign)
+    {
+        Action<MapInfo>? change =
+            input.GetKeyDown(Key.U) ? m => m.sun = !m.sun
+            : input.GetKeyDown(Key.O) ? m => m.water = !m.water
+            : input.GetKeyDown(Key.T) ? m => m.temperature += 5 * sign
+            : input.GetKeyDown(Key.A) ? m => m.altitude += 100 * sign
+            : input.GetKeyDown(Key.C) ? m => m.collapse = m.collapse < 0 && sign > 0 ? 60 : m.collapse + 10 * sign
+            : null;
+        if (change == null)
+            return;
+        Maze.ChangeClimate(change);
+        route.Clear();
+        Refresh();
     }
 
     public void MoveCursor(int dx, int dz)
@@ -206,17 +227,24 @@ public sealed class MazeEditorView : Component
     private void Refresh()
     {
         refreshed = SceneObject.Engine != null;
+        Unpaired = MazeLinks.Unpaired(Maze);
         if (MapTexture != null)
-            EditorMapPainter.Paint(MapTexture, Maze, Cursor, route, routeClears);
+            EditorMapPainter.Paint(MapTexture, Maze, Cursor, route, routeClears, Unpaired);
         Labels();
         if (TitleText != null)
-            TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}   {Maze.Rows} × {Maze.Columns}   proof gear: {Gear.Short()}";
+        {
+            var m = Maze.Climate;
+            TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}  {Maze.Rows} × {Maze.Columns}  gear: {Gear.Short()}  "
+                + $"sun {(m.sun ? "on" : "off")}, water {(m.water ? "on" : "off")}, {m.temperature} °C, altitude {m.altitude} m, collapse {(m.collapse < 0 ? "none" : m.collapse + " s")}";
+        }
         if (BrushText != null)
             BrushText.Text = $"Brush: {Entry.Code} {Entry.Label} ({Entry.Group})   value {Value}";
         if (CellText != null)
         {
             var c = Maze[Cursor.X, Cursor.Z];
-            CellText.Text = $"Cell ({Cursor.X}, {Cursor.Z}): floor {c.Floor}, object {c.Obj}, value {c.Trap}";
+            var link = Unpaired.FirstOrDefault(p => (p.X, p.Z) == Cursor);
+            CellText.Text = $"Cell ({Cursor.X}, {Cursor.Z}): floor {c.Floor}, object {c.Obj}, value {c.Trap}"
+                + (link != null ? $" - {link.Why}" : Unpaired.Count > 0 ? $" - {Unpaired.Count} links unpaired (red)" : "");
         }
         if (MessageText != null)
             MessageText.Text = Message;

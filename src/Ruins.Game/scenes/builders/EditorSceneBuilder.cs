@@ -22,9 +22,9 @@ public static class EditorSceneBuilder
         UiBuild.Image("Background", canvas, r => r.Fill(), UiBuild.Night);
         var view = new MazeEditorView { Maze = maze, Gear = GearFor(maze.Path) };
 
-        view.TitleText = LeftText("Title", canvas, new Vector2(30, 1030), new Vector2(1160, 44), 32, UiBuild.Sand);
+        view.TitleText = LeftText("Title", canvas, new Vector2(30, 1030), new Vector2(1160, 44), 26, UiBuild.Sand);
         Map(canvas, view);
-        view.CellText = LeftText("Cell", canvas, new Vector2(620, 122), new Vector2(570, 34), 24, UiBuild.Sand);
+        view.CellText = LeftText("Cell", canvas, new Vector2(620, 118), new Vector2(570, 44), 20, UiBuild.Sand);
         Buttons(canvas, view);
         view.MessageText = LeftText("Message", canvas, new Vector2(30, 6), new Vector2(1160, 58), 22, UiBuild.Ember);
         view.BrushText = LeftText("Brush", canvas, new Vector2(30, 122), new Vector2(590, 34), 24, UiBuild.Sand);
@@ -32,7 +32,8 @@ public static class EditorSceneBuilder
         var help = LeftText("Help", canvas, new Vector2(1215, 6), new Vector2(690, 120), 19, UiBuild.Sand.WithAlpha(0.8f));
         help.Text = "Arrows move the cursor, Space paints, Delete erases, a click or a drag paints. Tab / Shift+Tab or 1-9 "
             + "choose from the palette, - and = change the value (hardness, number, pair, password). "
-            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves the maze.";
+            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves the maze. U sun, O water, T temperature, "
+            + "A altitude, C collapse (with Shift: lower).";
 
         var keys = canvas.Add(new KeyLayer());
         keys.Handler = view.Keys;
