@@ -23,12 +23,15 @@ public static class GameInput
     /// <summary>The bindings in use in this run; the arrows and WASD both walk.</summary>
     public static ActionMap<GameAction> Bindings
     {
-        get => GameSession.State<Shared>().Bindings;
+        get => Loaded(GameSession.State<Shared>(), GameContext.Services.Preferences);
         set => GameSession.State<Shared>().Bindings = value;
     }
 
     /// <summary>The bindings of the run <paramref name="engine"/> plays.</summary>
-    public static ActionMap<GameAction> For(Engine engine) => engine.Services.Run.State<Shared>().Bindings;
+    public static ActionMap<GameAction> For(Engine engine) => Loaded(engine.Services.Run.State<Shared>(), engine.Services.Preferences);
+
+    // The player's own keys come from the profile the first time a run asks for them.
+    private static ActionMap<GameAction> Loaded(Shared shared, IPreferencesStore prefs) => shared.Bindings ??= KeyBindings.Load(prefs);
 
     public static ActionMap<GameAction> CreateDefault() => new ActionMap<GameAction>()
         .Bind(GameAction.StepForward, Key.W, Key.Up)
@@ -44,6 +47,6 @@ public static class GameInput
 
     private sealed class Shared
     {
-        public ActionMap<GameAction> Bindings = CreateDefault();
+        public ActionMap<GameAction>? Bindings;
     }
 }

@@ -16,6 +16,24 @@ public sealed class SettingPage : Component, IPage
     public KitDropdown? LanguageDropdown;
     public UISlider? MusicSlider, SoundSlider;
 
+    /// <summary>The columns of settings, hidden while the controls list is open.</summary>
+    public SceneObject[] Rows = Array.Empty<SceneObject>();
+
+    /// <summary>The controls list: one key button per action of <see cref="KeyBindings.Actions"/>.</summary>
+    public SceneObject? ControlsList;
+    public KitButton? ControlsButton, ResetKeysButton, ControlsBackButton;
+    public readonly List<KitButton> KeyButtons = new();
+    public UIText? ControlsHint;
+
+    // The action whose key the next key press sets, and a pause of the focus ring while it waits.
+    private GameAction? waitingFor;
+    private UINavigation? pausedRing;
+    private bool resumeRing;
+    private long waitFrom;
+
+    /// <summary>The action waiting for its new key, if any.</summary>
+    public GameAction? WaitingFor => waitingFor;
+
     /// <summary>One button per automap choice, in the order of <see cref="AutomapMode"/>.</summary>
     public KitButton[] AutomapButtons = Array.Empty<KitButton>();
 
@@ -53,8 +71,112 @@ public sealed class SettingPage : Component, IPage
             AutomapButtons[i].SetOnClick(() => ChooseAutomap(mode));
         }
         ShowAutomap(Automap.StoredMode(Prefs));
+        ControlsButton?.SetOnClick(() => ShowControls(true));
+        ControlsBackButton?.SetOnClick(() => ShowControls(false));
+        ResetKeysButton?.SetOnClick(ResetKeys);
+        for (var i = 0; i < KeyButtons.Count && i < KeyBindings.Actions.Count; i++)
+        {
+            var action = KeyBindings.Actions[i];
+            KeyButtons[i].SetOnClick(() => Wait(action));
+        }
+        ShowKeys();
         RoomText.Bind("setting", TitleText);
     }
+
+    protected override void Update()
+    {
+        if (resumeRing)
+        {
+            // A frame after the key was taken, so the ring does not act on that same key.
+            resumeRing = false;
+            if (pausedRing != null)
+                pausedRing.Enabled = true;
+            pausedRing = null;
+        }
+        // The Enter or click that asked for a key is not the key.
+        if (waitingFor is not { } action || Engine.Time.FrameCount <= waitFrom)
+            return;
+        var input = Engine.Input;
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None || !input.GetKeyDown(key))
+                continue;
+            if (key == Key.Escape)
+                StopWaiting(Text("controls_cancelled"));
+            else
+                Take(action, key);
+            return;
+        }
+    }
+
+    private void ShowControls(bool open)
+    {
+        StopWaiting("");
+        foreach (var column in Rows)
+            column.SetActive(!open);
+        ControlsList?.SetActive(open);
+        ControlsButton?.SceneObject.SetActive(!open);
+        if (ControlsHint != null)
+            ControlsHint.Text = "";
+        ShowKeys();
+    }
+
+    // The ring is paused while a key is awaited: every key, arrows and Enter too, is the player's answer.
+    private void Wait(GameAction action)
+    {
+        waitingFor = action;
+        waitFrom = Engine.Time.FrameCount;
+        if (ControlsHint != null)
+            ControlsHint.Text = Text("controls_presskey").Replace("{action}", Text(KeyBindings.TextKey(action)), StringComparison.Ordinal);
+        pausedRing = Engine.FindFirst<UINavigation>();
+        if (pausedRing != null)
+            pausedRing.Enabled = false;
+        resumeRing = false;
+    }
+
+    private void Take(GameAction action, Key key)
+    {
+        var map = GameInput.For(Engine);
+        if (KeyBindings.Rebind(map, action, key) is { } owner)
+        {
+            var refusal = Text("controls_taken").Replace("{key}", KeyBindings.Name(key), StringComparison.Ordinal)
+                .Replace("{action}", Text(KeyBindings.TextKey(owner)), StringComparison.Ordinal);
+            StopWaiting(refusal);
+            MessageBox.ShowSingleTip(refusal);
+            return;
+        }
+        KeyBindings.Save(Prefs, map);
+        StopWaiting("");
+        ShowKeys();
+    }
+
+    private void StopWaiting(string hint)
+    {
+        if (ControlsHint != null)
+            ControlsHint.Text = hint;
+        if (waitingFor == null)
+            return;
+        waitingFor = null;
+        resumeRing = true;
+    }
+
+    private void ResetKeys()
+    {
+        var map = GameInput.For(Engine);
+        KeyBindings.Reset(map);
+        Prefs.DeleteKey(KeyBindings.StoreKey);
+        StopWaiting("");
+        ShowKeys();
+    }
+
+    private void ShowKeys()
+    {
+        var map = GameInput.For(Engine);
+        for (var i = 0; i < KeyButtons.Count && i < KeyBindings.Actions.Count; i++)
+            KeyButtons[i].SetText(string.Join(" / ", map.KeysOf(KeyBindings.Actions[i]).Select(KeyBindings.Name)));
+    }
+
+    private static string Text(string key) => Locale.GetCurrentValue(key);
 
     private void ChooseAutomap(AutomapMode mode)
     {

@@ -86,6 +86,22 @@ public sealed class ActionMap<TAction> where TAction : struct, Enum
 
     public IReadOnlyList<Key> KeysOf(TAction action) => bindings.TryGetValue(action, out var list) ? list : Array.Empty<Key>();
 
+    /// <summary>The action <paramref name="key"/> is bound to, if any.</summary>
+    public TAction? ActionOf(Key key)
+    {
+        foreach (var (action, list) in bindings)
+            if (list.Contains(key))
+                return action;
+        return null;
+    }
+
+    /// <summary>Binds the action to exactly these keys.</summary>
+    public ActionMap<TAction> SetKeys(TAction action, IEnumerable<Key> keys)
+    {
+        bindings[action] = keys.Distinct().ToList();
+        return this;
+    }
+
     /// <summary>One of the action's keys went down this frame.</summary>
     public bool WentDown(InputState input, TAction action) =>
         bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown);

@@ -110,4 +110,73 @@ public class SettingPageTests
         world.Frame();
         Assert.Equal(shown, page.ShownAutomap);
     }
+
+    private static (RoomsWorld World, SettingPage Page) OpenControls()
+    {
+        var (world, page) = Open(Locale.English);
+        world.Tap(page.ControlsButton!.button!);
+        world.Frame();
+        return (world, page);
+    }
+
+    private static KitButton KeyButton(SettingPage page, GameAction action) => page.KeyButtons[KeyBindings.Actions.ToList().IndexOf(action)];
+
+    [Fact]
+    public void A_key_pressed_for_an_action_rebinds_it_is_stored_and_a_new_run_reads_it()
+    {
+        var (world, page) = OpenControls();
+        Assert.All(page.Rows, r => Assert.False(r.ActiveSelf));
+        Assert.Equal("W / ↑", KeyButton(page, GameAction.StepForward).text!.Text);
+        Assert.Equal("M", KeyButton(page, GameAction.Map).text!.Text);
+
+        // By keyboard: the ring on the button, Enter, then the new key.
+        world.Hub.Navigation.FocusOn(KeyButton(page, GameAction.StepForward).SceneObject);
+        world.Key(Key.Enter);
+        Assert.Equal(GameAction.StepForward, page.WaitingFor);
+        Assert.Equal("Press a key for Step forward (Escape cancels)", page.ControlsHint!.Text);
+        world.Key(Key.I);
+        world.Frame();
+
+        Assert.Null(page.WaitingFor);
+        Assert.Equal("I / ↑", KeyButton(page, GameAction.StepForward).text!.Text);
+        Assert.Equal(new[] { Key.I, Key.Up }, GameInput.For(world.Engine).KeysOf(GameAction.StepForward));
+        Assert.Equal(new[] { Key.I, Key.Up }, KeyBindings.Load(world.Services.Preferences).KeysOf(GameAction.StepForward));
+        // The ring is back and still where it was: the I pressed nothing else.
+        Assert.True(world.Hub.Navigation.Enabled);
+    }
+
+    [Fact]
+    public void A_key_another_action_has_is_refused_naming_that_action_and_Escape_cancels()
+    {
+        var (world, page) = OpenControls();
+        world.Tap(KeyButton(page, GameAction.TurnLeft).button!);
+        world.Key(Key.W);
+
+        Assert.Equal("W is already bound to Step forward.", page.ControlsHint!.Text);
+        Assert.Equal(new[] { Key.A, Key.Left }, GameInput.For(world.Engine).KeysOf(GameAction.TurnLeft));
+        Assert.False(world.Services.Preferences.HasKey(KeyBindings.StoreKey));
+
+        world.Tap(KeyButton(page, GameAction.Light).button!);
+        world.Key(Key.Escape);
+        Assert.Null(page.WaitingFor);
+        Assert.Equal(new[] { Key.C }, GameInput.For(world.Engine).KeysOf(GameAction.Light));
+        Assert.True(page.ControlsList!.ActiveSelf, "Escape answered the wait, it did not close the page");
+    }
+
+    [Fact]
+    public void Reset_puts_every_key_back_and_forgets_the_stored_ones()
+    {
+        var (world, page) = OpenControls();
+        world.Tap(KeyButton(page, GameAction.Map).button!);
+        world.Key(Key.Tab);
+        world.Frame();
+        Assert.Equal("Tab", KeyButton(page, GameAction.Map).text!.Text);
+
+        world.Tap(page.ResetKeysButton!.button!);
+        Assert.Equal("M", KeyButton(page, GameAction.Map).text!.Text);
+        Assert.False(world.Services.Preferences.HasKey(KeyBindings.StoreKey));
+        world.Tap(page.ControlsBackButton!.button!);
+        Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.Equal(2, page.Rows.Length);
+    }
 }

@@ -20,6 +20,8 @@ public static partial class HubRoomsBuilder
         var sound = SettingRow(rows, 2, "sound");
         page.SoundSlider = Slider(sound);
         page.AutomapButtons = Choices(SettingRow(rows, 3, "automap"), "automap_off", "automap_explored", "automap_corner");
+        page.Rows = new[] { rows, root.Find("DisplayRows")! };
+        Controls(root, page);
 
         // Last in the tree so its open list of options lies over the rows below it.
         var language = SettingRow(rows, 0, "language");
@@ -45,6 +47,40 @@ public static partial class HubRoomsBuilder
         var caption = Label("Caption", frame.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(390, 100), new Vector2(30, 0), new Vector2(0, 0.5f)), 44, TitleColor);
         caption.SceneObject.Add(new BindOnWake { Key = captionKey, Target = caption });
         return frame.SceneObject;
+    }
+
+    /// <summary>
+    /// The controls list, opened from the page's top corner over the rows: every action with its
+    /// keys in two columns, a line for what is going on, Reset and Back.
+    /// </summary>
+    private static void Controls(SceneObject root, SettingPage page)
+    {
+        page.ControlsButton = KitBuild.Button("ControlsButton", root, r => r.At(new Vector2(1, 1), new Vector2(240, 84), new Vector2(-30, -24), new Vector2(1, 1)), "", 36);
+        if (page.ControlsButton.text != null)
+            page.ControlsButton.SceneObject.Add(new BindOnWake { Key = "controls", Target = page.ControlsButton.text });
+        var panel = UiBuild.Node("ControlsList", root, r =>
+        {
+            r.Fill();
+            r.SizeDelta = new Vector2(-80, -150);
+            r.AnchoredPosition = new Vector2(0, -40);
+        });
+        const float RowHeight = 96f;
+        for (var i = 0; i < KeyBindings.Actions.Count; i++)
+        {
+            var action = KeyBindings.Actions[i];
+            var (column, row) = (i / 5, i % 5);
+            var cell = UiBuild.Node("Action_" + action, panel, r => r.At(new Vector2(column * 0.5f, 1), new Vector2(540, RowHeight - 10), new Vector2(20, -row * RowHeight), new Vector2(0, 1)));
+            var caption = Label("Caption", cell, r => r.At(new Vector2(0, 0.5f), new Vector2(260, 80), Vector2.Zero, new Vector2(0, 0.5f)), 34, TitleColor);
+            cell.Add(new BindOnWake { Key = KeyBindings.TextKey(action), Target = caption });
+            page.KeyButtons.Add(KitBuild.Button("Keys", cell, r => r.At(new Vector2(1, 0.5f), new Vector2(250, 80), new Vector2(-10, 0), new Vector2(1, 0.5f)), "", 34));
+        }
+        page.ControlsHint = Label("Hint", panel, r => r.At(new Vector2(0, 0), new Vector2(640, 80), new Vector2(20, 10), new Vector2(0, 0)), 32, UiBuild.Sand);
+        page.ResetKeysButton = KitBuild.Button("ResetKeys", panel, r => r.At(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-260, 10), new Vector2(1, 0)), "", 34);
+        page.ResetKeysButton.SceneObject.Add(new BindOnWake { Key = "controls_reset", Target = page.ResetKeysButton.text });
+        page.ControlsBackButton = KitBuild.Button("Back", panel, r => r.At(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-20, 10), new Vector2(1, 0)), "", 34);
+        page.ControlsBackButton.SceneObject.Add(new BindOnWake { Key = "controls_back", Target = page.ControlsBackButton.text });
+        page.ControlsList = panel;
+        panel.SetActive(false);
     }
 
     /// <summary>A row of buttons of which one is chosen, each caption following the language.</summary>
