@@ -8,6 +8,19 @@ public class GameMenuTests
 {
     private static string Text(string key) => Locale.GetCurrentValue(key);
 
+    [Theory]
+    [InlineData(Locale.English, "Continue", "Retry", "Leave")]
+    [InlineData(Locale.Chinese, "繼續", "重新挑戰", "離開")]
+    public void The_menu_buttons_speak_the_game_language_only(string language, string resume, string retry, string leave)
+    {
+        GameContext.ResetAll(Services.ForTests());
+        Locale.Init(language);
+        var menu = GameMenuBuilder.Build(UiBuild.Canvas("HudCanvas"));
+
+        string Caption(UIButton b) => b.SceneObject.GetComponentInChildren<UIText>()!.Text;
+        Assert.Equal(new[] { resume, retry, leave }, new[] { Caption(menu.ContinueButton!), Caption(menu.RetryButton!), Caption(menu.LeaveButton!) });
+    }
+
     [Fact]
     public void The_menu_starts_hidden_and_continue_resumes_the_maze()
     {

@@ -20,9 +20,9 @@ public static class GameMenuBuilder
         var menu = new GameMenu
         {
             TitleText = UiBuild.Text("Title", panel.SceneObject, r => r.At(new Vector2(0.5f, 1f), new Vector2(920, 110), new Vector2(0, -40), new Vector2(0.5f, 1f)), "", 64, new Rgba(1f, 0.86f, 0.6f)),
-            ContinueButton = Button("ContinueButton", panel.SceneObject, 90, "繼續 Continue"),
-            RetryButton = Button("RetryButton", panel.SceneObject, -80, "重新挑戰 Retry"),
-            LeaveButton = Button("LeaveButton", panel.SceneObject, -250, "離開 Leave"),
+            ContinueButton = Button("ContinueButton", panel.SceneObject, 90, Locale.Phrase("繼續")),
+            RetryButton = Button("RetryButton", panel.SceneObject, -80, Locale.Phrase("重新挑戰")),
+            LeaveButton = Button("LeaveButton", panel.SceneObject, -250, Locale.Phrase("離開")),
         };
         shade.SceneObject.Add(new KeyLayer());
         shade.SceneObject.Add(menu);
