@@ -77,6 +77,25 @@ public class MazeEditorTests
     }
 
     [Fact]
+    public void A_resize_keeps_the_cells_that_stay_and_adds_plain_floor()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        maze.Paint(1, 2, Entry(MapCodes.Chest), -1);
+
+        Assert.True(maze.Resize(7, 3));
+
+        Assert.Equal((7, 3), (maze.Rows, maze.Columns));
+        Assert.Equal(MapCodes.Chest, maze[1, 2].Obj);
+        Assert.Equal(new EditorCell(MapCodes.Floor, MapCodes.None, MapCodes.None), maze[6, 1]);
+        Assert.False(maze.Undo()); // the old strokes were of another shape
+        Assert.True(maze.Resize(1, 3));
+        Assert.Equal(3, maze.Rows); // the smallest maze is 3 x 3
+        Assert.False(maze.Resize(3, 3));
+        Assert.Null(DataCheck.Map(maze.ToMap()));
+    }
+
+    [Fact]
     public void A_saved_maze_loads_in_the_game_and_in_the_editor_unchanged()
     {
         using var folder = new TempFolder();
@@ -223,5 +242,11 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.Chest, saved[1, 3].Obj);
         Assert.Equal((true, 60, 17), (saved.Climate.sun, saved.Climate.collapse, saved.Climate.temperature));
         Assert.Contains("Saved", view.Message);
+
+        Tap(Key.LeftControl, Key.Right);
+        engine.RunFrames(2);
+        var resized = engine.FindAll<MazeEditorView>().Single();
+        Assert.Equal((4, 6), (resized.Maze.Rows, resized.Maze.Columns));
+        Assert.Equal(MapCodes.Chest, resized.Maze[1, 3].Obj);
     }
 }

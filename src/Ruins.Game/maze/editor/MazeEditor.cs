@@ -46,6 +46,32 @@ public sealed class MazeEditor
     /// <summary>The climate fields (sun, water, altitude, temperature, collapse); its layers are not used.</summary>
     public MapInfo Climate { get; }
 
+    /// <summary>
+    /// Grows or shrinks the maze on its far sides (rows and columns past the entrance); new cells
+    /// are plain floor. The cells change shape, so the undo history starts again from here.
+    /// </summary>
+    public bool Resize(int rows, int columns)
+    {
+        rows = Math.Clamp(rows, MinSide, DataCheck.MaxMapSide);
+        columns = Math.Clamp(columns, MinSide, DataCheck.MaxMapSide);
+        if (rows == Rows && columns == Columns)
+            return false;
+        int[,] Grown(int[,] layer, int fill)
+        {
+            var grown = new int[rows, columns];
+            for (var x = 0; x < rows; x++)
+                for (var z = 0; z < columns; z++)
+                    grown[x, z] = x < Rows && z < Columns ? layer[x, z] : fill;
+            return grown;
+        }
+        (floor, obj, trap) = (Grown(floor, MapCodes.Floor), Grown(obj, MapCodes.None), Grown(trap, MapCodes.None));
+        undo.Clear();
+        redo.Clear();
+        stroke = null;
+        Dirty = true;
+        return true;
+    }
+
     /// <summary>Changes a climate field (kept out of undo: it is one key away from its old value).</summary>
     public void ChangeClimate(Action<MapInfo> change)
     {

@@ -80,6 +80,10 @@ public sealed class MazeEditorView : Component
                 Redo();
             else if (input.GetKeyDown(Key.S))
                 Save();
+            else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Left))
+                Resize(Maze.Rows + (input.GetKeyDown(Key.Right) ? 1 : -1), Maze.Columns);
+            else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down))
+                Resize(Maze.Rows, Maze.Columns + (input.GetKeyDown(Key.Up) ? 1 : -1));
             return;
         }
         if (input.GetKeyDown(Key.Up))
@@ -176,6 +180,14 @@ public sealed class MazeEditorView : Component
         else
             Message = "Nothing to redo.";
         Refresh();
+    }
+
+    /// <summary>Gives the maze a new size; the screen is built again around it (the picture changes shape).</summary>
+    public void Resize(int rows, int columns)
+    {
+        if (!Maze.Resize(rows, columns))
+            return;
+        Engine.LoadScene(SceneNames.Editor);
     }
 
     public void Save()

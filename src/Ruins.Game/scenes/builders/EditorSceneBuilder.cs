@@ -12,8 +12,12 @@ public static class EditorSceneBuilder
     public const float PaletteColumns = 6;
     private static readonly Vector2 MapArea = new(1160, 850);
 
-    public static void Register(Engine engine, string file) =>
-        engine.RegisterScene(SceneNames.Editor, e => Build(e, MazeEditor.Open(file)));
+    /// <summary>The file is read once: a resize builds the screen again around the same maze.</summary>
+    public static void Register(Engine engine, string file)
+    {
+        var maze = MazeEditor.Open(file);
+        engine.RegisterScene(SceneNames.Editor, e => Build(e, maze));
+    }
 
     public static MazeEditorView Build(Engine engine, MazeEditor maze)
     {
@@ -33,7 +37,7 @@ public static class EditorSceneBuilder
         help.Text = "Arrows move the cursor, Space paints, Delete erases, a click or a drag paints. Tab / Shift+Tab or 1-9 "
             + "choose from the palette, - and = change the value (hardness, number, pair, password). "
             + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves the maze. U sun, O water, T temperature, "
-            + "A altitude, C collapse (with Shift: lower).";
+            + "A altitude, C collapse (with Shift: lower). Ctrl+arrows resize.";
 
         var keys = canvas.Add(new KeyLayer());
         keys.Handler = view.Keys;
