@@ -38,18 +38,8 @@ public sealed class Replay
     public static Replay Parse(string text)
     {
         var list = new List<ReplayEvent>();
-        var lines = text.Split('\n');
-        for (var n = 0; n < lines.Length; n++)
-        {
-            var line = lines[n];
-            var hash = line.IndexOf('#');
-            if (hash >= 0)
-                line = line[..hash];
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0)
-                continue;
-            list.Add(ParseLine(parts, n + 1, lines[n].Trim()));
-        }
+        foreach (var (lineNumber, words, raw) in WordLines.Read(text))
+            list.Add(ParseLine(words, lineNumber, raw));
         // Stable: events of one frame keep the file's order.
         return new Replay(list.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList());
     }

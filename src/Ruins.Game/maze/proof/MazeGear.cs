@@ -100,21 +100,13 @@ public static class MazeGearTable
     {
         var rows = new Dictionary<string, MazeGear>();
         var errors = new List<string>();
-        var lines = text.Split('\n');
-        for (var n = 0; n < lines.Length; n++)
+        foreach (var (lineNumber, cells, _) in WordLines.Read(text))
         {
-            var line = lines[n];
-            var hash = line.IndexOf('#');
-            if (hash >= 0)
-                line = line[..hash];
-            var cells = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (cells.Length == 0)
-                continue;
             var problem = ParseRow(cells, out var gear);
             if (problem == null && rows.ContainsKey(cells[0]))
                 problem = "a second row for " + cells[0];
             if (problem != null)
-                errors.Add($"line {n + 1}: {problem}");
+                errors.Add($"line {lineNumber}: {problem}");
             else
                 rows[cells[0]] = gear!;
         }
