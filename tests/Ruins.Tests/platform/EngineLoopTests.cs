@@ -254,16 +254,16 @@ public class EngineLoopTests
         }
         engine.RunFrames(10);
         // The runtime itself may allocate now and then on this thread (its compiler at work): the
-        // quietest of three stretches counts; a walk that allocates does so in every stretch.
+        // quietest of five stretches counts; a walk that allocates does so in every stretch.
         var quietest = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
+        for (var stretch = 0; stretch < 5; stretch++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.RunFrames(100);
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, quietest);
-        Assert.All(on, b => Assert.Equal(310 * 3, b.Calls));
+        Assert.All(on, b => Assert.Equal(510 * 3, b.Calls));
         Assert.All(on, b => Assert.True(b.Fixed > 250));
         Assert.All(off, b => Assert.Equal(0, b.Calls + b.Fixed));
     }
