@@ -10,21 +10,12 @@ out=$(realpath -m "${1:-$root/docs/screenshots}")
 data=$(mktemp -d /tmp/automap-tour-XXXXXX)
 game="$root/src/Ruins.Desktop/bin/Release/net10.0/Ruins.dll"
 mkdir -p "$out"
-dotnet "$game" --data-dir "$data" --screenshot "$data/first.png" --frames 30 >/dev/null
-python3 - "$data/preferences.db" <<'PY'
-import sqlite3, sys
-db = sqlite3.connect(sys.argv[1])
-for key, kind, value in [
-    ("WorldIntroduce", "int", 1), ("NickName", "string", "Ayla"), ("MainSceneGuideIndex", "int", -1),
-    ("GameSceneGuideIndex", "int", -1), ("AutomapMode", "int", 2),
-]:
-    db.execute("INSERT OR REPLACE INTO prefs (key, type, value) VALUES (?, ?, ?)", (key, kind, value))
-db.commit()
-PY
+. "$root/tools/replays/tour_lib.sh"
+explorer_profile "$data" AutomapMode int 2
 cd "$data"
 dotnet "$game" --maze FirstRuin_2 --data-dir "$data" --replay "$root/tools/replays/automap_corner.txt"
 for png in automap_corner.png automap_full.png; do
-    if command -v convert >/dev/null; then convert "$png" -resize 960x -colors 256 "PNG8:$out/$png"; else cp "$png" "$out/$png"; fi
+    shrink "$png" "$out/$png"
 done
 rm -rf "$data"
 echo "screenshots in $out"

@@ -9,22 +9,11 @@ out=$(realpath -m "${1:-$root/docs/screenshots/display}")
 work=$(mktemp -d /tmp/display-shots-XXXXXX)
 game="$root/src/Ruins.Desktop/bin/Release/net10.0/Ruins.dll"
 mkdir -p "$out"
+. "$root/tools/replays/tour_lib.sh"
 
-# A new profile past the introduction, the tutorials declined; $2 is the UI scale in percent.
+# A new profile past the introduction, the tutorials declined, in English; $2 is the UI scale in percent.
 profile() {
-    rm -rf "$1" && mkdir -p "$1"
-    dotnet "$game" --data-dir "$1" --screenshot "$1/first.png" --frames 30 >/dev/null
-    python3 - "$1/preferences.db" "$2" <<'PY'
-import sqlite3, sys
-db = sqlite3.connect(sys.argv[1])
-for key, kind, value in [
-    ("WorldIntroduce", "int", 1), ("NickName", "string", "Ayla"), ("MainSceneGuideIndex", "int", -1),
-    ("GameSceneGuideIndex", "int", -1), ("Coins", "int", 20000), ("UserLanguage", "string", "en"),
-    ("UiScale", "int", int(sys.argv[2])),
-]:
-    db.execute("INSERT OR REPLACE INTO prefs (key, type, value) VALUES (?, ?, ?)", (key, kind, value))
-db.commit()
-PY
+    explorer_profile "$1" Coins int 20000 UserLanguage string en UiScale int "$2"
 }
 
 # The start screen is tapped twice (once it is ready), the hub waits for its start-up to settle.
@@ -51,7 +40,7 @@ shoot() { # name width height scale replay|maze
     else
         (cd "$dir" && dotnet "$game" --data-dir "$dir" --width "$2" --height "$3" --replay "$work/$5.txt" >/dev/null && mv "$dir/$5.png" "$dir/shot.png")
     fi
-    if command -v convert >/dev/null; then convert "$dir/shot.png" -resize '960x>' -colors 256 "PNG8:$out/$1.png"; else cp "$dir/shot.png" "$out/$1.png"; fi
+    shrink "$dir/shot.png" "$out/$1.png"
     echo "$out/$1.png"
 }
 

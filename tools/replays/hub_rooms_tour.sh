@@ -11,23 +11,12 @@ out=$(realpath -m "${1:-$root/docs/screenshots/rooms}")
 data=$(mktemp -d /tmp/rooms-tour-XXXXXX)
 game="$root/src/Ruins.Desktop/bin/Release/net10.0/Ruins.dll"
 mkdir -p "$out"
-# A first short run makes a whole new profile; then the tour's values go into it.
-dotnet "$game" --data-dir "$data" --screenshot "$data/first.png" --frames 30 >/dev/null
-python3 - "$data/preferences.db" <<'PY'
-import sqlite3, sys
-db = sqlite3.connect(sys.argv[1])
-for key, kind, value in [
-    ("WorldIntroduce", "int", 1), ("NickName", "string", "Ayla"), ("MainSceneGuideIndex", "int", -1),
-    ("GameSceneGuideIndex", "int", -1), ("Coins", "int", 20000), ("Items", "string", ""),
-    ("FirstRuin_TreasureFragments", "int", 112), ("UserLanguage", "string", "zhtw"),
-]:
-    db.execute("INSERT OR REPLACE INTO prefs (key, type, value) VALUES (?, ?, ?)", (key, kind, value))
-db.commit()
-PY
+. "$root/tools/replays/tour_lib.sh"
+explorer_profile "$data" Coins int 20000 Items string "" FirstRuin_TreasureFragments int 112 UserLanguage string zhtw
 cd "$data"
 dotnet "$game" --maze FirstRuin_1 --data-dir "$data" --replay "$root/tools/replays/hub_rooms_tour.txt" ${RUINS_TOUR_ARGS:-}
 for png in rooms_*.png; do
-    if command -v convert >/dev/null; then convert "$png" -resize 960x -colors 256 "PNG8:$out/$png"; else cp "$png" "$out/$png"; fi
+    shrink "$png" "$out/$png"
 done
 rm -rf "$data"
 echo "screenshots in $out"
