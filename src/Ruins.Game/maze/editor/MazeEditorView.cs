@@ -20,7 +20,7 @@ public sealed class MazeEditorView : Component
     public MazeEditor Maze { get; set; } = null!;
 
     /// <summary>The gear the proof uses: the maze's row in the gear table, else a new profile's.</summary>
-    public MazeGear Gear { get; set; } = MazeGear.FirstGear;
+    public MazeGear Gear => Maze.Gear;
 
     public UIImage? MapImage { get; set; }
 
@@ -164,21 +164,23 @@ public sealed class MazeEditorView : Component
         Refresh();
     }
 
-    public void Undo()
-    {
-        if (Maze.Undo())
-            Edited();
-        else
-            Message = "Nothing to undo.";
-        Refresh();
-    }
+    public void Undo() => Step(Maze.Undo, "Nothing to undo.");
 
-    public void Redo()
+    public void Redo() => Step(Maze.Redo, "Nothing to redo.");
+
+    // An undone or redone resize changes the picture's shape: the screen is built again around it.
+    private void Step(Func<bool> step, string nothing)
     {
-        if (Maze.Redo())
-            Edited();
+        var shape = (Maze.Rows, Maze.Columns);
+        if (!step())
+            Message = nothing;
+        else if (shape != (Maze.Rows, Maze.Columns))
+        {
+            Engine.LoadScene(SceneNames.Editor);
+            return;
+        }
         else
-            Message = "Nothing to redo.";
+            Edited();
         Refresh();
     }
 

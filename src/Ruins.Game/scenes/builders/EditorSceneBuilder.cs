@@ -24,7 +24,7 @@ public static class EditorSceneBuilder
         engine.Render.Reset();
         var canvas = UiBuild.Canvas("EditorCanvas");
         UiBuild.Image("Background", canvas, r => r.Fill(), UiBuild.Night);
-        var view = new MazeEditorView { Maze = maze, Gear = GearFor(maze.Path) };
+        var view = new MazeEditorView { Maze = maze };
 
         view.TitleText = LeftText("Title", canvas, new Vector2(30, 1030), new Vector2(1160, 44), 26, UiBuild.Sand);
         Map(canvas, view);
@@ -44,14 +44,6 @@ public static class EditorSceneBuilder
         canvas.Add(view);
         engine.Add(canvas);
         return view;
-    }
-
-    // A shipped map is proven on its row of the gear table; any other maze on a new profile's gear.
-    private static MazeGear GearFor(string path)
-    {
-        var id = Path.GetFileNameWithoutExtension(path);
-        var table = MazeGearTable.Load();
-        return table.Rows.TryGetValue(id, out var gear) ? gear : MazeGear.FirstGear;
     }
 
     private static void Map(SceneObject canvas, MazeEditorView view)
