@@ -46,7 +46,8 @@ public sealed class OptionsException(string message) : Exception(message);
 
 public static class Options
 {
-    public const string DefaultEditorFile = "maze.json";
+    /// <summary>The custom maze the editor opens when none is named.</summary>
+    public const string DefaultEditorFile = "maze";
 
     public const string Usage =
         """
@@ -59,7 +60,8 @@ public static class Options
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --replay FILE          feed the frame-stamped key presses and clicks of FILE (fixed 1/60 s step)
           --maze MAPID           start straight in this maze (for example FirstRuin_1)
-          --editor [FILE]        open the maze editor on FILE (default maze.json; a new maze when it does not exist)
+          --editor [NAME|FILE]   open the maze editor on the custom maze NAME (kept in the data folder's custom/;
+                                 default maze) or on the map FILE (a path, or a name ending in .json); a new maze when there is none
           --width W --height H   window size in pixels (default 1280 x 720)
         """;
 
@@ -140,7 +142,16 @@ public static class Options
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             throw new OptionsException("--screenshot needs --frames N (the frame after which the picture is taken).");
-        return o with { DataDir = dataDir ?? DefaultDataDir(env, windows) };
+        o = o with { DataDir = dataDir ?? DefaultDataDir(env, windows) };
+        return o.EditorFile is { } editor && CustomMazes.IsBareName(editor) ? o with { EditorFile = CustomMaze(o.DataDir, editor) } : o;
+    }
+
+    // A bare name is a maze of the custom folder; one that could point anywhere else is refused here.
+    private static string CustomMaze(string dataDir, string name)
+    {
+        if (CustomMazes.NameProblem(name) is { } problem)
+            throw new OptionsException($"--editor {name}: {problem}.");
+        return CustomMazes.PathOf(CustomMazes.Folder(dataDir), name);
     }
 
     /// <summary>$RUINS_DATA_DIR, else the user data folder of the platform.</summary>

@@ -108,6 +108,7 @@ public static class Program
             var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
             {
                 LoudFailures = Failures.LoudFromEnvironment(),
+                DataFolder = options.DataDir,
             };
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);

@@ -59,7 +59,7 @@ public sealed class CharacterControllerUI : Component
         InterActiveButton?.SetOnClick(character.InterActive);
         GameMenuButton?.OnClick.AddListener(OpenMenu);
 
-        gameMenu?.SetTitle(Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()));
+        gameMenu?.SetTitle(CustomRun.Active ? CustomRun.Title() : Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()));
 
         statusDic.Clear();
         AddStatusIcon(CharacterStatusType.Hypoxia, HypoxiaStatus);

@@ -101,6 +101,15 @@ public sealed class GameMenu : Component
 
     private void ConfirmRetry()
     {
+        if (CustomRun.Active)
+        {
+            // A custom maze costs nothing, its retry neither.
+            SetTimeScale(1f);
+            Dialogs.Close();
+            Hide();
+            Engine.LoadScene(SceneNames.Game);
+            return;
+        }
         UserData.UseActionPower(result =>
         {
             if (result >= 0)

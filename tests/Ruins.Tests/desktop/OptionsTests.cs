@@ -37,9 +37,19 @@ public class OptionsTests
     [Theory]
     [InlineData("--editor my.json", "my.json")]
     [InlineData("--editor=my.json --debug", "my.json")]
-    [InlineData("--editor", "maze.json")]
-    [InlineData("--editor --debug", "maze.json")]
-    public void TheEditorTakesAnOptionalFile(string line, string file) => Assert.Equal(file, Parse(line).EditorFile);
+    [InlineData("--editor ../up/there", "../up/there")]
+    [InlineData("--editor", "/tmp/d/custom/maze.json")]
+    [InlineData("--editor --debug", "/tmp/d/custom/maze.json")]
+    [InlineData("--editor 迷宮-2", "/tmp/d/custom/迷宮-2.json")]
+    public void TheEditorTakesAFileOrTheNameOfACustomMaze(string line, string file) => Assert.Equal(file, Parse("--data-dir /tmp/d " + line).EditorFile);
+
+    [Theory]
+    [InlineData("--editor ..")]
+    [InlineData("--editor .hidden")]
+    [InlineData("--editor a:b")]
+    [InlineData("--editor NUL")]
+    public void ACustomMazeNameThatCouldLeadOutOfItsFolderIsRefused(string line) =>
+        Assert.StartsWith(line + ":", Assert.Throws<OptionsException>(() => Parse(line)).Message);
 
     [Theory]
     [InlineData("--help")]
