@@ -97,6 +97,12 @@ public sealed class SettingPage : Component, IPage
         if (waitingFor is not { } action || Engine.Time.FrameCount <= waitFrom)
             return;
         var input = Engine.Input;
+        // Keys are bound from the keyboard only; a pad player gets out again with B.
+        if (input.Pad.GetButtonDown(PadButton.B) || input.Pad.GetButtonDown(PadButton.Back))
+        {
+            StopWaiting(Text("controls_cancelled"));
+            return;
+        }
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None || !input.GetKeyDown(key))
