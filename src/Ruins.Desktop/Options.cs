@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>The map file the maze editor opens (--editor FILE).</summary>
     public string? EditorFile { get; init; }
 
+    /// <summary>The 3D view's share of the window's pixels (0.5 to 1) for this run, over the player's setting; null keeps the setting.</summary>
+    public float? ViewScale { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -63,6 +66,7 @@ public static class Options
           --editor [NAME|FILE]   open the maze editor on the custom maze NAME (kept in the data folder's custom/;
                                  default maze) or on the map FILE (a path, or a name ending in .json); a new maze when there is none
           --width W --height H   window size in pixels (default 1280 x 720)
+          --view-scale P         draw the 3D view at P % of the window's pixels (50 to 100) for this run
         """;
 
     /// <summary>Reads the arguments; <paramref name="env"/> looks up environment variables.</summary>
@@ -108,6 +112,9 @@ public static class Options
                     break;
                 case "--editor":
                     o = o with { EditorFile = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : DefaultEditorFile) };
+                    break;
+                case "--view-scale":
+                    o = o with { ViewScale = Number(50, 100) / 100f };
                     break;
                 case "--width":
                     o = o with { Width = Number(64, 16384), SizeGiven = true };

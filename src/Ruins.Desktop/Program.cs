@@ -133,7 +133,7 @@ public static class Program
             var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
             var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies));
             var textures = new TextureCache(font);
-            var renderer = new Renderer3D(textures);
+            var renderer = new Renderer3D(textures, options.ViewScale);
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
 

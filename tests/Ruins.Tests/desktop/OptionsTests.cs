@@ -35,6 +35,12 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--view-scale 50", 0.5f)]
+    [InlineData("--view-scale=100", 1f)]
+    public void TheViewScaleIsReadInPercent(string line, float? scale) => Assert.Equal(scale, Parse(line).ViewScale);
+
+    [Theory]
     [InlineData("--editor my.json", "my.json")]
     [InlineData("--editor=my.json --debug", "my.json")]
     [InlineData("--editor ../up/there", "../up/there")]
@@ -67,6 +73,7 @@ public class OptionsTests
     [InlineData("--height 20", "--height takes a whole number from 64")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--width=", "--width needs a value")]
+    [InlineData("--view-scale 40", "--view-scale takes a whole number from 50 to 100")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(line));
