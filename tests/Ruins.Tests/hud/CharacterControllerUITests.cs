@@ -4,7 +4,6 @@ using Ruins.Tests.UiKit;
 
 namespace Ruins.Tests.Hud;
 
-[Collection("Static")]
 public class CharacterControllerUITests
 {
     private static readonly string[] Buttons = { "Forward", "Back", "Left", "Right", "Float", "Cable", "Light", "Attack", "InterActive" };
