@@ -16,6 +16,9 @@ public sealed class HubRooms
     public IPage? CollectionPage;
     public IPage? SettingPage;
 
+    /// <summary>The camp's board of custom mazes (open once the First Ruin is cleared).</summary>
+    public IPage? CustomMazeBoard;
+
     /// <summary>The bonus item panel; the close button hides it with the pages.</summary>
     public IPage? BonusItemPanel;
 
@@ -41,5 +44,5 @@ public sealed class HubRooms
     public RoomPages? Pages;
 
     /// <summary>Every page the close button hides, in its order.</summary>
-    public IEnumerable<IPage?> ClosablePages => new[] { TechnologyPage, BlackMarketPage, TrainPage, UserInfoPage, CollectionPage, SettingPage, BonusItemPanel };
+    public IEnumerable<IPage?> ClosablePages => new[] { TechnologyPage, BlackMarketPage, TrainPage, UserInfoPage, CollectionPage, SettingPage, BonusItemPanel, CustomMazeBoard };
 }

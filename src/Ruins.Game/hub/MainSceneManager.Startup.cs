@@ -22,6 +22,17 @@ public sealed partial class MainSceneManager
         debugAreaBreak_1 = false;
         ReturnFromMaze();
         DebugShortcut();
+        BackToCustomMazeBoard();
+    }
+
+    // A custom maze played from the board comes back to the board.
+    private void BackToCustomMazeBoard()
+    {
+        if (!CustomRun.BackToBoard)
+            return;
+        CustomRun.BackToBoard = false;
+        if (CustomMazeButton?.SceneObject.ActiveSelf == true)
+            OpenCustomMazeBoard();
     }
 
     private void InitWindows()
@@ -43,6 +54,8 @@ public sealed partial class MainSceneManager
             Locale.AddText("train", TrainingCenterText);
         if (CollectionRoomText != null)
             Locale.AddText("collectionroom", CollectionRoomText);
+        if (CustomMazeText != null)
+            Locale.AddText(CustomTexts.Board, CustomMazeText);
     }
 
     private void WireButtons()
@@ -56,6 +69,7 @@ public sealed partial class MainSceneManager
         BlackMarketPageButton?.OnClick.AddListener(OpenBlackMarketPage);
         TrainPageButton?.OnClick.AddListener(OpenTrainPage);
         CollectionPageButton?.OnClick.AddListener(OpenCollectionPage);
+        CustomMazeButton?.OnClick.AddListener(OpenCustomMazeBoard);
         NameInputButton?.OnClick.AddListener(ConfirmNickname);
         NameInput?.OnSubmit.AddListener(_ => ConfirmNickname());
     }
@@ -95,7 +109,10 @@ public sealed partial class MainSceneManager
     private void ShowAreas()
     {
         SetAreaProgressText(Area.FirstRuin, FirstRuinProgress);
-        if (UserData.GetAreaProgress(Area.FirstRuin) >= 3)
+        var firstRuinCleared = UserData.GetAreaProgress(Area.FirstRuin) >= 3;
+        // The board of the player's own mazes comes with the rest of the world.
+        CustomMazeButton?.SceneObject.SetActive(firstRuinCleared);
+        if (firstRuinCleared)
         {
             if (!UserData.IsGetFirsetEquipment())
                 ShowSelectFirstEquipment();

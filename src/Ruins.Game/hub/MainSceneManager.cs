@@ -36,6 +36,8 @@ public sealed partial class MainSceneManager : Component
     public UIText? BlackMarketText;
     public UIText? TrainingCenterText;
     public UIText? CollectionRoomText;
+    public UIButton? CustomMazeButton;
+    public UIText? CustomMazeText;
 
     public SceneObject? CoinForPage;
     public UIButton? CloseButton;
@@ -140,6 +142,8 @@ public sealed partial class MainSceneManager : Component
     public void OpenTrainPage() => OpenRoom(Rooms.TrainPage, withCoins: true);
 
     public void OpenCollectionPage() => OpenRoom(Rooms.CollectionPage, withCoins: false);
+
+    public void OpenCustomMazeBoard() => OpenRoom(Rooms.CustomMazeBoard, withCoins: false);
 
     private void ShowCloseButton() => CloseButton?.SceneObject.SetActive(true);
 

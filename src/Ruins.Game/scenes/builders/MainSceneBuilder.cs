@@ -36,6 +36,9 @@ public static class MainSceneBuilder
     public static readonly Vector2 AreaButtonSize = new(350, 120);
     public static readonly Vector2 CampButtonSize = new(230, 64);
 
+    /// <summary>The custom-maze board's place on the map: beside the camp, towards the First Ruin.</summary>
+    public static readonly Vector2 CustomBoardPlace = new(610, 120);
+
     public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Main, e => Build(e));
 
     public static HubScene Build(Engine engine)
@@ -153,6 +156,7 @@ public static class MainSceneBuilder
         (m.BlackMarketPageButton, m.BlackMarketText) = Building("BlackMarketPageButton", HubMapArt.Market);
         (m.TrainPageButton, m.TrainingCenterText) = Building("TrainPageButton", HubMapArt.Training);
         (m.CollectionPageButton, m.CollectionRoomText) = Building("CollectionPageButton", HubMapArt.Collection);
+        (m.CustomMazeButton, m.CustomMazeText) = Building("CustomMazeButton", CustomBoardPlace);
     }
 
     private static void TopBar(SceneObject hub, MainUI ui)

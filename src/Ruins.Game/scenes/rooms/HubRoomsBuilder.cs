@@ -30,6 +30,7 @@ public static partial class HubRoomsBuilder
         rooms.TrainPage = pages.Train;
         rooms.UserInfoPage = pages.UserInfo;
         rooms.CollectionPage = pages.Collection;
+        rooms.CustomMazeBoard = pages.CustomMazes;
         rooms.SettingPage = pages.Setting;
         rooms.BonusItemPanel = pages.BonusPanel;
         rooms.ShowBonusItemPanel = () =>
@@ -62,6 +63,7 @@ public static partial class HubRoomsBuilder
             Train = Training(parent),
             BlackMarket = market,
             Collection = Collection(parent),
+            CustomMazes = CustomMazes(parent),
             Setting = Settings(parent),
             BonusPanel = BonusPanel(parent),
             SellWindow = SellWindow(parent, market),

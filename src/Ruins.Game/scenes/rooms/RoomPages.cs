@@ -9,6 +9,7 @@ public sealed class RoomPages
     public required BlackMarketPage BlackMarket { get; init; }
     public required PopSellWindow SellWindow { get; init; }
     public required CollectionPage Collection { get; init; }
+    public required CustomMazeBoard CustomMazes { get; init; }
     public required BonusItemInfoPanel BonusPanel { get; init; }
     public required SettingPage Setting { get; init; }
     public BonusItemIconAnim? GiftIcon { get; set; }
@@ -38,6 +39,7 @@ public sealed class RoomPages
         Train.Hide();
         UserInfo.Hide();
         Collection.Hide();
+        CustomMazes.Hide();
         Setting.Hide();
         SellWindow.Close();
         BonusPanel.Hide();

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Maze;
+using Ruins.Tests.Platform;
+
+namespace Ruins.Tests.Hub;
+
+/// <summary>The camp's custom-maze board: when it appears, what it lists, and playing from it with the keyboard.</summary>
+[Collection("Static")]
+public class CustomMazeBoardTests
+{
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+
+    private static readonly MapInfo Walled = ProofMaps.Map("#######", "#..#..#", "#..#.C#", "#######");
+
+    private static HubWorld Hub(int firstRuin) => HubWorld.Returning(p =>
+    {
+        p.SetInt(UserDataDefine.ProgressKey(Area.FirstRuin), firstRuin);
+        p.SetInt(UserDataDefine.GetFirstEquipment, 1);
+    });
+
+    private static CustomMazeBoard Board(HubWorld w) => (CustomMazeBoard)w.Hub.Rooms.CustomMazeBoard!;
+
+    // The proofs come from a worker: frames run until every one is in (a real-time bound, not a frame count).
+    private static void AwaitProofs(HubWorld w)
+    {
+        for (var i = 0; i < 1000 && Board(w).Proving; i++)
+        {
+            Thread.Sleep(10);
+            w.Engine.RunFrames(1);
+        }
+        Assert.False(Board(w).Proving, "the proofs never came");
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_board_stands_in_the_camp_once_the_first_ruin_is_cleared(int progress, bool shown)
+    {
+        var w = Hub(progress);
+        Assert.Equal(shown, w.Hub.CustomMazeButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_board_lists_good_failing_and_broken_files_and_plays_a_failing_one_from_the_keyboard()
+    {
+        using var data = new TempFolder();
+        var folder = CustomMazes.Folder(data.Path);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "corridor.json"), JsonSerializer.Serialize(ProofMaps.Corridor(3), Fields));
+        File.WriteAllText(Path.Combine(folder, "walled.json"), JsonSerializer.Serialize(Walled, Fields));
+        File.WriteAllText(Path.Combine(folder, "torn.json"), "{ \"mapData_1\": [[8, 8]], ");
+        var w = Hub(3);
+        Board(w).Folder = () => folder;
+
+        w.Click(w.Hub.CustomMazeButton);
+        AwaitProofs(w);
+
+        Assert.True(Board(w).IsShown);
+        Assert.Equal(Locale.GetCurrentValue(CustomTexts.Board), Board(w).TitleText!.Text);
+        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
+        Assert.Equal(new[] { "corridor", "torn", "walled" }, rows.Keys);
+        string Say(string key) => Locale.GetCurrentValue(key).Replace("{gear}", "level 1");
+        Assert.Equal(Say(CustomTexts.Clears).Replace("{figures}", MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear).Figures()), rows["corridor"].Status);
+        Assert.Equal(Say(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(Walled, MazeGear.FirstGear).Failure), rows["walled"].Status);
+        Assert.StartsWith(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON"), rows["torn"].Status);
+        Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));
+        Assert.Equal(Locale.GetCurrentValue(CustomTexts.PlayFailing), rows["walled"].PlayButton!.text!.Text);
+        Assert.Equal(Locale.GetCurrentValue(CustomTexts.Play), rows["corridor"].PlayButton!.text!.Text);
+
+        var target = rows["walled"].PlayButton!.SceneObject;
+        for (var i = 0; i < 20 && w.Hub.Navigation!.Current != target; i++)
+            w.Key(Key.Tab);
+        Assert.Same(target, w.Hub.Navigation!.Current);
+        w.Key(Key.Enter);
+        w.Engine.RunFrames(2);
+
+        Assert.Equal(SceneNames.Game, w.Engine.ActiveScene);
+        Assert.Equal(("walled", SceneNames.Main), (CustomRun.Name, CustomRun.ReturnScene));
+        Assert.True(w.Engine.RunUntil(() => GameSceneManager.instance?.CurrentGameStatus == GameStatus.Playing, 10f));
+        GameSceneManager.LeaveMaze();
+        w.Engine.RunFrames(2);
+
+        Assert.Equal(SceneNames.Main, w.Engine.ActiveScene);
+        Assert.True(Board(w).IsShown); // back where the run was started
+    }
+
+    [Fact]
+    public void An_empty_folder_says_where_the_mazes_go_and_how_to_make_one()
+    {
+        using var data = new TempFolder();
+        var w = Hub(3);
+        Board(w).Folder = () => CustomMazes.Folder(data.Path);
+
+        w.Click(w.Hub.CustomMazeButton);
+
+        Assert.True(Board(w).EmptyText!.SceneObject.ActiveSelf);
+        Assert.Contains(CustomMazes.Folder(data.Path), Board(w).EmptyText!.Text);
+        Assert.DoesNotContain(Board(w).Rows, r => r.SceneObject.ActiveSelf);
+        w.Key(Key.Escape);
+        Assert.False(Board(w).IsShown);
+    }
+}
