@@ -102,10 +102,26 @@ public sealed class ActionMap<TAction> where TAction : struct, Enum
         return this;
     }
 
-    /// <summary>One of the action's keys went down this frame.</summary>
-    public bool WentDown(InputState input, TAction action) =>
-        bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown);
+    // Asked several times a frame: plain loops, so a frame without keys allocates nothing.
 
-    public bool IsHeld(InputState input, TAction action) =>
-        bindings.TryGetValue(action, out var list) && list.Any(input.GetKey);
+    /// <summary>One of the action's keys went down this frame.</summary>
+    public bool WentDown(InputState input, TAction action)
+    {
+        if (!bindings.TryGetValue(action, out var list))
+            return false;
+        foreach (var key in list)
+            if (input.GetKeyDown(key))
+                return true;
+        return false;
+    }
+
+    public bool IsHeld(InputState input, TAction action)
+    {
+        if (!bindings.TryGetValue(action, out var list))
+            return false;
+        foreach (var key in list)
+            if (input.GetKey(key))
+                return true;
+        return false;
+    }
 }
