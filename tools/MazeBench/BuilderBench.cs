@@ -8,6 +8,8 @@ using Ruins.Platform;
 /// </summary>
 internal static class BuilderBench
 {
+    public const float WarmUpSeconds = 20;
+
     public static void Run(int size)
     {
         var random = new Random(3);
@@ -42,11 +44,16 @@ internal static class BuilderBench
         var build = clock.Elapsed.TotalMilliseconds;
         var pieces = zero.SelfAndDescendants().Count() - 1;
 
+        // The first seconds of play are the warm-up (the runtime optimises what runs often).
+        clock.Restart();
+        engine.RunSeconds(WarmUpSeconds);
+        var warmUp = clock.Elapsed.TotalSeconds;
         clock.Restart();
         engine.RunSeconds(10f);
         clock.Stop();
         Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {engine.Physics.VolumeCount}, textures: {MazeTextures.CachedCount}");
         Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
-        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
+        Console.WriteLine($"  warm-up: the first {WarmUpSeconds:0} s of play took {warmUp:0.000} s ({WarmUpSeconds / warmUp:0}x real time)");
+        Console.WriteLine($"  play after it: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
     }
 }

@@ -4,7 +4,9 @@ using Ruins.Platform;
 
 // The maze benchmark. With no arguments: the builder alone on a random 40 x 40 maze, then the
 // whole game scene on the stress map with a walk along its route. --write-map FILE writes the
-// stress map; --write-replay FILE records the walk as a replay for the desktop build.
+// stress map; --write-replay FILE records the walk as a replay for the desktop build;
+// --soak [MINUTES [SECONDS]] walks the stress route there and back for a while (20 min) and prints
+// the resident memory at intervals (each 60 s).
 var root = RepoRoot();
 var maps = Path.Combine(root, "tools", "maps");
 var resources = Path.Combine(root, "resources");
@@ -17,60 +19,31 @@ switch (args.FirstOrDefault())
     case "--write-replay":
         WriteReplay(args[1]);
         return 0;
+    case "--soak":
+        return Soak.Run(resources, maps, args.Length > 1 ? double.Parse(args[1]) : 20, args.Length > 2 ? double.Parse(args[2]) : 60);
 }
 
 BuilderBench.Run(40);
-var build = Stopwatch.StartNew();
-var run = new SceneRun(resources, maps);
-while (!run.Playing && run.FrameCount < 600)
-    run.Step();
-build.Stop();
-if (!run.Playing)
+// The runtime compiles each method quickly first and again, optimised, once it has run a while:
+// walks (each on a maze built anew) are the warm-up until 2 s of wall clock have gone by, at
+// least two of them; the figure is the median of the three walks after it.
+var warmUp = Stopwatch.StartNew();
+var warmUpWalks = 0;
+while (warmUpWalks < 2 || warmUp.Elapsed.TotalSeconds < StressWalk.WarmUpWallSeconds)
 {
-    Console.Error.WriteLine("The stress maze never started: is tools/maps/" + StressMap.Id + ".json there?");
-    return 1;
-}
-var buildSimulated = run.Engine.Time.FrameTime;
-
-// The first seconds of the walk are the warm-up (the JIT meets each behaviour's code once):
-// timed apart, so the figure after it is the steady pace of play.
-const double WarmUpSeconds = 5;
-var keys = SceneRun.Keys(StressMap.Route(StressMap.Build().Objects));
-var walk = Stopwatch.StartNew();
-var startFrame = run.Engine.Time.FrameTime;
-var warmUpWall = double.NaN;
-var warmUpFrames = 0;
-var allocated = 0L;
-var pressed = 0;
-void Advance(Key? key)
-{
-    run.Step(key);
-    if (double.IsNaN(warmUpWall) && run.Engine.Time.FrameTime - startFrame >= WarmUpSeconds)
+    if (StressWalk.Run(resources, maps, $"warm-up walk {++warmUpWalks}", quiet: true) is null)
     {
-        warmUpWall = walk.Elapsed.TotalSeconds;
-        warmUpFrames = run.FrameCount;
-        allocated = GC.GetAllocatedBytesForCurrentThread();
+        Console.Error.WriteLine("The stress maze never started: is tools/maps/" + StressMap.Id + ".json there?");
+        return 1;
     }
 }
-while (pressed < keys.Count && run.FrameCount < 20000)
-    Advance(run.Idle ? keys[pressed++] : null);
-while (!run.Idle && run.FrameCount < 20000)
-    Advance(null);
-walk.Stop();
-allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-var simulated = run.Engine.Time.FrameTime - startFrame;
-var steadySimulated = simulated - WarmUpSeconds;
-var steadyWall = walk.Elapsed.TotalSeconds - warmUpWall;
-var steadyFrames = run.FrameCount - warmUpFrames;
-var cc = run.Manager!.character!;
-var objects = run.Engine.LiveObjects.Count();
-Console.WriteLine($"game scene, stress map {StressMap.Id}: {objects} scene objects, {run.Engine.Physics.VolumeCount} volumes");
-Console.WriteLine($"  build: {build.Elapsed.TotalMilliseconds:0} ms wall clock from boot to play ({buildSimulated:0.00} s simulated, the 1 s wait included)");
-Console.WriteLine($"  walk: {keys.Count} key presses, {GameSceneManager.MoveCount} steps, now at {cc.Transform.Position}, {cc.userStatus!.GetCurrentRemainHp()} hit points left");
-Console.WriteLine($"  {simulated:0.0} s simulated in {walk.Elapsed.TotalSeconds:0.000} s: {simulated / walk.Elapsed.TotalSeconds:0}x real time, warm-up included");
-Console.WriteLine($"  warm-up: the first {WarmUpSeconds:0} s simulated took {warmUpWall:0.000} s ({WarmUpSeconds / warmUpWall:0}x real time)");
-Console.WriteLine($"  after the warm-up: {steadySimulated:0.0} s simulated in {steadyWall:0.000} s: {steadySimulated / steadyWall:0}x real time (goal: 1000x)");
-Console.WriteLine($"  bytes a frame after the warm-up: {allocated / Math.Max(1, steadyFrames):0} over {steadyFrames} frames");
+var paces = new List<(double Pace, double Bytes)>();
+for (var i = 1; i <= 3; i++)
+    paces.Add(StressWalk.Run(resources, maps, $"walk {i} after the warm-up", quiet: false)!.Value);
+var median = paces.OrderBy(p => p.Pace).ElementAt(1);
+Console.WriteLine($"stress walk: warm-up {warmUpWalks} walks in {warmUp.Elapsed.TotalSeconds:0.0} s of wall clock; three walks after it: {string.Join(", ", paces.Select(p => $"{p.Pace:0}x"))}");
+Console.WriteLine($"  after the warm-up: median of three walks: {median.Pace:0}x real time (goal: 1000x)");
+Console.WriteLine($"  bytes a frame after the warm-up: {median.Bytes:0} (that walk)");
 return 0;
 
 static string RepoRoot()

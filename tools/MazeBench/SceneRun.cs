@@ -41,10 +41,12 @@ internal sealed class SceneRun
     }
 
     /// <summary>The keys that walk the route: turns to face each next cell, then a step.</summary>
-    public static List<Key> Keys(List<(int X, int Y)> route, int maxSteps = MaxSteps)
+    public static List<Key> Keys(List<(int X, int Y)> route, int maxSteps = MaxSteps) => Keys(route, maxSteps, Direction.Forward, out _);
+
+    /// <summary>The keys that walk the route from the given facing, and the facing it ends with.</summary>
+    public static List<Key> Keys(List<(int X, int Y)> route, int maxSteps, Direction facing, out Direction end)
     {
         var keys = new List<Key>();
-        var facing = Direction.Forward;
         var steps = 0;
         for (var i = 1; i < route.Count && steps < maxSteps; i++, steps++)
         {
@@ -72,6 +74,7 @@ internal sealed class SceneRun
             facing = want;
             keys.Add(Key.Up);
         }
+        end = facing;
         return keys;
     }
 }

@@ -40,6 +40,8 @@ public sealed class Automap : Component
     private (int X, int Z) lastCell = (-1, -1);
     private Direction lastFacing = Direction.None;
     private AutomapLight lastLight;
+    private bool painted;
+    private AutomapWorld? world;
 
     public AutomapMode Mode { get; private set; } = AutomapMode.Explored;
 
@@ -90,14 +92,17 @@ public sealed class Automap : Component
                 return;
             Begin(creater);
         }
-        if (Scene.CurrentGameStatus is GameStatus.Playing or GameStatus.Guiding)
-            Look(creater, character);
+        // The picture is brought up to date when the player looked: on a move, a turn, a change of
+        // light, and every tenth frame (doors open and walls fall while the player stands still).
+        if (painted && !(Scene.CurrentGameStatus is GameStatus.Playing or GameStatus.Guiding && Look(creater, character)))
+            return;
+        painted = true;
         painter!.Paint(seen, lastCell, lastFacing);
     }
 
     private void Begin(MapCreater creater)
     {
-        var world = new AutomapWorld(creater);
+        world = new AutomapWorld(creater);
         seen = new bool[world.Rows, world.Columns];
         painter = new AutomapPainter(world);
         var sprite = Sprite.FromTexture(painter.Texture);
@@ -108,8 +113,11 @@ public sealed class Automap : Component
         CornerView?.SetActive(Mode == AutomapMode.Corner);
     }
 
-    /// <summary>What the player sees this frame, from the cell they stand in, the way they face, in the light they have.</summary>
-    private void Look(MapCreater creater, CharacterController character)
+    /// <summary>
+    /// What the player sees this frame, from the cell they stand in, the way they face, in the light
+    /// they have; false when nothing changed and it is not a frame to look again.
+    /// </summary>
+    private bool Look(MapCreater creater, CharacterController character)
     {
         var position = character.Transform.Position;
         var cell = ((int)MathF.Round(position.X), (int)MathF.Round(position.Z));
@@ -117,11 +125,12 @@ public sealed class Automap : Component
         var light = LightNow(character);
         // Doors open and walls fall while the player stands still: look again now and then too.
         if (cell == lastCell && facing == lastFacing && light == lastLight && Engine.Time.FrameCount % 10 != 0)
-            return;
+            return false;
         lastCell = cell;
         lastFacing = facing;
         lastLight = light;
-        Reveal(seen, cell, facing, light, new AutomapWorld(creater));
+        Reveal(seen, cell, facing, light, world ??= new AutomapWorld(creater));
+        return true;
     }
 
     /// <summary>One look at the maze: the cells <paramref name="light"/> reaches from <paramref name="cell"/>.</summary>

@@ -124,12 +124,32 @@ public sealed class ActionMap<TAction> where TAction : struct, Enum
         return this;
     }
 
-    /// <summary>One of the action's keys or pad buttons went down this frame.</summary>
-    public bool WentDown(InputState input, TAction action) =>
-        (bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown))
-        || (padBindings.TryGetValue(action, out var pad) && pad.Any(input.Pad.GetButtonDown));
+    // Asked several times a frame: plain loops, so a frame without keys allocates nothing.
 
-    public bool IsHeld(InputState input, TAction action) =>
-        (bindings.TryGetValue(action, out var list) && list.Any(input.GetKey))
-        || (padBindings.TryGetValue(action, out var pad) && pad.Any(input.Pad.GetButton));
+    /// <summary>One of the action's keys or pad buttons went down this frame.</summary>
+    public bool WentDown(InputState input, TAction action)
+    {
+        if (bindings.TryGetValue(action, out var list))
+            foreach (var key in list)
+                if (input.GetKeyDown(key))
+                    return true;
+        if (padBindings.TryGetValue(action, out var pad))
+            foreach (var button in pad)
+                if (input.Pad.GetButtonDown(button))
+                    return true;
+        return false;
+    }
+
+    public bool IsHeld(InputState input, TAction action)
+    {
+        if (bindings.TryGetValue(action, out var list))
+            foreach (var key in list)
+                if (input.GetKey(key))
+                    return true;
+        if (padBindings.TryGetValue(action, out var pad))
+            foreach (var button in pad)
+                if (input.Pad.GetButton(button))
+                    return true;
+        return false;
+    }
 }

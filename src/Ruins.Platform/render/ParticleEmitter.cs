@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ruins.Platform;
 
@@ -59,19 +60,22 @@ public sealed class ParticleEmitter : Component
                 Spawn(random);
             }
         }
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // One pass: the living move down over the dead, in the order they were thrown out.
+        var fall = Gravity * dt;
+        var kept = 0;
+        var span = CollectionsMarshal.AsSpan(particles);
+        for (var i = 0; i < span.Length; i++)
         {
-            var p = particles[i];
+            ref var p = ref span[i];
             p.Age += dt;
             if (p.Age >= p.Life)
-            {
-                particles.RemoveAt(i);
                 continue;
-            }
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
-            particles[i] = p;
+            span[kept++] = p;
         }
+        if (kept < span.Length)
+            particles.RemoveRange(kept, span.Length - kept);
     }
 
     private void Spawn(IRandom random)
