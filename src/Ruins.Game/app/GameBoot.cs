@@ -23,6 +23,7 @@ public static class GameBoot
     {
         GameContext.Use(engine.Services);
         DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
+        DisplaySettings.ApplyTextSize(engine, engine.Services.Preferences);
         if (!string.IsNullOrEmpty(options.EditorFile))
         {
             EditorSceneBuilder.Register(engine, options.EditorFile);
