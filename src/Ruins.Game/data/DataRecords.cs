@@ -51,6 +51,15 @@ public sealed class ItemInfo
     public bool CanUse;
     public int Price;
 
+    /// <summary>
+    /// What a slot holds when it holds nothing: the preparation window stores 100, its cancel
+    /// buttons −1; optional equipment ids start at 101.
+    /// </summary>
+    public const int EmptySlotId = 100;
+
+    /// <summary>Whether a slot's id names an item at all; an empty slot is no missing item.</summary>
+    public static bool IsEquipmentId(int id) => id > EmptySlotId;
+
     /// <summary>What a miss returns: id −1, everything else empty.</summary>
     public static ItemInfo Empty() => new() { Id = -1 };
 

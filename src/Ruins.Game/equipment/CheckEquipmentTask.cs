@@ -43,8 +43,8 @@ public sealed class CheckEquipmentTask
     /// <summary>The item object for an id; every id without an effect of its own, the empty slot among them, is the plain item.</summary>
     public static OptionalEquipment Create(int id, int slot)
     {
-        // The empty slot (-1) is no error: it is not looked up, so it logs no missing item.
-        var info = id < 0 ? ItemInfo.Empty() : GameData.GetItem(id);
+        // An empty slot is no error: it is not looked up, so it logs no missing item.
+        var info = ItemInfo.IsEquipmentId(id) ? GameData.GetItem(id) : ItemInfo.Empty();
         return Kinds.TryGetValue(id, out var make) ? make(info, slot) : new OptionalEquipment_Normal(info, slot);
     }
 }

@@ -10,7 +10,7 @@ namespace Ruins.Game.Hub;
 public sealed class SelectEquipmentWindow : Component
 {
     public const int EntriesAhead = 20;
-    public const int EmptySlot = 100;
+    public const int EmptySlot = ItemInfo.EmptySlotId;
     public const int CancelledSlot = -1;
     public const string NoEquipment = "noequipment";
     public static readonly Rgba Selected = new(0.35f, 0.85f, 0.35f);
@@ -74,8 +74,8 @@ public sealed class SelectEquipmentWindow : Component
         for (var slot = 1; slot <= 2; slot++)
         {
             var id = slot == 1 ? UserData.OptionalEquipment_1 : UserData.OptionalEquipment_2;
-            var item = id > EmptySlot ? GameData.GetItem(id) : ItemInfo.Empty();
-            if (id > EmptySlot && UserData.GetItemCount(item.Id) <= 0)
+            var item = ItemInfo.IsEquipmentId(id) ? GameData.GetItem(id) : ItemInfo.Empty();
+            if (ItemInfo.IsEquipmentId(id) && UserData.GetItemCount(item.Id) <= 0)
             {
                 Log.Info($"裝備欄 {slot} 的物品 {id} 已不在身上，清空");
                 item = ItemInfo.Empty();

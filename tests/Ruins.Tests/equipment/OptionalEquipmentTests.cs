@@ -96,10 +96,12 @@ public class OptionalEquipmentTests
         Assert.Equal(0.1f * 2f, maze.Character.characterSpeed, 4);
     }
 
-    [Fact]
-    public void An_empty_second_slot_is_the_plain_item_with_id_minus_one_and_logs_no_missing_item()
+    [Theory]
+    [InlineData(SelectEquipmentWindow.CancelledSlot)]
+    [InlineData(SelectEquipmentWindow.EmptySlot)]
+    public void An_empty_second_slot_is_the_plain_item_with_id_minus_one_and_logs_no_missing_item(int stored)
     {
-        var maze = Rig.Maze(slot1: 105);
+        var maze = Rig.Maze(slot1: 105, slot2: stored);
         var empty = maze.Character.optionalEquipment_2!;
         Assert.IsType<OptionalEquipment_Normal>(empty);
         Assert.Equal(-1, empty.GetID());

@@ -83,12 +83,15 @@ public class MazeEditorTests
         var maze = NewMaze(folder);
         maze.Paint(1, 2, Entry(MapCodes.Chest), -1);
 
+        var before = maze.ToJson();
         Assert.True(maze.Resize(7, 3));
 
         Assert.Equal((7, 3), (maze.Rows, maze.Columns));
         Assert.Equal(MapCodes.Chest, maze[1, 2].Obj);
         Assert.Equal(new EditorCell(MapCodes.Floor, MapCodes.None, MapCodes.None), maze[6, 1]);
-        Assert.False(maze.Undo()); // the old strokes were of another shape
+        Assert.True(maze.Undo()); // the cut-off column comes back
+        Assert.Equal(before, maze.ToJson());
+        Assert.True(maze.Redo());
         Assert.True(maze.Resize(1, 3));
         Assert.Equal(3, maze.Rows); // the smallest maze is 3 x 3
         Assert.False(maze.Resize(3, 3));
@@ -248,5 +251,244 @@ public class MazeEditorTests
         var resized = engine.FindAll<MazeEditorView>().Single();
         Assert.Equal((4, 6), (resized.Maze.Rows, resized.Maze.Columns));
         Assert.Equal(MapCodes.Chest, resized.Maze[1, 3].Obj);
+    }
+
+    private static PanelField Field(MazeEditor maze, (int X, int Z) cell, string name) =>
+        EditorPanel.Fields(maze, cell).First(f => f.Name == name);
+
+    private static string? SetField(MazeEditor maze, (int X, int Z) cell, string name, int value) =>
+        EditorPanel.Apply(maze, Field(maze, cell, name), value);
+
+    [Fact]
+    public void Undo_and_redo_walk_paint_panel_fill_climate_gear_and_resize_edits_as_one_history()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        var states = new List<(string Json, MazeGear Gear)> { (maze.ToJson(), maze.Gear) };
+        void Then() => states.Add((maze.ToJson(), maze.Gear));
+
+        maze.Paint(2, 2, Entry(MapCodes.Portal), 1);
+        Then();
+        Assert.Null(SetField(maze, (2, 2), "pair", 7));
+        Then();
+        Assert.Equal(9, maze.Fill((3, 5), (1, 3), Entry(MapCodes.LavaFloor), -1));
+        Then();
+        Assert.Null(SetField(maze, (0, 0), "hardness", 4));
+        Then();
+        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 90));
+        Then();
+        Assert.Null(SetField(maze, (1, 1), "sun", 1));
+        Then();
+        Assert.Null(SetField(maze, (1, 1), "drill", 3));
+        Then();
+        Assert.True(maze.Resize(4, 9));
+        Then();
+
+        for (var i = states.Count - 2; i >= 0; i--)
+        {
+            Assert.True(maze.Undo());
+            Assert.Equal(states[i].Json, maze.ToJson());
+            Assert.Equal(states[i].Gear, maze.Gear);
+        }
+        Assert.False(maze.Undo());
+        for (var i = 1; i < states.Count; i++)
+        {
+            Assert.True(maze.Redo());
+            Assert.Equal(states[i], (maze.ToJson(), maze.Gear));
+        }
+        Assert.Equal((7, MapCodes.LavaFloor, 4, 90, true, 3), (maze[2, 2].Trap, maze[3, 3].Floor, maze[0, 0].Trap, maze.Climate.collapse, maze.Climate.sun, maze.Gear.Drill));
+    }
+
+    [Fact]
+    public void A_rectangle_fill_paints_between_corners_given_either_way_clips_at_the_edge_and_undoes_as_one()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        var blank = maze.ToJson();
+
+        Assert.Equal(4, maze.Fill((4, 5), (3, 9), Entry(MapCodes.Chest), -1)); // rows 3-4, columns 5-6 inside
+        Assert.Equal(0, maze.Fill((3, 5), (4, 6), Entry(MapCodes.Chest), -1)); // nothing left to change
+        Assert.All(new[] { (3, 5), (3, 6), (4, 5), (4, 6) }, c => Assert.Equal(MapCodes.Chest, maze[c.Item1, c.Item2].Obj));
+        Assert.Equal(MapCodes.WallFirst, maze[4, 4].Obj);
+
+        Assert.True(maze.Undo());
+        Assert.Equal(blank, maze.ToJson());
+        Assert.False(maze.Undo());
+    }
+
+    [Theory]
+    [InlineData("hardness", 0, "hardness takes 1, 2, 3, 4, 5, unbreakable")]
+    [InlineData("floor mark", 10, "floor mark takes none, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9")]
+    [InlineData("pair", -1, "pair takes 0 to 999")]
+    [InlineData("password", 1_000_000, "password takes -1 (none) to 999999")]
+    [InlineData("collapse (s)", 0, "collapse (s) takes -1 (none) or 1 to 3600")]
+    [InlineData("temperature (°C)", 101, "temperature (°C) takes -60 to 100")]
+    [InlineData("drill", 6, "drill takes 1 to 5")]
+    [InlineData("speed", -1, "speed takes 0 to 10")]
+    public void The_panel_refuses_a_value_out_of_its_range_and_changes_nothing(string name, int value, string why)
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        maze.Paint(2, 2, Entry(MapCodes.Portal), 1);
+        maze.Paint(3, 3, Entry(MapCodes.PasswordChest), 12);
+        maze.Paint(1, 3, Entry(MapCodes.Floor), -1);
+        var cell = name switch { "hardness" => (0, 0), "pair" => (2, 2), "password" => (3, 3), _ => (1, 3) };
+        var before = (maze.ToJson(), maze.Gear);
+
+        Assert.Equal(why, SetField(maze, cell, name, value));
+
+        Assert.Equal(before, (maze.ToJson(), maze.Gear));
+        maze.Undo(); // only the three paints are in the history
+        maze.Undo();
+        maze.Undo();
+        Assert.False(maze.Undo());
+    }
+
+    [Fact]
+    public void Stepping_a_field_stops_at_its_ends_and_steps_over_a_refused_value()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        Assert.Null(SetField(maze, (0, 0), "hardness", 5));
+
+        var hardness = Field(maze, (0, 0), "hardness");
+        Assert.Equal((-1, 4), (hardness.Next(1), hardness.Next(-1)));
+        Assert.Null(SetField(maze, (0, 0), "hardness", -1));
+        Assert.Equal(-1, Field(maze, (0, 0), "hardness").Next(1));
+        Assert.Equal("unbreakable", Field(maze, (0, 0), "hardness").Shown);
+
+        var collapse = Field(maze, (1, 1), "collapse (s)");
+        Assert.Equal(("none", 9), (collapse.Shown, collapse.Next(1)));
+        Assert.Equal(-1, collapse.Next(-1));
+        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 1));
+        Assert.Equal(-1, Field(maze, (1, 1), "collapse (s)").Next(-1)); // over 0, which no ruin takes
+    }
+
+    [Fact]
+    public void The_panel_shows_what_a_cell_carries_and_what_it_links_to()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder, 7, 7);
+        maze.Paint(1, 3, Entry(MapCodes.Portal), 2);
+        maze.Paint(5, 5, Entry(MapCodes.Portal), 2);
+        maze.Paint(2, 2, Entry(MapCodes.RockFirst + 1), 4);
+        maze.Paint(3, 4, Entry(MapCodes.PasswordChest), 37);
+        maze.Paint(4, 1, Entry(MapCodes.Floor), -1);
+        Assert.Null(SetField(maze, (4, 1), "floor mark", 3));
+
+        string Names((int, int) cell) => string.Join(", ", EditorPanel.Fields(maze, cell).Where(f => f.Section == EditorPanel.CellSection).Select(f => $"{f.Name}={f.Shown}: {f.Note}"));
+
+        Assert.Equal("pair=2: partner at (5, 5)", Names((1, 3)));
+        Assert.Equal("rolls=right (+X): , trap number=4: no trigger", Names((2, 2)));
+        Assert.Equal("password=37: no floor marked 7", Names((3, 4)));
+        Assert.Equal("floor mark=3: password chest at (3, 4)", Names((4, 1)));
+        Assert.Equal("stone=sand: , hardness=unbreakable: ", Names((0, 0)));
+
+        Assert.Null(SetField(maze, (2, 2), "rolls", MapCodes.RockFirst + 3));
+        Assert.Equal(MapCodes.RockFirst + 3, maze[2, 2].Obj);
+        Assert.Equal(4, maze[2, 2].Trap);
+    }
+
+    [Theory]
+    [InlineData(new[] { 31, 1 }, new[] { 31, 1 }, "Portal 1 (1, 3)-(3, 3)")]
+    [InlineData(new[] { 31, 1 }, new[] { 31, 2 }, "")]
+    [InlineData(new[] { 33, 4 }, new[] { 35, 4 }, "Plate 4 (1, 3)-(3, 3)")]
+    [InlineData(new[] { 39, 2 }, new[] { 46, 2 }, "Trigger 2 (1, 3)-(3, 3)")]
+    [InlineData(new[] { 38, 2 }, new[] { 43, 3 }, "")]
+    [InlineData(new[] { 92, 515 }, new[] { -1, 5 }, "Password 5 (1, 3)-(3, 3)")]
+    [InlineData(new[] { 92, 515 }, new[] { -1, 1 }, "Password 1 (1, 3)-(3, 3)")]
+    public void Links_that_pair_are_drawn_as_lines_between_their_cells(int[] first, int[] second, string expected)
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder);
+        maze.Paint(1, 3, Entry(first[0]), first[1]);
+        if (second[0] == MapCodes.None)
+            maze.Set(3, 3, maze[3, 3] with { Trap = second[1] });
+        else
+            maze.Paint(3, 3, Entry(second[0]), second[1]);
+
+        var lines = MazeLinks.Lines(maze);
+
+        Assert.Equal(expected, string.Join("|", lines.Select(l => $"{l.Kind} {l.Number} {l.From}-{l.To}")));
+        if (first[0] == MapCodes.PasswordChest)
+            Assert.Contains(MazeLinks.Unpaired(maze), p => p.Why.StartsWith("password 515: no floor marked"));
+    }
+
+    public static TheoryData<string> ShippedMaps => new() { "FirstRuin/FirstRuin_2", "SeaTemple/SeaTemple_4", "DoomsdayVolcano/DoomsdayVolcano_2" };
+
+    [Theory]
+    [MemberData(nameof(ShippedMaps))]
+    public void The_editors_proof_of_a_shipped_map_is_the_checkers_on_its_gear_row(string map)
+    {
+        var data = Path.Combine(AppContext.BaseDirectory, "resources", "MapData");
+        var file = Path.Combine(data, map + ".json");
+        Assert.True(Json.TryRead<MapInfo>(File.ReadAllText(file), out var shipped, out _));
+        var row = MazeGearTable.Parse(File.ReadAllText(Path.Combine(data, "MazeGear.txt"))).Rows[Path.GetFileName(map)];
+
+        var maze = MazeEditor.Open(file);
+        var editor = maze.Prove();
+        var checker = MazeProof.Check(shipped!, row);
+
+        Assert.Equal(row, maze.Gear);
+        Assert.Equal((checker.Failure, checker.Figures(), checker.FailureCell), (editor.Failure, editor.Figures(), editor.FailureCell));
+        Assert.Equal(checker.Route, editor.Route);
+        Assert.True(editor.Clearable, editor.Failure);
+    }
+
+    [Fact]
+    public void A_failing_proof_names_the_cell_where_it_fails_as_the_checker_does()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder, 3, 12);
+        maze.Paint(1, 10, Entry(MapCodes.Chest), -1);
+        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 2));
+
+        var collapses = maze.Prove();
+
+        Assert.StartsWith("the ruin collapses after 2.0 s", collapses.Failure);
+        Assert.Equal(MazeProof.Check(maze.ToMap(), maze.Gear), collapses, new ProofComparer());
+        var (x, z) = collapses.FailureCell!.Value;
+        Assert.Equal(1, x);
+        Assert.InRange(z, 2, 9); // on the way, short of the chest
+        Assert.Equal(collapses.CellAt(2 * ProofRules.FramesPerSecond), (x, z));
+
+        maze.Paint(1, 5, Entry(MapCodes.WallFirst), -1);
+        var walled = maze.Prove();
+        Assert.StartsWith("no route reaches the chest", walled.Failure);
+        Assert.Equal((1, 10), walled.FailureCell);
+
+        maze.Paint(1, 5, Entry(MapCodes.PasswordChest), 4);
+        Assert.Equal((1, 5), maze.Prove().FailureCell); // its digit is carved nowhere
+    }
+
+    private sealed class ProofComparer : IEqualityComparer<ProofReport>
+    {
+        public bool Equals(ProofReport? a, ProofReport? b) =>
+            a != null && b != null && (a.Failure, a.Figures(), a.FailureCell) == (b.Failure, b.Figures(), b.FailureCell) && a.Route.SequenceEqual(b.Route);
+
+        public int GetHashCode(ProofReport r) => r.Failure.GetHashCode();
+    }
+
+    [Fact]
+    public void An_edited_gear_row_is_saved_into_the_table_beside_the_map_and_read_back()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("MazeGear.txt"), "# my mazes\nother   2 1 1 1 1 0 0 0 -\n");
+        var maze = NewMaze(folder);
+        Assert.Equal(MazeGear.FirstGear, maze.Gear);
+
+        Assert.Null(SetField(maze, (1, 1), "shoes", 2));
+        Assert.Null(SetField(maze, (1, 1), "vitality", 4));
+        Assert.Null(maze.Save());
+
+        var table = File.ReadAllText(folder.File("MazeGear.txt"));
+        Assert.StartsWith("# my mazes\nother   2 1 1 1 1 0 0 0 -\nnew ", table);
+        Assert.Equal(MazeGear.FirstGear with { Shoes = 2, Vitality = 4 }, MazeEditor.Open(maze.Path).Gear);
+        Assert.Equal(2, MazeGearTable.Parse(table).Rows.Count);
+
+        Assert.Null(SetField(maze, (1, 1), "shoes", 1));
+        Assert.Null(maze.Save());
+        Assert.Equal(MazeGear.FirstGear with { Vitality = 4 }, MazeEditor.Open(maze.Path).Gear);
+        Assert.Equal(2, MazeGearTable.Parse(File.ReadAllText(folder.File("MazeGear.txt"))).Rows.Count); // the row was written over
     }
 }

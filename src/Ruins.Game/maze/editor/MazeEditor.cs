@@ -6,6 +6,9 @@ namespace Ruins.Game.Maze;
 /// <summary>What one cell holds in the three layers.</summary>
 public readonly record struct EditorCell(int Floor, int Obj, int Trap);
 
+/// <summary>Where the editor's screen stood (cursor, brush, value, message) when it was left to play or rebuilt.</summary>
+public sealed record EditorPlace((int X, int Z) Cursor, int Selected, int Value, string Message);
+
 /// <summary>
 /// The maze being edited: the three layers and the climate, painted cell by cell, every stroke
 /// undoable; read from and saved to the JSON the game ships. A file that cannot be read is never
@@ -16,9 +19,10 @@ public sealed class MazeEditor
     public const int DefaultSide = 15;
     public const int MinSide = 3;
 
-    private readonly Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> undo = new();
-    private readonly Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> redo = new();
-    private List<(int X, int Z, EditorCell Before, EditorCell After)>? stroke;
+    private readonly Stack<Edit> undo = new();
+    private readonly Stack<Edit> redo = new();
+    private Edit? stroke;
+    private MazeGear savedGear = MazeGear.FirstGear;
     private int[,] floor;
     private int[,] obj;
     private int[,] trap;
@@ -37,8 +41,26 @@ public sealed class MazeEditor
                 (floor[x, z], obj[x, z], trap[x, z]) = (map.mapData_1[x][z], map.mapData_2![x][z], map.trapData![x][z]);
     }
 
+    /// <summary>One undo step: cells painted, or the whole maze before and after (a resize, the climate, the gear).</summary>
+    private sealed class Edit
+    {
+        public readonly List<(int X, int Z, EditorCell Before, EditorCell After)> Cells = new();
+        public Snapshot? Before;
+        public Snapshot? After;
+
+        public bool Empty => Cells.Count == 0 && Before == null;
+    }
+
+    private sealed record Snapshot(int[,] Floor, int[,] Obj, int[,] Trap, ClimateFields Climate, MazeGear Gear);
+
+    /// <summary>The climate fields of a map, as one value.</summary>
+    public readonly record struct ClimateFields(bool Sun, bool Water, int Altitude, int Temperature, int Collapse);
+
     /// <summary>The file a save writes.</summary>
     public string Path { get; private set; }
+
+    /// <summary>Kept while the screen is away (a play run, a resize), put back when it is built again.</summary>
+    public EditorPlace? Place { get; set; }
 
     /// <summary>Why the file named at the start could not be read; empty when it was read or was new.</summary>
     public string LoadProblem { get; private set; } = "";
@@ -46,9 +68,15 @@ public sealed class MazeEditor
     /// <summary>The climate fields (sun, water, altitude, temperature, collapse); its layers are not used.</summary>
     public MapInfo Climate { get; }
 
+    /// <summary>The gear the maze is proven on: its row of the gear table (see <see cref="EditorGearRow"/>).</summary>
+    public MazeGear Gear { get; private set; } = MazeGear.FirstGear;
+
+    /// <summary>The gear table a save writes the maze's row to.</summary>
+    public string GearTable { get; private set; } = "";
+
     /// <summary>
     /// Grows or shrinks the maze on its far sides (rows and columns past the entrance); new cells
-    /// are plain floor. The cells change shape, so the undo history starts again from here.
+    /// are plain floor. One undo step gives back the old size and every cell cut off.
     /// </summary>
     public bool Resize(int rows, int columns)
     {
@@ -64,19 +92,54 @@ public sealed class MazeEditor
                     grown[x, z] = x < Rows && z < Columns ? layer[x, z] : fill;
             return grown;
         }
-        (floor, obj, trap) = (Grown(floor, MapCodes.Floor), Grown(obj, MapCodes.None), Grown(trap, MapCodes.None));
-        undo.Clear();
-        redo.Clear();
-        stroke = null;
-        Dirty = true;
-        return true;
+        return Whole(() => (floor, obj, trap) = (Grown(floor, MapCodes.Floor), Grown(obj, MapCodes.None), Grown(trap, MapCodes.None)));
     }
 
-    /// <summary>Changes a climate field (kept out of undo: it is one key away from its old value).</summary>
-    public void ChangeClimate(Action<MapInfo> change)
+    /// <summary>Changes a climate field; one undo step.</summary>
+    public bool ChangeClimate(Action<MapInfo> change) => Whole(() =>
     {
         change(Climate);
         Climate.collapse = Math.Max(-1, Climate.collapse);
+    });
+
+    /// <summary>Gives the maze another gear row; one undo step. A save writes the row to <see cref="GearTable"/>.</summary>
+    public bool ChangeGear(MazeGear gear) => Whole(() => Gear = gear);
+
+    // A change of the whole maze: kept as the maze before and after, undone as one step.
+    private bool Whole(Action change)
+    {
+        EndStroke();
+        var before = Snap();
+        change();
+        var after = Snap();
+        if (Same(before, after))
+            return false;
+        Push(new Edit { Before = before, After = after });
+        return true;
+    }
+
+    private Snapshot Snap() => new(
+        (int[,])floor.Clone(), (int[,])obj.Clone(), (int[,])trap.Clone(),
+        new ClimateFields(Climate.sun, Climate.water, Climate.altitude, Climate.temperature, Climate.collapse), Gear);
+
+    private static bool Same(Snapshot a, Snapshot b) =>
+        a.Climate == b.Climate && a.Gear.Equals(b.Gear) && Same(a.Floor, b.Floor) && Same(a.Obj, b.Obj) && Same(a.Trap, b.Trap);
+
+    private static bool Same(int[,] a, int[,] b) =>
+        a.GetLength(0) == b.GetLength(0) && a.GetLength(1) == b.GetLength(1) && a.Cast<int>().SequenceEqual(b.Cast<int>());
+
+    private void Restore(Snapshot s)
+    {
+        (floor, obj, trap) = ((int[,])s.Floor.Clone(), (int[,])s.Obj.Clone(), (int[,])s.Trap.Clone());
+        (Climate.sun, Climate.water, Climate.altitude, Climate.temperature, Climate.collapse) =
+            (s.Climate.Sun, s.Climate.Water, s.Climate.Altitude, s.Climate.Temperature, s.Climate.Collapse);
+        Gear = s.Gear;
+    }
+
+    private void Push(Edit edit)
+    {
+        undo.Push(edit);
+        redo.Clear();
         Dirty = true;
     }
 
@@ -118,7 +181,18 @@ public sealed class MazeEditor
     /// The maze in <paramref name="path"/>; a new blank one when there is no such file; a blank one
     /// with <see cref="LoadProblem"/> said when the file does not read as a map.
     /// </summary>
-    public static MazeEditor Open(string path, int rows = DefaultSide, int columns = DefaultSide)
+    public static MazeEditor Open(string path, int rows = DefaultSide, int columns = DefaultSide, Func<MazeGearTable.Table?>? shippedGear = null)
+    {
+        var maze = Read(path, rows, columns);
+        (maze.Gear, maze.GearTable) = EditorGearRow.Read(path, shippedGear ?? ShippedGear);
+        maze.savedGear = maze.Gear;
+        return maze;
+    }
+
+    // The game's own table, when the game's resources are there to read it from.
+    private static MazeGearTable.Table? ShippedGear() => GameContext.HasRun ? MazeGearTable.Load() : null;
+
+    private static MazeEditor Read(string path, int rows, int columns)
     {
         if (!File.Exists(path))
             return new MazeEditor(Blank(rows, columns), path);
@@ -154,11 +228,8 @@ public sealed class MazeEditor
 
     public void EndStroke()
     {
-        if (stroke is { Count: > 0 })
-        {
-            undo.Push(stroke);
-            redo.Clear();
-        }
+        if (stroke is { Empty: false })
+            Push(stroke);
         stroke = null;
     }
 
@@ -174,51 +245,73 @@ public sealed class MazeEditor
         return Set(x, z, after);
     }
 
+    /// <summary>Paints every cell of the rectangle between two corners; one undo step. The cells changed.</summary>
+    public int Fill((int X, int Z) a, (int X, int Z) b, PaletteEntry entry, int value)
+    {
+        var own = stroke == null;
+        BeginStroke();
+        var changed = 0;
+        for (var x = Math.Max(0, Math.Min(a.X, b.X)); x <= Math.Min(Rows - 1, Math.Max(a.X, b.X)); x++)
+            for (var z = Math.Max(0, Math.Min(a.Z, b.Z)); z <= Math.Min(Columns - 1, Math.Max(a.Z, b.Z)); z++)
+                if (Paint(x, z, entry, value))
+                    changed++;
+        if (own)
+            EndStroke();
+        return changed;
+    }
+
     /// <summary>Clears the object and its trap value; a bare floor keeps its floor.</summary>
     public bool Erase(int x, int z) => Inside(x, z) && Set(x, z, this[x, z] with { Obj = MapCodes.None, Trap = MapCodes.None });
 
-    private bool Set(int x, int z, EditorCell after)
+    /// <summary>Gives one cell new contents (a field of the side panel); one undo step, or part of the open stroke.</summary>
+    public bool Set(int x, int z, EditorCell after)
     {
+        if (!Inside(x, z))
+            return false;
         var before = this[x, z];
         if (before == after)
             return false;
         (floor[x, z], obj[x, z], trap[x, z]) = (after.Floor, after.Obj, after.Trap);
-        var own = stroke == null;
-        var into = stroke ?? new();
-        into.Add((x, z, before, after));
-        if (own)
+        if (stroke != null)
         {
-            undo.Push(into);
-            redo.Clear();
+            stroke.Cells.Add((x, z, before, after));
+            Dirty = true;
+            return true;
         }
-        Dirty = true;
+        var edit = new Edit();
+        edit.Cells.Add((x, z, before, after));
+        Push(edit);
         return true;
     }
 
-    public bool Undo() => Replay(undo, redo, c => c.Before, reverse: true);
+    public bool Undo() => Replay(undo, redo, back: true);
 
-    public bool Redo() => Replay(redo, undo, c => c.After, reverse: false);
+    public bool Redo() => Replay(redo, undo, back: false);
 
-    private bool Replay(
-        Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> from,
-        Stack<List<(int X, int Z, EditorCell Before, EditorCell After)>> to,
-        Func<(int X, int Z, EditorCell Before, EditorCell After), EditorCell> pick,
-        bool reverse)
+    private bool Replay(Stack<Edit> from, Stack<Edit> to, bool back)
     {
         EndStroke();
         if (from.Count == 0)
             return false;
-        var changes = from.Pop();
-        var order = reverse ? Enumerable.Reverse(changes) : changes;
+        var edit = from.Pop();
+        if (edit.Before != null)
+            Restore(back ? edit.Before : edit.After!);
+        var order = back ? Enumerable.Reverse(edit.Cells) : edit.Cells;
         foreach (var c in order)
-            (floor[c.X, c.Z], obj[c.X, c.Z], trap[c.X, c.Z]) = (pick(c).Floor, pick(c).Obj, pick(c).Trap);
-        to.Push(changes);
+        {
+            var cell = back ? c.Before : c.After;
+            (floor[c.X, c.Z], obj[c.X, c.Z], trap[c.X, c.Z]) = (cell.Floor, cell.Obj, cell.Trap);
+        }
+        to.Push(edit);
         Dirty = true;
         return true;
     }
 
     /// <summary>The checker's proof of the maze as it stands now.</summary>
     public ProofReport Prove(MazeGear gear) => MazeProof.Check(ToMap(), gear);
+
+    /// <summary>The checker's proof on the maze's own gear row.</summary>
+    public ProofReport Prove() => Prove(Gear);
 
     /// <summary>The cells a route passes, from the entrance on, one for each move that changes the cell.</summary>
     public static List<(int X, int Z)> RouteCells(ProofReport report)
@@ -302,6 +395,12 @@ public sealed class MazeEditor
                 // The reason above is what the player needs; a stray temporary file is harmless.
             }
             return e.Message;
+        }
+        if (!Gear.Equals(savedGear))
+        {
+            if (EditorGearRow.Write(GearTable, EditorGearRow.MapId(Path), Gear) is { } problem)
+                return "the map is saved, its gear row is not: " + problem;
+            savedGear = Gear;
         }
         Dirty = false;
         return null;

@@ -20,7 +20,7 @@ public sealed class MazeEditorView : Component
     public MazeEditor Maze { get; set; } = null!;
 
     /// <summary>The gear the proof uses: the maze's row in the gear table, else a new profile's.</summary>
-    public MazeGear Gear { get; set; } = MazeGear.FirstGear;
+    public MazeGear Gear => Maze.Gear;
 
     public UIImage? MapImage { get; set; }
 
@@ -55,11 +55,37 @@ public sealed class MazeEditorView : Component
 
     protected override void Start()
     {
-        Message = Maze.LoadProblem.Length > 0
-            ? $"Could not read the file ({Maze.LoadProblem}). A new maze is open; Ctrl+S saves it as {Path.GetFileName(Maze.Path)}, the file is left as it was."
-            : "";
+        if (Maze.Place is { } place)
+        {
+            // Back from playing the maze (or a resize): the screen stands where it was left.
+            (Cursor, Selected, Value, Message) = (place.Cursor, place.Selected, place.Value, place.Message);
+            Cursor = (Math.Clamp(Cursor.X, 0, Maze.Rows - 1), Math.Clamp(Cursor.Z, 0, Maze.Columns - 1));
+            Maze.Place = null;
+        }
+        else
+            Message = Maze.LoadProblem.Length > 0
+                ? $"Could not read the file ({Maze.LoadProblem}). A new maze is open; Ctrl+S saves it as {Path.GetFileName(Maze.Path)}, the file is left as it was."
+                : "";
         Refresh();
     }
+
+    /// <summary>Plays the maze as it stands, from the start cell, as a custom run that comes back here.</summary>
+    public void Play()
+    {
+        Maze.EndStroke();
+        var map = Maze.ToMap();
+        if (DataCheck.Map(map) is { } problem)
+        {
+            Message = "Cannot play this maze: " + problem;
+            Refresh();
+            return;
+        }
+        KeepPlace();
+        CustomRun.Begin(Path.GetFileNameWithoutExtension(Maze.Path), map, SceneNames.Editor);
+        Engine.LoadScene(SceneNames.Game);
+    }
+
+    private void KeepPlace() => Maze.Place = new EditorPlace(Cursor, Selected, Value, Message);
 
     protected override void LateUpdate()
     {
@@ -109,6 +135,8 @@ public sealed class MazeEditorView : Component
             SetValue(Value - 1);
         if (input.GetKeyDown(Key.P))
             Prove();
+        if (input.GetKeyDown(CustomRunKeys.EditorPlay))
+            Play();
         Climate(input, shift ? -1 : 1);
     }
 
@@ -164,21 +192,23 @@ public sealed class MazeEditorView : Component
         Refresh();
     }
 
-    public void Undo()
-    {
-        if (Maze.Undo())
-            Edited();
-        else
-            Message = "Nothing to undo.";
-        Refresh();
-    }
+    public void Undo() => Step(Maze.Undo, "Nothing to undo.");
 
-    public void Redo()
+    public void Redo() => Step(Maze.Redo, "Nothing to redo.");
+
+    // An undone or redone resize changes the picture's shape: the screen is built again around it.
+    private void Step(Func<bool> step, string nothing)
     {
-        if (Maze.Redo())
-            Edited();
+        var shape = (Maze.Rows, Maze.Columns);
+        if (!step())
+            Message = nothing;
+        else if (shape != (Maze.Rows, Maze.Columns))
+        {
+            Engine.LoadScene(SceneNames.Editor);
+            return;
+        }
         else
-            Message = "Nothing to redo.";
+            Edited();
         Refresh();
     }
 
@@ -187,6 +217,7 @@ public sealed class MazeEditorView : Component
     {
         if (!Maze.Resize(rows, columns))
             return;
+        KeepPlace();
         Engine.LoadScene(SceneNames.Editor);
     }
 

@@ -397,6 +397,10 @@ public sealed partial class MazeProof
             assumptions.Add($"the scarab at ({x}, {z}) is kept a cell off the route");
         for (var r = goal.Released; r != null; r = r.Next)
             assumptions.Add($"sets off trap {r.Number} and keeps out of its way");
+        var hitPointsOut = -1;
+        for (var l = goal; l != null; l = l.Parent)
+            if (HitPoints(l) <= 0)
+                hitPointsOut = l.Frame;
         return new ProofReport(
             "",
             goal.StepCount,
@@ -406,7 +410,8 @@ public sealed partial class MazeProof
             rules.LightFrames >= 0 ? rules.LightFrames - goal.Frame : -1,
             rules.CollapseFrames >= 0 ? rules.CollapseFrames - goal.Frame : -1,
             route,
-            assumptions);
+            assumptions)
+        { HitPointsOutFrame = hitPointsOut };
     }
 
     // A cell the character may walk or be blown into: open floor objects, a wall broken on this

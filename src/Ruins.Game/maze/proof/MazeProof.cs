@@ -71,17 +71,18 @@ public sealed partial class MazeProof
             return ProofReport.Fail("the map's layers are missing or not of one shape");
         var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
         if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !Restable(grid.Floor(sx, sz)))
-            return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor");
+            return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor", (sx, sz));
         if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is MapCodes.Chest or MapCodes.PasswordChest))
             return ProofReport.Fail($"no chest ({MapCodes.Chest} or {MapCodes.PasswordChest}) on the map");
-        var password = PasswordProblem(grid);
+        var (password, chest) = PasswordProblem(grid);
         if (password.Length > 0)
-            return ProofReport.Fail(password);
+            return ProofReport.Fail(password, chest);
         var unmodelled = gear.Items.Where(i => ProofRules.NotModelled.Contains(i)).ToList();
         if (unmodelled.Count > 0)
             return ProofReport.Fail($"item {unmodelled[0]} does what no route can count on; name another in the gear row");
-        if (grid.Cells().Count(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock) > MaxBlocks)
-            return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}");
+        var blocks = grid.Cells().Where(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock).ToList();
+        if (blocks.Count > MaxBlocks)
+            return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}", blocks[MaxBlocks]);
 
         var rules = new ProofRules(map, gear);
         var found = new MazeProof(grid, rules, strict: true).Search();
@@ -89,8 +90,9 @@ public sealed partial class MazeProof
             return found;
         var relaxed = new MazeProof(grid, rules, strict: false).Search();
         if (relaxed == null)
-            return ProofReport.Fail($"no route reaches the chest on this gear ({gear.Short()})");
-        return relaxed with { Failure = FirstBrokenLimit(relaxed, rules) };
+            return ProofReport.Fail($"no route reaches the chest on this gear ({gear.Short()})", grid.Cells().First(c => MapCodes.IsChest(grid.Obj(c.X, c.Z))));
+        var (why, frame) = FirstBrokenLimit(relaxed, rules);
+        return relaxed with { Failure = why, FailureCell = relaxed.CellAt(frame) };
     }
 
     /// <summary>
@@ -116,7 +118,7 @@ public sealed partial class MazeProof
         floor is not (MapCodes.WaterFloor or MapCodes.BreakingFloor or MapCodes.LavaFloor) && !MapCodes.IsWall(floor) && floor is >= 0 and <= MapCodes.BronzeFloor;
 
     // The digits of a password chest are carved into floors without objects, one mark each.
-    private static string PasswordProblem(MazeGrid grid)
+    private static (string Why, (int X, int Z) Chest) PasswordProblem(MazeGrid grid)
     {
         var marks = grid.Cells()
             .Where(c => grid.Obj(c.X, c.Z) == -1 && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
@@ -127,23 +129,26 @@ public sealed partial class MazeProof
             var password = grid.Trap(x, z);
             var missing = password.ToString().Where(d => !marks.Contains(d)).Distinct().ToList();
             if (missing.Count > 0)
-                return $"the password {password} needs a floor marked {string.Join(", ", missing)}";
+                return ($"the password {password} needs a floor marked {string.Join(", ", missing)}", (x, z));
         }
-        return "";
+        return ("", default);
     }
 
-    private static string FirstBrokenLimit(ProofReport route, ProofRules rules)
+    private static (string Why, int Frame) FirstBrokenLimit(ProofReport route, ProofRules rules)
     {
         var broken = new List<(int Frame, string Why)>();
         if (route.HitPoints <= 0)
-            broken.Add((route.Frames - 1, $"the hit points run out: the fastest route ends with {route.HitPoints} of {rules.HitPoints}"));
+            broken.Add((route.HitPointsOutFrame >= 0 ? route.HitPointsOutFrame : route.Frames - 1, $"the hit points run out: the fastest route ends with {route.HitPoints} of {rules.HitPoints}"));
         if (rules.AirFrames >= 0 && route.Frames >= rules.AirFrames)
             broken.Add((rules.AirFrames, $"the air runs out after {rules.AirFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
         if (rules.LightFrames >= 0 && route.Frames >= rules.LightFrames)
             broken.Add((rules.LightFrames, $"the head light goes out after {rules.LightFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
         if (rules.CollapseFrames >= 0 && route.Frames >= rules.CollapseFrames)
             broken.Add((rules.CollapseFrames, $"the ruin collapses after {rules.CollapseFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
-        return broken.Count == 0 ? "the route keeps within every limit only by a margin the search did not find" : broken.MinBy(b => b.Frame).Why;
+        if (broken.Count == 0)
+            return ("the route keeps within every limit only by a margin the search did not find", route.Frames);
+        var first = broken.MinBy(b => b.Frame);
+        return (first.Why, first.Frame);
     }
 
     private static void Add<TK, TV>(Dictionary<TK, List<TV>> lists, TK key, TV value) where TK : notnull

@@ -43,10 +43,29 @@ public sealed record ProofReport(
 {
     public bool Clearable => Failure.Length == 0;
 
+    /// <summary>The cell the failure belongs to (where the fastest route breaks its limit, the chest no route reaches); null when it clears or the failure has no cell.</summary>
+    public (int X, int Z)? FailureCell { get; init; }
+
+    /// <summary>The first frame of the route with no hit points left; -1 when they last.</summary>
+    public int HitPointsOutFrame { get; init; } = -1;
+
+    /// <summary>Where the character stands at a frame of the route: the end of the last move begun by then.</summary>
+    public (int X, int Z) CellAt(int frame)
+    {
+        var cell = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
+        foreach (var step in Route)
+        {
+            if (step.Frame > frame)
+                break;
+            cell = (step.EndX, step.EndZ);
+        }
+        return cell;
+    }
+
     public double Seconds => Frames / (double)ProofRules.FramesPerSecond;
 
-    public static ProofReport Fail(string failure) =>
-        new(failure, -1, -1, -1, -1, -1, -1, Array.Empty<RouteStep>(), Array.Empty<string>());
+    public static ProofReport Fail(string failure, (int X, int Z)? cell = null) =>
+        new(failure, -1, -1, -1, -1, -1, -1, Array.Empty<RouteStep>(), Array.Empty<string>()) { FailureCell = cell };
 
     /// <summary>The figures as one line: "31 steps, 24.6 s, 62 HP, air 20 s, collapse margin 35 s".</summary>
     public string Figures()

@@ -24,7 +24,7 @@ public static class EditorSceneBuilder
         engine.Render.Reset();
         var canvas = UiBuild.Canvas("EditorCanvas");
         UiBuild.Image("Background", canvas, r => r.Fill(), UiBuild.Night);
-        var view = new MazeEditorView { Maze = maze, Gear = GearFor(maze.Path) };
+        var view = new MazeEditorView { Maze = maze };
 
         view.TitleText = LeftText("Title", canvas, new Vector2(30, 1030), new Vector2(1160, 44), 26, UiBuild.Sand);
         Map(canvas, view);
@@ -36,7 +36,7 @@ public static class EditorSceneBuilder
         var help = LeftText("Help", canvas, new Vector2(1215, 6), new Vector2(690, 120), 19, UiBuild.Sand.WithAlpha(0.8f));
         help.Text = "Arrows move the cursor, Space paints, Delete erases, a click or a drag paints. Tab / Shift+Tab or 1-9 "
             + "choose from the palette, - and = change the value (hardness, number, pair, password). "
-            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves the maze. U sun, O water, T temperature, "
+            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves the maze, F5 plays it (F5 there comes back). U sun, O water, T temperature, "
             + "A altitude, C collapse (with Shift: lower). Ctrl+arrows resize.";
 
         var keys = canvas.Add(new KeyLayer());
@@ -44,14 +44,6 @@ public static class EditorSceneBuilder
         canvas.Add(view);
         engine.Add(canvas);
         return view;
-    }
-
-    // A shipped map is proven on its row of the gear table; any other maze on a new profile's gear.
-    private static MazeGear GearFor(string path)
-    {
-        var id = Path.GetFileNameWithoutExtension(path);
-        var table = MazeGearTable.Load();
-        return table.Rows.TryGetValue(id, out var gear) ? gear : MazeGear.FirstGear;
     }
 
     private static void Map(SceneObject canvas, MazeEditorView view)
@@ -77,11 +69,11 @@ public static class EditorSceneBuilder
         (string Caption, Action Press)[] buttons =
         {
             ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove (P)", () => view.Prove()),
-            ("Value -", () => view.SetValue(view.Value - 1)), ("Value +", () => view.SetValue(view.Value + 1)),
+            ("Value -", () => view.SetValue(view.Value - 1)), ("Value +", () => view.SetValue(view.Value + 1)), ("Play (F5)", view.Play),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var b = UiBuild.Button("Button" + buttons[i].Caption, canvas, Vector2.Zero, new Vector2(180, 46), new Vector2(30 + 90 + i * 192, 66 + 23), buttons[i].Caption, buttons[i].Press);
+            var b = UiBuild.Button("Button" + buttons[i].Caption, canvas, Vector2.Zero, new Vector2(156, 46), new Vector2(30 + 78 + i * 164, 66 + 23), buttons[i].Caption, buttons[i].Press);
             b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 28;
         }
     }
