@@ -10,29 +10,98 @@ namespace Ruins.Desktop;
 
 /// <summary>
 /// One font for every text the game shows: Latin from a Latin face, everything else from a CJK
-/// face, packed into one atlas at <see cref="BaseSize"/> pixels and drawn scaled with bilinear
-/// filtering. The set of characters comes from the language tables and the game's own string
-/// literals, so a new Chinese message in code is covered without anyone listing it.
+/// face, packed into one atlas and drawn scaled with trilinear filtering. The atlas is rendered at
+/// the pixel size the UI is drawn at (<see cref="SizeFor"/>), so text stays sharp on a large window
+/// or a large UI scale; it is rebuilt when that size changes, once the window has stopped changing.
+/// The set of characters comes from the language tables and the game's own string literals, so a
+/// new Chinese message in code is covered without anyone listing it.
 /// </summary>
-public sealed unsafe class FontAtlas
+public sealed unsafe class FontAtlas : IGlyphMetrics
 {
+    /// <summary>The size a text is rendered at before the window's size is known (world text too).</summary>
     public const int BaseSize = 48;
+
+    /// <summary>The canvas size the atlas is made sharp for: titles; smaller text is drawn from its mipmaps.</summary>
+    public const float SharpCanvasSize = 52f;
+
+    public const int SmallestSize = 24, LargestSize = 96, SizeStep = 8;
+
+    /// <summary>Frames a new size must hold before the atlas is rebuilt (a window being dragged larger).</summary>
+    public const int SettleFrames = 20;
+
     private const int Padding = 4;
 
     private readonly Dictionary<int, int> index = new();
+    private readonly byte[]? latin, cjk;
+    private readonly int[] fromLatin = Array.Empty<int>(), fromCjk = Array.Empty<int>();
+    private readonly string latinName = "-", cjkName = "-";
+    private Font font;
+    private bool built;
+    private int pending, pendingFrames;
 
-    private FontAtlas(Font font, IReadOnlyList<int> missing)
+    private FontAtlas(IReadOnlyList<int> missing) => MissingGlyphs = missing;
+
+    private FontAtlas(IReadOnlyList<int> missing, byte[]? latin, int[] fromLatin, string latinName, byte[]? cjk, int[] fromCjk, string cjkName)
+        : this(missing)
     {
-        Font = font;
-        MissingGlyphs = missing;
-        for (var i = 0; i < font.GlyphCount; i++)
-            index[font.Glyphs[i].Value] = i;
+        (this.latin, this.fromLatin, this.latinName) = (latin, fromLatin, latinName);
+        (this.cjk, this.fromCjk, this.cjkName) = (cjk, fromCjk, cjkName);
     }
 
-    public Font Font { get; }
+    /// <summary>The font as raylib draws it; built at <see cref="BaseSize"/> if nothing asked for a size yet.</summary>
+    public Font Font
+    {
+        get
+        {
+            if (!built)
+                Build(BaseSize);
+            return font;
+        }
+    }
+
+    /// <summary>The pixel size the glyphs are rendered at now.</summary>
+    public int PixelSize => Font.BaseSize;
+
+    /// <summary>The characters in the atlas.</summary>
+    public IEnumerable<int> Characters => fromLatin.Concat(fromCjk);
 
     /// <summary>Code points that neither font has; drawn as nothing rather than as boxes.</summary>
     public IReadOnlyList<int> MissingGlyphs { get; }
+
+    /// <summary>The atlas size for a UI drawn at <paramref name="pixelsPerUnit"/> with text grown by <paramref name="textScale"/>.</summary>
+    public static int SizeFor(float pixelsPerUnit, float textScale)
+    {
+        var wanted = SharpCanvasSize * pixelsPerUnit * (float.IsFinite(textScale) && textScale > 0 ? textScale : 1f);
+        if (!float.IsFinite(wanted))
+            return BaseSize;
+        var stepped = (int)MathF.Round(wanted / SizeStep) * SizeStep;
+        return Math.Clamp(stepped, SmallestSize, LargestSize);
+    }
+
+    /// <summary>
+    /// Called each frame with the size wanted: the first call builds at once, a later change
+    /// rebuilds once it has held for <see cref="SettleFrames"/> frames. True when it rebuilt.
+    /// </summary>
+    public bool Follow(int pixelSize)
+    {
+        if (!built)
+        {
+            Build(pixelSize);
+            return true;
+        }
+        if (pixelSize == font.BaseSize || (latin == null && cjk == null))
+        {
+            pendingFrames = 0;
+            return false;
+        }
+        if (pixelSize != pending)
+            (pending, pendingFrames) = (pixelSize, 0);
+        if (++pendingFrames < SettleFrames)
+            return false;
+        pendingFrames = 0;
+        Build(pixelSize);
+        return true;
+    }
 
     /// <summary>Printable ASCII and Latin-1, every character of the language tables, every string literal of the assemblies.</summary>
     public static SortedSet<int> CodepointsNeeded(string? localeFolder, IEnumerable<string> assemblyFiles)
@@ -84,7 +153,7 @@ public sealed unsafe class FontAtlas
     public static string Describe(IEnumerable<int> codepoints) =>
         string.Join(" ", codepoints.Take(80).Select(c => $"{char.ConvertFromUtf32(c)}(U+{c:X4})"));
 
-    /// <summary>Builds the atlas (needs the window). Missing fonts are logged and the game goes on.</summary>
+    /// <summary>Reads the fonts and sorts the characters between them; the atlas is rendered when first drawn (needs the window). Missing fonts are logged and the game goes on.</summary>
     public static FontAtlas Load(IEnumerable<int> codepoints)
     {
         var needed = codepoints.ToList();
@@ -105,24 +174,43 @@ public sealed unsafe class FontAtlas
         var missing = Uncovered(needed, latinMap, cjkMap);
         if (missing.Count > 0)
             Log.Warning($"{missing.Count} characters have no glyph in the fonts found: {Describe(missing)}");
-
         if (fromLatin.Length + fromCjk.Length == 0)
         {
             Log.Warning("No usable font: text falls back to raylib's built-in ASCII font.");
-            return new FontAtlas(Raylib.GetFontDefault(), missing);
+            return new FontAtlas(missing);
         }
+        return new FontAtlas(missing, latin, fromLatin, Path.GetFileName(latinFile ?? "-"), cjk, fromCjk, Path.GetFileName(cjkFile ?? "-"));
+    }
 
+    private void Build(int pixelSize)
+    {
+        var old = font;
+        var hadOwn = built && (latin != null || cjk != null);
+        built = true;
+        index.Clear();
+        if (fromLatin.Length + fromCjk.Length == 0)
+            font = Raylib.GetFontDefault();
+        else
+            font = Render(pixelSize);
+        for (var i = 0; i < font.GlyphCount; i++)
+            index[font.Glyphs[i].Value] = i;
+        if (hadOwn)
+            Raylib.UnloadFont(old);
+    }
+
+    private Font Render(int pixelSize)
+    {
         var total = fromLatin.Length + fromCjk.Length;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * total));
         var count = 0;
-        count += LoadGlyphs(latin, fromLatin, glyphs + count);
-        count += LoadGlyphs(cjk, fromCjk, glyphs + count);
+        count += LoadGlyphs(latin, fromLatin, pixelSize, glyphs + count);
+        count += LoadGlyphs(cjk, fromCjk, pixelSize, glyphs + count);
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
-        var font = new Font
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 1);
+        var made = new Font
         {
-            BaseSize = BaseSize,
+            BaseSize = pixelSize,
             GlyphCount = count,
             GlyphPadding = Padding,
             Texture = Raylib.LoadTextureFromImage(atlas),
@@ -132,13 +220,22 @@ public sealed unsafe class FontAtlas
         Raylib.UnloadImage(atlas);
         for (var i = 0; i < count; i++)
             CoverageToAlpha(ref glyphs[i].Image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Log.Info($"Font atlas: {count} glyphs ({fromLatin.Length} from {Path.GetFileName(latinFile)}, {fromCjk.Length} from {Path.GetFileName(cjkFile ?? "-")}), {font.Texture.Width}x{font.Texture.Height}.");
-        return new FontAtlas(font, missing);
+        // Text smaller than the atlas reads from the mipmaps instead of skipping texels.
+        var texture = made.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        made.Texture = texture;
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Trilinear);
+        Log.Info($"Font atlas at {pixelSize} px: {count} glyphs ({fromLatin.Length} from {latinName}, {fromCjk.Length} from {cjkName}), {made.Texture.Width}x{made.Texture.Height}.");
+        return made;
     }
 
     /// <summary>The glyph slot of a code point, or -1 when the atlas lacks it.</summary>
-    public int Glyph(int codepoint) => index.TryGetValue(codepoint, out var i) ? i : -1;
+    public int Glyph(int codepoint)
+    {
+        if (!built)
+            Build(BaseSize);
+        return index.TryGetValue(codepoint, out var i) ? i : -1;
+    }
 
     /// <summary>How far the pen moves after <paramref name="codepoint"/> at <paramref name="size"/> pixels.</summary>
     public float Advance(int codepoint, float size)
@@ -201,14 +298,14 @@ public sealed unsafe class FontAtlas
         image.Format = PixelFormat.UncompressedGrayAlpha;
     }
 
-    private static int LoadGlyphs(byte[]? file, int[] codepoints, GlyphInfo* into)
+    private static int LoadGlyphs(byte[]? file, int[] codepoints, int pixelSize, GlyphInfo* into)
     {
         if (file == null || codepoints.Length == 0)
             return 0;
         GlyphInfo* loaded;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
-            loaded = Raylib.LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            loaded = Raylib.LoadFontData(data, file.Length, pixelSize, cps, codepoints.Length, FontType.Default);
         if (loaded == null)
             return 0;
         for (var i = 0; i < codepoints.Length; i++)

@@ -183,6 +183,9 @@ public static class Program
                     exit = 0;
                 }
 
+                // The atlas follows the size the UI draws at (after the window and the scales settled).
+                if (font.Follow(FontAtlas.SizeFor(engine.Ui.Scale, engine.Ui.TextScale)))
+                    engine.Ui.Glyphs = font;
                 Raylib.BeginDrawing();
                 engine.Frame(dt, () =>
                 {

@@ -74,7 +74,7 @@ internal sealed unsafe class TextureCache
     {
         if (texts.TryGetValue(text, out var cached))
             return cached;
-        var image = Raylib.ImageTextEx(font.Font, text, FontAtlas.BaseSize, 0, Color.White);
+        var image = Raylib.ImageTextEx(font.Font, text, font.PixelSize, 0, Color.White);
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref gpu);

@@ -55,7 +55,7 @@ internal sealed class UiPainter
                         PaintImage(image, screen, ui.Scale);
                         break;
                     case UIText text:
-                        PaintText(text, screen, scale);
+                        PaintText(ui, text, screen, scale, p.TextGrow, clip);
                         break;
                     case UISlider slider:
                         PaintSlider(slider, screen);
@@ -191,11 +191,11 @@ internal sealed class UiPainter
         static float Edge(float a) => 1f / MathF.Max(MathF.Abs(MathF.Sin(a)), MathF.Abs(MathF.Cos(a)));
     }
 
-    private void PaintText(UIText text, Rectangle r, float scale)
+    private void PaintText(UiSystem ui, UIText text, Rectangle r, float scale, float grow, PRect? clip)
     {
         if (text.Text.Length == 0)
             return;
-        var size = text.FontSize * scale;
+        var size = TextFit.SizeToDraw(text, grow, r.Width / scale, font) * scale;
         List<RichText.Span> spans;
         if (text.RichText)
             spans = RichText.Parse(text.Text, text.Color);
@@ -205,15 +205,50 @@ internal sealed class UiPainter
             plain.Add(new RichText.Span(text.Text, text.Color));
             spans = plain;
         }
+        if (text.GetComponent<UIScrollText>() is UIScrollText scroll)
+        {
+            PaintScrolled(ui, scroll, spans, r, size, text, clip);
+            return;
+        }
         DrawText(spans, r, size, text.Alignment, text.Wrap, text.Outline);
     }
+
+    // Laid out in the width beside the bar, shifted up by the scroll, cut off at the box's edges.
+    private void PaintScrolled(UiSystem ui, UIScrollText scroll, List<RichText.Span> spans, Rectangle r, float size, UIText text, PRect? clip)
+    {
+        var width = UIScrollText.TextWidth(r.Width / ui.Scale) * ui.Scale;
+        if (!scroll.Overflows)
+        {
+            DrawText(spans, r with { Width = width }, size, text.Alignment, wrap: true, text.Outline);
+            return;
+        }
+        var box = ToScreen(ui, clip is PRect c ? c.Intersect(CanvasRectOf(scroll)) : CanvasRectOf(scroll));
+        if (box.Width <= 0 || box.Height <= 0)
+            return;
+        if (clip != null)
+            Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        var offset = scroll.Offset * ui.Scale;
+        // A text that scrolls reads from the top, whatever its alignment when it fits.
+        var align = (TextAnchor)((int)text.Alignment % 3);
+        var height = MathF.Max(r.Height, scroll.ContentHeight * ui.Scale);
+        DrawText(spans, new Rectangle(r.X, r.Y - offset, width, height), size, align, wrap: true, text.Outline);
+        Raylib.EndScissorMode();
+        if (clip is PRect again)
+        {
+            var back = ToScreen(ui, again);
+            Raylib.BeginScissorMode((int)back.X, (int)back.Y, (int)MathF.Ceiling(back.Width), (int)MathF.Ceiling(back.Height));
+        }
+    }
+
+    private static PRect CanvasRectOf(Component c) => c.GetComponent<UIRect>()!.CanvasRect;
 
     public void DrawText(IReadOnlyList<RichText.Span> spans, Rectangle r, float size, TextAnchor align, bool wrap, bool outline)
     {
         if (size <= 0.5f)
             return;
         layout.Build(spans, cp => font.Advance(cp, size), r.Width, wrap);
-        var lineHeight = size * 1.15f;
+        var lineHeight = size * TextFit.LineHeight;
         var total = layout.Lines.Count * lineHeight;
         var column = (int)align % 3;
         var row = (int)align / 3;

@@ -26,6 +26,7 @@ public static class GameBoot
     {
         GameContext.Use(engine.Services);
         DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
+        DisplaySettings.ApplyTextSize(engine, engine.Services.Preferences);
         ViewResolution.Apply(engine, engine.Services.Preferences);
         if (!string.IsNullOrEmpty(options.EditorFile))
         {

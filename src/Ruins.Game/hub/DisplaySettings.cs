@@ -4,16 +4,21 @@ namespace Ruins.Game.Hub;
 
 /// <summary>
 /// The display rows of the settings page: the calmer effects as On / Off switches (read by the
-/// next maze) and the UI scale from 75 % to 150 % (applied at once). Every choice is stored at once.
+/// next maze), the UI scale from 75 % to 150 % and the text size, Normal or Large (both applied
+/// at once). Every choice is stored at once.
 /// </summary>
 public sealed class DisplaySettings : Component
 {
     public const string UiScaleKey = "UiScale";
     public const int SmallestScale = 75, LargestScale = 150, ScaleStep = 25;
+    public const string TextSizeKey = "TextSize";
+
+    /// <summary>The stored text sizes, in percent of the normal size.</summary>
+    public const int NormalText = 100, LargeText = 120;
 
     /// <summary>The switches and the profile key each one stores.</summary>
     public readonly List<(string Key, KitButton Button)> Switches = new();
-    public KitButton? Smaller, Larger;
+    public KitButton? Smaller, Larger, TextSizeButton;
     public UIText? ScaleText;
 
     /// <summary>The face of a switch that is on.</summary>
@@ -27,6 +32,13 @@ public sealed class DisplaySettings : Component
         var value = ProfileValue.Int(prefs, UiScaleKey, 100, SmallestScale, LargestScale);
         return (int)MathF.Round(value / (float)ScaleStep) * ScaleStep;
     }
+
+    /// <summary>The stored text size in percent: anything but the large size (a damaged value too) is the normal one.</summary>
+    public static int StoredTextSize(IPreferencesStore prefs) =>
+        ProfileValue.IntOrFallback(prefs, TextSizeKey, NormalText, NormalText, LargeText) == LargeText ? LargeText : NormalText;
+
+    /// <summary>Hands the stored text size to the canvases that follow it (the hub's pages and the boxes).</summary>
+    public static void ApplyTextSize(Engine engine, IPreferencesStore prefs) => engine.Ui.TextScale = StoredTextSize(prefs) / 100f;
 
     /// <summary>Hands the stored UI scale to the window's canvas.</summary>
     public static void ApplyScale(Engine engine, IPreferencesStore prefs) => engine.Ui.UserScale = StoredScale(prefs) / 100f;
@@ -44,6 +56,7 @@ public sealed class DisplaySettings : Component
         }
         Smaller?.SetOnClick(() => StepScale(-ScaleStep));
         Larger?.SetOnClick(() => StepScale(ScaleStep));
+        TextSizeButton?.SetOnClick(ToggleTextSize);
         ShowSwitches();
         ShowScale();
     }
@@ -65,6 +78,13 @@ public sealed class DisplaySettings : Component
         ShowScale();
     }
 
+    private void ToggleTextSize()
+    {
+        Prefs.SetInt(TextSizeKey, StoredTextSize(Prefs) == LargeText ? NormalText : LargeText);
+        ApplyTextSize(Engine, Prefs);
+        ShowSwitches();
+    }
+
     private void ShowScale()
     {
         if (ScaleText != null)
@@ -84,6 +104,14 @@ public sealed class DisplaySettings : Component
             }
             if (button.button?.TargetGraphic is { } face)
                 face.Color = on ? OnFace : KitBuild.Face;
+        }
+        if (TextSizeButton?.text is { } caption)
+        {
+            var large = StoredTextSize(Prefs) == LargeText;
+            caption.Text = Locale.GetCurrentValue(large ? "textsize_large" : "textsize_normal");
+            caption.Color = large ? Rgba.White : UiBuild.Sand;
+            if (TextSizeButton.button?.TargetGraphic is { } face)
+                face.Color = large ? OnFace : KitBuild.Face;
         }
     }
 

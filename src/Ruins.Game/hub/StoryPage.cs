@@ -12,7 +12,7 @@ public sealed class StoryPage : Component, IPage
     public UIText? ContentText;
     public UIButton? ConfirmButton;
     public UIText? ConfirmButtonText;
-    public UIScrollList? ContentScroll;
+    public UIScrollText? ContentScroll;
 
     /// <summary>A key without a text shows an empty text (the lookup logs it); the page still works.</summary>
     public void SetContent(string titleKey, string contentKey, Action action)

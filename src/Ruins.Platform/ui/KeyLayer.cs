@@ -45,6 +45,7 @@ public sealed class KeyLayer : Component
         if (!IsOnTop)
             return;
         var input = Engine.Input;
+        ScrollText(input);
         // One action a frame: two keys bound to one answer must not answer twice.
         if (!Answer(input))
             foreach (var (button, action) in padBindings)
@@ -54,6 +55,33 @@ public sealed class KeyLayer : Component
                     break;
                 }
         Handler?.Invoke(input);
+    }
+
+    // A long text in the layer scrolls by Page Up / Page Down, and by the arrows the layer leaves free.
+    private void ScrollText(InputState input)
+    {
+        var step = input.GetKeyDown(Key.PageDown) ? 2 : input.GetKeyDown(Key.PageUp) ? -2
+            : input.GetMenuKeyDown(Key.Down) && !Binds(Key.Down) ? 1 : input.GetMenuKeyDown(Key.Up) && !Binds(Key.Up) ? -1 : 0;
+        if (step == 0 || FirstScrolling(SceneObject) is not UIScrollText text)
+            return;
+        if (Math.Abs(step) == 2)
+            text.Page(step / 2);
+        else
+            text.Line(step);
+    }
+
+    private bool Binds(Key key) => bindings.Exists(b => b.Key == key);
+
+    private static UIScrollText? FirstScrolling(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            return null;
+        if (o.GetComponent<UIScrollText>() is { IsActiveAndEnabled: true, Overflows: true } text)
+            return text;
+        foreach (var child in o.Transform.Children)
+            if (FirstScrolling(child.Owner) is UIScrollText found)
+                return found;
+        return null;
     }
 
     private bool Answer(InputState input)

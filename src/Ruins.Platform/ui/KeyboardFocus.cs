@@ -84,12 +84,22 @@ public sealed class UINavigation : Component
         // A page or a box came over the control in the ring: the ring follows to what is on top.
         if (Current != null && !IsReachable(Current))
             FocusOn(StartOfTopLayer(Reachable()));
+        var reading = Current?.GetComponent<UIScrollText>() is { Overflows: true } held ? held : null;
         if (input.GetKeyDown(Key.Tab))
             MoveInOrder(back ? -1 : 1);
+        else if (input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.PageUp))
+            (reading ?? FirstScrollText())?.Page(input.GetKeyDown(Key.PageDown) ? 1 : -1);
         else if (input.GetMenuKeyDown(Key.Up))
-            MoveToward(new Vector2(0, 1));
+        {
+            // A long text in the ring scrolls first; at its top the ring moves on.
+            if (reading == null || !reading.Line(-1))
+                MoveToward(new Vector2(0, 1));
+        }
         else if (input.GetMenuKeyDown(Key.Down))
-            MoveToward(new Vector2(0, -1));
+        {
+            if (reading == null || !reading.Line(1))
+                MoveToward(new Vector2(0, -1));
+        }
         else if (input.GetMenuKeyDown(Key.Left))
             MoveToward(new Vector2(-1, 0));
         else if (input.GetMenuKeyDown(Key.Right))
@@ -105,6 +115,15 @@ public sealed class UINavigation : Component
     }
 
     protected internal override void LateUpdate() => PlaceRing();
+
+    // Page Up / Page Down with the ring elsewhere: the long text of what is on top.
+    private UIScrollText? FirstScrollText()
+    {
+        foreach (var o in Reachable())
+            if (o.GetComponent<UIScrollText>() is UIScrollText text)
+                return text;
+        return null;
+    }
 
     /// <summary>Puts the ring on a control (ignored when it cannot be reached now).</summary>
     public void FocusOn(SceneObject? target)
@@ -146,7 +165,8 @@ public sealed class UINavigation : Component
             index[order[i].Object] = i;
         int Layer(SceneObject o) => index.TryGetValue(PanelOf(o), out var i) ? i : -1;
         var top = reachable.Max(Layer);
-        return reachable.First(o => Layer(o) == top);
+        // A page is entered on its first control, not on a long text above it.
+        return reachable.FirstOrDefault(o => Layer(o) == top && !IsText(o)) ?? reachable.First(o => Layer(o) == top);
     }
 
     private static int SortOf(SceneObject o)
@@ -242,9 +262,10 @@ public sealed class UINavigation : Component
     private void PressCurrent()
     {
         var target = Current;
-        if (target == null)
+        if (target == null || IsText(target))
         {
-            var list = Reachable();
+            // Enter on a text (or on nothing) presses the page's only button, as it would with no ring.
+            var list = Reachable().Where(o => !IsText(o)).ToList();
             if (list.Count != 1)
             {
                 FocusOn(StartOfTopLayer(list));
@@ -261,7 +282,11 @@ public sealed class UINavigation : Component
     // A button that does nothing when pressed (a picture that only looks like one) is no stop for the ring.
     private static bool IsControl(SceneObject o) =>
         (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true } b && b.OnClick.ListenerCount > 0)
-        || (o.GetComponent<UIInputField>() is { IsActiveAndEnabled: true, Interactable: true });
+        || (o.GetComponent<UIInputField>() is { IsActiveAndEnabled: true, Interactable: true })
+        || IsText(o);
+
+    // A text longer than its box takes the ring, so the arrows can scroll it.
+    private static bool IsText(SceneObject o) => o.GetComponent<UIScrollText>() is { IsActiveAndEnabled: true, Overflows: true };
 
     private bool IsReachable(SceneObject o) => IsControl(o) && IsReachable(o, null);
 

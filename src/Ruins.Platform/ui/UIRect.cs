@@ -123,4 +123,7 @@ public sealed class UIRect : Component
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>Its text is drawn larger when the player asks for larger text (<see cref="UiSystem.TextScale"/>).</summary>
+    public bool FollowsTextSize { get; set; }
 }

@@ -27,8 +27,11 @@ public sealed class UiSystem
         Scroll,
     }
 
-    /// <summary>One element to paint, with its canvas rectangle and the clip of any list around it.</summary>
-    public readonly record struct Paint(SceneObject Object, UIRect Rect, Rect CanvasRect, Rect? Clip);
+    /// <summary>
+    /// One element to paint, with its canvas rectangle, the clip of any list around it and how much
+    /// its canvas grows text (the player's text size, on canvases that follow it).
+    /// </summary>
+    public readonly record struct Paint(SceneObject Object, UIRect Rect, Rect CanvasRect, Rect? Clip, float TextGrow = 1f);
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
@@ -43,6 +46,26 @@ public sealed class UiSystem
 
     /// <summary>The player's UI scale (1 = fit the reference canvas); above 1 it stops where the canvas would get smaller than <see cref="SmallestCanvas"/>.</summary>
     public float UserScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The player's text size: how much larger the text of canvases that follow it is drawn
+    /// (<see cref="Canvas.FollowsTextSize"/>).
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The widths of the characters as the window's font draws them (a guess until a host sets it).</summary>
+    public IGlyphMetrics Glyphs { get; set; } = EstimatedGlyphs.Instance;
+
+    /// <summary>How much the canvas holding <paramref name="o"/> grows its text.</summary>
+    public float TextGrowOf(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is Canvas canvas)
+                return canvas.FollowsTextSize ? SafeTextScale : 1f;
+        return 1f;
+    }
+
+    private float SafeTextScale => float.IsFinite(TextScale) && TextScale > 0f ? TextScale : 1f;
 
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale
@@ -151,7 +174,7 @@ public sealed class UiSystem
         var list = new List<Paint>();
         var canvases = engine.FindAll<Canvas>().OrderBy(c => c.SortOrder).ToList();
         foreach (var canvas in canvases)
-            Collect(canvas.SceneObject, null, list);
+            Collect(canvas.SceneObject, null, canvas.FollowsTextSize ? SafeTextScale : 1f, list);
         return list;
     }
 
@@ -296,7 +319,14 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var p = order[i];
-            if (p.CanvasRect.Contains(canvas) && p.Object.GetComponentInParent<UIScrollList>() is UIScrollList list)
+            if (!p.CanvasRect.Contains(canvas) || (p.Clip is Rect clip && !clip.Contains(canvas)))
+                continue;
+            if (p.Object.GetComponent<UIScrollText>() is { IsActiveAndEnabled: true, Overflows: true } text)
+            {
+                text.ScrollBy(-wheel * 3 * text.LineStep);
+                return;
+            }
+            if (p.Object.GetComponentInParent<UIScrollList>() is UIScrollList list)
             {
                 list.ScrollBy(-wheel * list.ScrollStep);
                 return;
@@ -314,21 +344,24 @@ public sealed class UiSystem
             return true;
         if (o.GetComponent<UIInputField>() is UIInputField f && f.IsActiveAndEnabled)
             return true;
+        // A text that scrolls is something to point at and to give the keyboard to.
+        if (o.GetComponent<UIScrollText>() is { IsActiveAndEnabled: true, Overflows: true })
+            return true;
         return o.GetComponent<UIImage>() is UIImage img && img.IsActiveAndEnabled && img.RaycastTarget;
     }
 
-    private static void Collect(SceneObject o, Rect? clip, List<Paint> list)
+    private static void Collect(SceneObject o, Rect? clip, float grow, List<Paint> list)
     {
         if (!o.ActiveInHierarchy)
             return;
         if (o.GetComponent<UIRect>() is UIRect rect)
         {
             var r = rect.CanvasRect;
-            list.Add(new Paint(o, rect, r, clip));
+            list.Add(new Paint(o, rect, r, clip, grow));
             if (o.GetComponent<UIScrollList>() is { IsActiveAndEnabled: true })
                 clip = clip is Rect c ? c.Intersect(r) : r;
         }
         foreach (var child in o.Transform.Children)
-            Collect(child.Owner, clip, list);
+            Collect(child.Owner, clip, grow, list);
     }
 }

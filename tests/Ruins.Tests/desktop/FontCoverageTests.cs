@@ -74,6 +74,33 @@ public class FontCoverageTests
     }
 
     [Fact]
+    public void EveryCharacterOfBothLanguageTablesAndThePhrasebookIsInTheAtlas()
+    {
+        var locale = Path.Combine(AppContext.BaseDirectory, "resources", "Locale");
+        var atlas = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, GameAssemblies)).Characters.ToHashSet();
+        var files = new[] { "zhtw.json", "en.json", "en_phrases.json" };
+        foreach (var file in files)
+        {
+            var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(locale, file)))!;
+            foreach (var (key, value) in table)
+                foreach (var text in new[] { key, value })
+                    foreach (var rune in text.EnumerateRunes())
+                        Assert.True(rune.Value == ' ' || System.Text.Rune.IsControl(rune) || atlas.Contains(rune.Value), $"{file}: {rune} (U+{rune.Value:X4}) of \"{key}\" is not in the atlas");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.6667f, 1f, 32)] // 1280 x 720
+    [InlineData(0.6667f, 1.2f, 40)]
+    [InlineData(0.4167f, 1f, 24)] // 800 x 600
+    [InlineData(1f, 1f, 48)] // 1920 x 1080 and 2560 x 1080
+    [InlineData(1.08f, 1.2f, 64)] // 2560 x 1080 at 150 %, large text
+    [InlineData(2f, 1f, 96)] // 3840 x 2160
+    [InlineData(float.NaN, 1f, 48)]
+    public void TheAtlasIsRenderedAtTheSizeTheUiIsDrawnAt(float pixelsPerUnit, float textScale, int pixels) =>
+        Assert.Equal(pixels, FontAtlas.SizeFor(pixelsPerUnit, textScale));
+
+    [Fact]
     public void ACodePointNoFontHasIsReported()
     {
         var missing = FontAtlas.Uncovered(new[] { 'A', ' ', 'é', '遺' }.Select(c => (int)c), new HashSet<int> { 'A' }, new HashSet<int> { '遺' });

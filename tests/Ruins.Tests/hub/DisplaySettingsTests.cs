@@ -98,6 +98,56 @@ public class DisplaySettingsTests
     }
 
     [Fact]
+    public void The_text_size_switches_between_normal_and_large_stored_and_applied_at_once()
+    {
+        var (world, rows) = Open();
+        var caption = world.Rooms.Setting.TitleText!;
+        var normal = world.Engine.Ui.TextGrowOf(caption.SceneObject);
+        Assert.Equal(("Normal", 1f), (rows.TextSizeButton!.text!.Text, normal));
+        Assert.False(world.Services.Preferences.HasKey(DisplaySettings.TextSizeKey));
+
+        world.Tap(rows.TextSizeButton);
+        Assert.Equal(DisplaySettings.LargeText, world.Services.Preferences.GetInt(DisplaySettings.TextSizeKey));
+        Assert.Equal("Large", rows.TextSizeButton.text.Text);
+        Assert.Equal(1.2f, world.Engine.Ui.TextGrowOf(caption.SceneObject));
+        // The map and its top bar keep their size: only pages and boxes grow.
+        var map = world.Engine.FindAll<Canvas>().Single(c => c.SceneObject.Name == "HubCanvas");
+        Assert.Equal(1f, world.Engine.Ui.TextGrowOf(map.SceneObject.GetComponentInChildren<UIText>()!.SceneObject));
+
+        Locale.ChangeLocale(Locale.Chinese);
+        world.Frame();
+        Assert.Equal("大", rows.TextSizeButton.text.Text);
+        world.Tap(rows.TextSizeButton);
+        Assert.Equal(("標準", DisplaySettings.NormalText), (rows.TextSizeButton.text.Text, world.Services.Preferences.GetInt(DisplaySettings.TextSizeKey)));
+        Assert.Equal(1f, world.Engine.Ui.TextScale);
+    }
+
+    [Theory]
+    [InlineData(120, 120)]
+    [InlineData(100, 100)]
+    [InlineData(110, 100)]
+    [InlineData(-5, 100)]
+    [InlineData(int.MaxValue, 100)]
+    public void A_damaged_stored_text_size_is_read_as_normal_and_left_as_it_was(int stored, int used)
+    {
+        var (world, rows) = Open(p => p.SetInt(DisplaySettings.TextSizeKey, stored));
+        DisplaySettings.ApplyTextSize(world.Engine, world.Services.Preferences);
+        Assert.Equal(used, DisplaySettings.StoredTextSize(world.Services.Preferences));
+        Assert.Equal(used / 100f, world.Engine.Ui.TextScale);
+        Assert.Equal(used == 120 ? "Large" : "Normal", rows.TextSizeButton!.text!.Text);
+        Assert.Equal(stored, world.Services.Preferences.GetInt(DisplaySettings.TextSizeKey));
+    }
+
+    [Fact]
+    public void A_text_size_that_is_not_a_number_is_read_as_normal()
+    {
+        var prefs = new MemoryPreferencesStore();
+        prefs.SetString(DisplaySettings.TextSizeKey, "huge");
+        Assert.Equal(DisplaySettings.NormalText, DisplaySettings.StoredTextSize(prefs));
+        Assert.Equal("huge", prefs.GetString(DisplaySettings.TextSizeKey));
+    }
+
+    [Fact]
     public void The_keyboard_reaches_every_display_control()
     {
         var (world, rows) = Open();
@@ -106,5 +156,6 @@ public class DisplaySettingsTests
             Assert.Contains(button.SceneObject, reachable);
         Assert.Contains(rows.Larger!.SceneObject, reachable);
         Assert.Contains(rows.Smaller!.SceneObject, reachable);
+        Assert.Contains(rows.TextSizeButton!.SceneObject, reachable);
     }
 }

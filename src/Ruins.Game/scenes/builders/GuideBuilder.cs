@@ -18,7 +18,7 @@ public static class GuideBuilder
     /// <summary>The detached overlay; its canvas is the tutorial component's object.</summary>
     public static UserGuide_GameScene Create(CharacterControllerUI hud, CharacterController character)
     {
-        var canvas = UiBuild.Canvas("GuideCanvas", SortOrder);
+        var canvas = UiBuild.Canvas("GuideCanvas", SortOrder, followsTextSize: true);
         var guide = new UserGuide_GameScene { CharacterController = character, originUI = hud.UiContainer };
         var root = UiBuild.Node("UserGuide", canvas, r => r.Fill());
         guide.guideObj = root;
@@ -88,6 +88,7 @@ public static class GuideBuilder
     {
         var (frame, face) = KitBuild.Framed("ContentObj", root, r => r.At(new Vector2(0.5f, 0f), new Vector2(720, 190), new Vector2(-65, 16), new Vector2(0.5f, 0f)), KitBuild.Face, 3f, 22f);
         var text = UiBuild.Text("Content", face.SceneObject, r => { r.Fill(); r.SizeDelta = new Vector2(-40, -44); r.AnchoredPosition = new Vector2(0, 10); }, "", 34, Rgba.White);
+        text.SceneObject.Add(new UIScrollText());
         text.Alignment = TextAnchor.MiddleLeft;
         guide.contentObj = frame.SceneObject;
         guide.content = text;

@@ -18,7 +18,7 @@ public static class HubGuideBuilder
 
     public static UserGuide_MainScene Build(Engine engine, MainSceneManager hub, MainUI top, UINavigation navigation)
     {
-        var canvas = UiBuild.Canvas("HubGuideCanvas", SortOrder);
+        var canvas = UiBuild.Canvas("HubGuideCanvas", SortOrder, followsTextSize: true);
         var guide = canvas.Add(new UserGuide_MainScene { Navigation = navigation });
         var root = UiBuild.Node("Overlay", canvas, r => r.Fill());
         guide.overlay = root;
@@ -149,6 +149,7 @@ public static class HubGuideBuilder
     {
         var (frame, face) = KitBuild.Framed("ContentObj", root, r => r.At(new Vector2(0.5f, 0f), BalloonSize, new Vector2(0, 30)), KitBuild.Face, 3f, 22f);
         var text = UiBuild.Text("Content", face.SceneObject, r => { r.Fill(); r.SizeDelta = new Vector2(-48, -56); r.AnchoredPosition = new Vector2(0, 12); }, "", 40, Rgba.White);
+        text.SceneObject.Add(new UIScrollText());
         text.Alignment = TextAnchor.MiddleLeft;
         var hint = UiBuild.Text("TapHint", face.SceneObject, r => r.At(new Vector2(1f, 0f), new Vector2(520, 38), new Vector2(-20, 6), new Vector2(1f, 0f)), "", 28, UiBuild.Sand);
         hint.Alignment = TextAnchor.MiddleRight;

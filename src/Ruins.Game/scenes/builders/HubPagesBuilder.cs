@@ -121,6 +121,7 @@ public static class HubPagesBuilder
         var window = o.Add(new ChapterInfoWindow());
         window.Title = Label("Title", o, r => r.At(new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -20), new Vector2(0.5f, 1f)), 56, TitleColour, TextAnchor.MiddleCenter);
         window.Content = Label("Content", o, r => r.At(TopLeft, new Vector2(760, 380), new Vector2(30, -120)), 40, Rgba.White, TextAnchor.UpperLeft);
+        window.Content.SceneObject.Add(new UIScrollText());
         var grid = UiBuild.Node("ItemGridContainer", o, r => r.At(TopLeft, new Vector2(GridColumns * GridCell, 300), new Vector2(30, -510)));
         window.ItemGridContainer = grid;
         var count = 0;
@@ -225,10 +226,8 @@ public static class HubPagesBuilder
         var (root, panel) = Modal("StoryPage", canvas, new Vector2(1400, 900));
         var page = root.Add(new StoryPage());
         page.TitleText = Label("TitleText", panel, r => r.At(new Vector2(0.5f, 1f), new Vector2(1300, 110), new Vector2(0, -30), new Vector2(0.5f, 1f)), 64, TitleColour, TextAnchor.MiddleCenter);
-        var (list, content) = ScrollList("Content", panel, r => r.At(new Vector2(0.5f, 1f), new Vector2(1240, 560), new Vector2(0, -160), new Vector2(0.5f, 1f)));
-        content.SizeDelta = new Vector2(0, 560);
-        page.ContentScroll = list;
-        page.ContentText = Label("ContentText", content.SceneObject, r => r.Fill(), 44, Rgba.White, TextAnchor.UpperLeft);
+        page.ContentText = Label("ContentText", panel, r => r.At(new Vector2(0.5f, 1f), new Vector2(1240, 560), new Vector2(0, -160), new Vector2(0.5f, 1f)), 44, Rgba.White, TextAnchor.UpperLeft);
+        page.ContentScroll = page.ContentText.SceneObject.Add(new UIScrollText());
         var confirm = KitBuild.Button("ConfirmButton", panel, r => r.At(new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(0, 40), new Vector2(0.5f, 0f)), "", 48);
         page.ConfirmButton = confirm.button;
         page.ConfirmButtonText = confirm.text;
@@ -281,6 +280,7 @@ public static class ItemInfoBoxBuilder
         box.IconImage.PreserveAspect = true;
         box.ItemDescriptText = UiBuild.Text("ItemDescriptText", panel, r => r.At(new Vector2(1, 0.5f), new Vector2(600, 320), new Vector2(-50, 20)), "", 40, Rgba.White);
         box.ItemDescriptText.Alignment = TextAnchor.UpperLeft;
+        box.ItemDescriptText.SceneObject.Add(new UIScrollText());
         var close = KitBuild.Button("CloseButton", panel, r => r.At(new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(0, 36), new Vector2(0.5f, 0f)), "", 46);
         Locale.AddText("ok", close.text!);
         box.CloseButton = close.button;
@@ -293,7 +293,7 @@ public static class ItemInfoBoxBuilder
     /// <summary>The box on its own canvas, made live in the engine (the maze's way).</summary>
     public static ItemInfoBox Build(Engine engine)
     {
-        var canvas = UiBuild.Canvas("ItemInfoBoxCanvas", MainSceneBuilder.ItemBoxSort);
+        var canvas = UiBuild.Canvas("ItemInfoBoxCanvas", MainSceneBuilder.ItemBoxSort, followsTextSize: true);
         var box = Build(canvas);
         engine.Add(canvas);
         box.Init();

@@ -57,22 +57,22 @@ public static class MainSceneBuilder
         Areas(places, manager);
         Camp(places, manager);
 
-        var pages = UiBuild.Canvas("PagesCanvas", PagesSort);
+        var pages = UiBuild.Canvas("PagesCanvas", PagesSort, followsTextSize: true);
         var coins = CoinDisplay(pages, ui);
         manager.CoinForPage = ui.CoinForPage = coins;
         manager.CloseButton = ui.CloseButton;
         manager.ChapterListPage = ui.ChapterListPage = HubPagesBuilder.ChapterList(pages);
         manager.ChapterInfoPage = ui.ChapterCheckPage = HubPagesBuilder.ChapterCheck(pages);
 
-        var chooser = UiBuild.Canvas("FirstEquipmentCanvas", ChooserSort);
+        var chooser = UiBuild.Canvas("FirstEquipmentCanvas", ChooserSort, followsTextSize: true);
         manager.SelectFirstEqipment = HubPagesBuilder.FirstEquipment(chooser);
-        var stories = UiBuild.Canvas("StoryCanvas", StorySort);
+        var stories = UiBuild.Canvas("StoryCanvas", StorySort, followsTextSize: true);
         manager.StoryPage = ui.StoryPage = HubPagesBuilder.Story(stories);
         HubPagesBuilder.NameInput(stories, manager);
         var debug = HubPagesBuilder.Debug(stories);
         rooms.ShowDebugPanel = debug.Show;
         manager.DebugPanel = debug;
-        var itemBox = UiBuild.Canvas("ItemInfoBoxCanvas", ItemBoxSort);
+        var itemBox = UiBuild.Canvas("ItemInfoBoxCanvas", ItemBoxSort, followsTextSize: true);
         manager.ItemInfoBox = ItemInfoBoxBuilder.Build(itemBox);
 
         engine.Add(hub);

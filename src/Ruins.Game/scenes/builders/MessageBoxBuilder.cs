@@ -33,7 +33,7 @@ public static class MessageBoxBuilder
     /// <summary>The detached tree; it wakes (and the facade takes its place) when added to an engine.</summary>
     public static SceneObject Create()
     {
-        var canvas = UiBuild.Canvas("MessageBoxCanvas", SortOrder);
+        var canvas = UiBuild.Canvas("MessageBoxCanvas", SortOrder, followsTextSize: true);
         var facade = new MessageBox();
         var stack = TipStack(canvas);
         facade.KitTipBoxMultiple = stack;
@@ -90,6 +90,7 @@ public static class MessageBoxBuilder
             TitleText = UiBuild.Text("Title", p, r => r.At(new Vector2(0.5f, 1f), new Vector2(1100, 90), new Vector2(0, -30), new Vector2(0.5f, 1f)), "", 56, new Rgba(1f, 0.86f, 0.6f)),
             ContentText = UiBuild.Text("Content", p, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(820, 300), new Vector2(100, 30), new Vector2(0.5f, 0.5f)), "", 44, Rgba.White),
         };
+        box.ContentText.SceneObject.Add(new UIScrollText());
         box.IconImage = UiBuild.Image("Icon", p, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(-440, 30), new Vector2(0.5f, 0.5f)), Rgba.White);
         box.IconImage.PreserveAspect = true;
         box.IconButton = box.IconImage.SceneObject.AddComponent<UIButton>();
@@ -113,6 +114,7 @@ public static class MessageBoxBuilder
             MessageText = UiBuild.Text("Message", p, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(740, 280), new Vector2(100, 30), new Vector2(0.5f, 0.5f)), "", 44, Rgba.White),
             IconImage = UiBuild.Image("Icon", p, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(-400, 30), new Vector2(0.5f, 0.5f)), Rgba.White),
         };
+        window.MessageText.SceneObject.Add(new UIScrollText());
         var ok = KitBuild.Button("OKButton", p, r => r.At(new Vector2(0.5f, 0f), new Vector2(320, 110), new Vector2(210, 50), new Vector2(0.5f, 0f)), "", 44);
         var cancel = KitBuild.Button("CancelButton", p, r => r.At(new Vector2(0.5f, 0f), new Vector2(320, 110), new Vector2(-210, 50), new Vector2(0.5f, 0f)), "", 44);
         window.OKButton = ok.button;

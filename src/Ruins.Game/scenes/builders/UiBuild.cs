@@ -10,10 +10,11 @@ public static class UiBuild
     public static readonly Rgba Ember = new(1f, 0.62f, 0.28f);
     public static readonly Rgba Night = new(0.05f, 0.04f, 0.035f);
 
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    /// <param name="followsTextSize">Its text grows with the player's text size (pages and boxes to read).</param>
+    public static SceneObject Canvas(string name, int sortOrder = 0, bool followsTextSize = false)
     {
         var root = new SceneObject(name);
-        root.Add(new Canvas { SortOrder = sortOrder });
+        root.Add(new Canvas { SortOrder = sortOrder, FollowsTextSize = followsTextSize });
         root.AddComponent<UIRect>().Fill();
         return root;
     }

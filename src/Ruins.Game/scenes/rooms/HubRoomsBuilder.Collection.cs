@@ -36,6 +36,7 @@ public static partial class HubRoomsBuilder
         var card = Card("MuralDescriptTextBackground", view.SceneObject, r => r.At(new Vector2(1, 0.5f), new Vector2(540, 667), new Vector2(-40, -10), new Vector2(1, 0.5f)));
         page.MuralDescriptTextBackground = card;
         page.MuralDescriptText = Label("MuralDescriptText", card, r => r.Fill(28), 36, Ink, TextAnchor.UpperLeft, outline: false);
+        page.MuralDescriptText.SceneObject.Add(new UIScrollText { BarColor = Ink });
         page.MuralViewButton = KitBuild.Button("MuralViewButton", view.SceneObject, r => r.At(new Vector2(1, 1), new Vector2(90, 90), new Vector2(-16, -16), new Vector2(1, 1)), "✕", 48).button;
         root.Add(page);
         return page;

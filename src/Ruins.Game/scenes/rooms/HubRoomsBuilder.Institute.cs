@@ -42,6 +42,7 @@ public static partial class HubRoomsBuilder
 
         var card = Card("EquipmentCard", root, r => r.At(new Vector2(1, 1), new Vector2(820, 500), new Vector2(-40, -116), new Vector2(1, 1)));
         page.EquipmentText = Label("EquipmentText", card, r => r.Fill(26), 34, Ink, TextAnchor.UpperLeft, outline: false);
+        page.EquipmentText.SceneObject.Add(new UIScrollText { BarColor = Ink });
 
         page.LevelUpButton = KitBuild.Button("LevelUpButton", root, r => r.At(new Vector2(1, 0), new Vector2(420, 130), new Vector2(-250, 30), new Vector2(0.5f, 0)), "", 40);
         var b = page.LevelUpButton.SceneObject;

@@ -1,6 +1,4 @@
-using Ruins.Platform;
-
-namespace Ruins.Desktop;
+namespace Ruins.Platform;
 
 /// <summary>
 /// Lays coloured text out in lines: a line breaks at '\n', and when it would grow past the width,

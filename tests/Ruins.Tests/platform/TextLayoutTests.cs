@@ -1,7 +1,6 @@
-using Ruins.Desktop;
 using Ruins.Platform;
 
-namespace Ruins.Tests.Desktop;
+namespace Ruins.Tests.Platform;
 
 public class TextLayoutTests
 {
