@@ -5,18 +5,37 @@ using Ruins.Platform;
 namespace Ruins.Desktop;
 
 /// <summary>
-/// Hands the keyboard and the pointer to the engine. raylib's key codes name physical US
-/// positions already, so bindings hold on any layout; typed text comes separately as characters.
+/// Hands the keyboard, the pointer and the first gamepad to the engine. raylib's key codes name
+/// physical US positions already, so bindings hold on any layout; typed text comes separately as
+/// characters. The pad is polled every frame, so one plugged in or out mid-run just works.
 /// </summary>
 internal sealed class InputBridge
 {
+    private const int FirstPad = 0;
+
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys = BuildKeys();
+
+    private static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+    };
+
+    private readonly bool[] padDown = new bool[PadButtons.Length];
+    private bool padSeen;
     private readonly StringBuilder typed = new();
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
 
-    public void Feed(Engine engine)
+    /// <param name="pollPad">False while a replay plays the pad, so a real one cannot disturb it.</param>
+    public void Feed(Engine engine, bool pollPad = true)
     {
         var input = engine.Input;
+        if (pollPad)
+            FeedPad(input.Pad);
         foreach (var (rl, key) in Keys)
         {
             if (Raylib.IsKeyPressed(rl))
@@ -47,6 +66,36 @@ internal sealed class InputBridge
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
             ui.Scrolled(mouse, wheel);
+    }
+
+    private void FeedPad(Gamepad pad)
+    {
+        var available = Raylib.IsGamepadAvailable(FirstPad);
+        // The name is asked for once, as the pad appears, not every frame.
+        if (available != padSeen)
+            pad.Report(available, available ? Raylib.GetGamepadName_(FirstPad) ?? "" : "");
+        padSeen = available;
+        if (!available)
+        {
+            Array.Clear(padDown);
+            return;
+        }
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            var (rl, button) = PadButtons[i];
+            var down = Raylib.IsGamepadButtonDown(FirstPad, rl);
+            if (down == padDown[i])
+                continue;
+            padDown[i] = down;
+            if (down)
+                pad.Press(button);
+            else
+                pad.Release(button);
+        }
+        // raylib's y axis points down; the engine's stick points up, as the canvas does.
+        var x = Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY);
+        pad.MoveStick(new System.Numerics.Vector2(x, -y));
     }
 
     private static (KeyboardKey, Key)[] BuildKeys()

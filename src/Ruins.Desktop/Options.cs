@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>The map file the maze editor opens (--editor FILE).</summary>
     public string? EditorFile { get; init; }
 
+    /// <summary>The 3D view's share of the window's pixels (0.5 to 1) for this run, over the player's setting; null keeps the setting.</summary>
+    public float? ViewScale { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -46,7 +49,8 @@ public sealed class OptionsException(string message) : Exception(message);
 
 public static class Options
 {
-    public const string DefaultEditorFile = "maze.json";
+    /// <summary>The custom maze the editor opens when none is named.</summary>
+    public const string DefaultEditorFile = "maze";
 
     public const string Usage =
         """
@@ -59,8 +63,10 @@ public static class Options
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --replay FILE          feed the frame-stamped key presses and clicks of FILE (fixed 1/60 s step)
           --maze MAPID           start straight in this maze (for example FirstRuin_1)
-          --editor [FILE]        open the maze editor on FILE (default maze.json; a new maze when it does not exist)
+          --editor [NAME|FILE]   open the maze editor on the custom maze NAME (kept in the data folder's custom/;
+                                 default maze) or on the map FILE (a path, or a name ending in .json); a new maze when there is none
           --width W --height H   window size in pixels (default 1280 x 720)
+          --view-scale P         draw the 3D view at P % of the window's pixels (50 to 100) for this run
         """;
 
     /// <summary>Reads the arguments; <paramref name="env"/> looks up environment variables.</summary>
@@ -107,6 +113,9 @@ public static class Options
                 case "--editor":
                     o = o with { EditorFile = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : DefaultEditorFile) };
                     break;
+                case "--view-scale":
+                    o = o with { ViewScale = Number(50, 100) / 100f };
+                    break;
                 case "--width":
                     o = o with { Width = Number(64, 16384), SizeGiven = true };
                     break;
@@ -140,7 +149,16 @@ public static class Options
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             throw new OptionsException("--screenshot needs --frames N (the frame after which the picture is taken).");
-        return o with { DataDir = dataDir ?? DefaultDataDir(env, windows) };
+        o = o with { DataDir = dataDir ?? DefaultDataDir(env, windows) };
+        return o.EditorFile is { } editor && CustomMazes.IsBareName(editor) ? o with { EditorFile = CustomMaze(o.DataDir, editor) } : o;
+    }
+
+    // A bare name is a maze of the custom folder; one that could point anywhere else is refused here.
+    private static string CustomMaze(string dataDir, string name)
+    {
+        if (CustomMazes.NameProblem(name) is { } problem)
+            throw new OptionsException($"--editor {name}: {problem}.");
+        return CustomMazes.PathOf(CustomMazes.Folder(dataDir), name);
     }
 
     /// <summary>$RUINS_DATA_DIR, else the user data folder of the platform.</summary>

@@ -10,8 +10,7 @@ internal sealed class PostEffects
 {
     private readonly Shader underwater;
     private readonly int timeLoc, strengthLoc;
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private readonly List<RenderTexture2D> targets = new();
 
     public PostEffects()
     {
@@ -22,17 +21,28 @@ internal sealed class PostEffects
         strengthLoc = Raylib.GetShaderLocation(underwater, "strength");
     }
 
-    /// <summary>An off-screen picture of this size, kept while the size stays.</summary>
-    public RenderTexture2D Target(int width, int height)
+    /// <summary>An off-screen picture of this size for the camera drawn <paramref name="slot"/>th, kept while the size stays.</summary>
+    public RenderTexture2D Target(int slot, int width, int height)
     {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        while (targets.Count <= slot)
+            targets.Add(default);
+        var target = targets[slot];
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
             return target;
-        if (hasTarget)
+        if (target.Id != 0)
             Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
+        targets[slot] = target;
         return target;
+    }
+
+    /// <summary>Draws <paramref name="source"/> scaled into <paramref name="screen"/> (window pixels, top-left origin).</summary>
+    public static void DrawPlain(RenderTexture2D source, Rectangle screen)
+    {
+        // Render textures are stored bottom row first.
+        var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
+        Raylib.DrawTexturePro(source.Texture, src, screen, Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>Draws <paramref name="source"/> into <paramref name="screen"/> (window pixels, top-left origin).</summary>
@@ -41,9 +51,7 @@ internal sealed class PostEffects
         Raylib.SetShaderValue(underwater, timeLoc, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(underwater, strengthLoc, Math.Clamp(strength, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(underwater);
-        // Render textures are stored bottom row first.
-        var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
-        Raylib.DrawTexturePro(source.Texture, src, screen, Vector2.Zero, 0f, Color.White);
+        DrawPlain(source, screen);
         Raylib.EndShaderMode();
     }
 }

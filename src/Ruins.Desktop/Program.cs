@@ -97,6 +97,8 @@ public static class Program
     private sealed class GameWindow(DesktopOptions options, Replay? replay)
     {
         private readonly List<Key> releaseNext = new();
+        private readonly List<PadButton> padReleaseNext = new();
+        private bool replayPadIn;
         private readonly FrameStats stats = new();
         private readonly FrameStats.PerScene sceneStats = new();
 
@@ -108,6 +110,7 @@ public static class Program
             var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
             {
                 LoudFailures = Failures.LoudFromEnvironment(),
+                DataFolder = options.DataDir,
             };
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
@@ -130,7 +133,7 @@ public static class Program
             var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
             var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies));
             var textures = new TextureCache(font);
-            var renderer = new Renderer3D(textures);
+            var renderer = new Renderer3D(textures, options.ViewScale);
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
 
@@ -166,7 +169,8 @@ public static class Program
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
                 placement?.Track();
-                input.Feed(engine);
+                // A replay plays its own pad: a real one plugged in would only disturb it.
+                input.Feed(engine, pollPad: replay == null);
                 // A recorded run plays on whatever window has the focus: only a player's window pauses.
                 if (!fixedStep)
                     engine.Input.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
@@ -209,6 +213,10 @@ public static class Program
             foreach (var key in releaseNext)
                 engine.Input.Release(key);
             releaseNext.Clear();
+            var pad = engine.Input.Pad;
+            foreach (var button in padReleaseNext)
+                pad.Release(button);
+            padReleaseNext.Clear();
             string? shot = null;
             var exit = -1;
             foreach (var e in replay!.Due(frame))
@@ -222,6 +230,29 @@ public static class Program
                     case ReplayKind.Click:
                         engine.Ui.ClickCanvas(e.Point);
                         break;
+                    case ReplayKind.PointerDown:
+                        engine.Ui.PointerPressed(engine.Ui.CanvasToScreen(e.Point));
+                        break;
+                    case ReplayKind.PointerUp:
+                        engine.Ui.PointerReleased(engine.Ui.CanvasToScreen(e.Point));
+                        break;
+                    case ReplayKind.PadPlug or ReplayKind.PadUnplug:
+                        replayPadIn = e.Kind == ReplayKind.PadPlug;
+                        pad.Report(replayPadIn, "replay pad");
+                        break;
+                    case ReplayKind.PadDown or ReplayKind.PadTap:
+                        PlugReplayPad(pad);
+                        pad.Press(e.Button);
+                        if (e.Kind == ReplayKind.PadTap)
+                            padReleaseNext.Add(e.Button);
+                        break;
+                    case ReplayKind.PadUp:
+                        pad.Release(e.Button);
+                        break;
+                    case ReplayKind.Stick:
+                        PlugReplayPad(pad);
+                        pad.MoveStick(e.Point);
+                        break;
                     case ReplayKind.Screenshot:
                         shot = e.File;
                         break;
@@ -234,6 +265,15 @@ public static class Program
                 }
             }
             return (shot, exit);
+        }
+
+        // The replay's first pad event plugs its pad in, as a player's first press would find one.
+        private void PlugReplayPad(Gamepad pad)
+        {
+            if (replayPadIn)
+                return;
+            replayPadIn = true;
+            pad.Report(true, "replay pad");
         }
 
         private static void Screenshot(string file)

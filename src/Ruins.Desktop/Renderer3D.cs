@@ -51,10 +51,19 @@ internal sealed unsafe class Renderer3D
 
     private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance);
 
-    public Renderer3D(TextureCache textures)
+    private readonly float? commandLineScale;
+    private readonly bool software;
+
+    /// <param name="commandLineScale">The 3D view's scale the command line asks for (0.5 to 1), or null for the player's setting.</param>
+    public Renderer3D(TextureCache textures, float? commandLineScale = null)
     {
         this.textures = textures;
+        this.commandLineScale = commandLineScale;
+        software = ViewScale.DetectSoftware();
     }
+
+    /// <summary>The share of the window's pixels the last frame's 3D view was drawn at.</summary>
+    public float Scale { get; private set; } = 1f;
 
     /// <summary>Draws every enabled camera by depth into its part of a <paramref name="width"/> x <paramref name="height"/> frame; black without any.</summary>
     public void Draw(Engine engine, int width, int height)
@@ -67,8 +76,10 @@ internal sealed unsafe class Renderer3D
         }
         single.SetFrame(engine.Render);
         instanced.SetFrame(engine.Render);
+        Scale = ViewScale.Resolve(commandLineScale, engine.Render.ViewScale, software);
 
         var first = true;
+        var slot = 0;
         foreach (var cam in cameras)
         {
             var v = cam.Viewport;
@@ -81,20 +92,26 @@ internal sealed unsafe class Renderer3D
             if (first && (x > 0 || y > 0 || w < width || h < height))
                 Raylib.ClearBackground(Color.Black);
             first = false;
-            if (cam.PostEffect == "underwater")
+            var underwater = cam.PostEffect == "underwater";
+            if (cam.PostEffect != null && !underwater)
+                Log.WarningOnce("post:" + cam.PostEffect, $"Unknown camera post effect '{cam.PostEffect}'; drawn without it.");
+            // A camera that keeps the picture under it (depth-only clear) draws straight into the window.
+            var scaled = Scale < 1f && cam.Clear == CameraClear.Color;
+            if (!underwater && !scaled)
             {
-                var target = post.Target(w, h);
-                Raylib.BeginTextureMode(target);
-                RenderCamera(engine, cam, 0, 0, w, h, forceClear: true);
-                Raylib.EndTextureMode();
-                post.DrawUnderwater(target, new Rectangle(x, height - y - h, w, h), (float)(engine.Time.UnscaledTime % 3600.0), cam.PostEffectStrength);
-            }
-            else
-            {
-                if (cam.PostEffect != null)
-                    Log.WarningOnce("post:" + cam.PostEffect, $"Unknown camera post effect '{cam.PostEffect}'; drawn without it.");
                 RenderCamera(engine, cam, x, y, w, h, forceClear: false);
+                continue;
             }
+            var s = scaled ? Scale : 1f;
+            var target = post.Target(slot++, Math.Max(1, (int)MathF.Round(w * s)), Math.Max(1, (int)MathF.Round(h * s)));
+            Raylib.BeginTextureMode(target);
+            RenderCamera(engine, cam, 0, 0, target.Texture.Width, target.Texture.Height, forceClear: true);
+            Raylib.EndTextureMode();
+            var screen = new Rectangle(x, height - y - h, w, h);
+            if (underwater)
+                post.DrawUnderwater(target, screen, (float)(engine.Time.UnscaledTime % 3600.0), cam.PostEffectStrength);
+            else
+                PostEffects.DrawPlain(target, screen);
         }
     }
 

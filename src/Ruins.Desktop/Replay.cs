@@ -11,18 +11,32 @@ public enum ReplayKind
     Screenshot,
     Quit,
     Type,
+    PointerDown,
+    PointerUp,
+    PadDown,
+    PadUp,
+    PadTap,
+    PadPlug,
+    PadUnplug,
+    Stick,
 }
 
-/// <summary>One recorded event: a key tap, a click at a canvas point, typed text, a picture or the end of the run.</summary>
-public readonly record struct ReplayEvent(int Frame, ReplayKind Kind, Key Key = Key.None, Vector2 Point = default, string? File = null, string? Text = null);
+/// <summary>
+/// One recorded event: a key tap, a click (or a press and a release) at a canvas point, typed
+/// text, a pad button or the stick, a picture or the end of the run.
+/// </summary>
+public readonly record struct ReplayEvent(int Frame, ReplayKind Kind, Key Key = Key.None, Vector2 Point = default, string? File = null, string? Text = null, PadButton Button = PadButton.None);
 
 /// <summary>A broken replay line; the message names the file line.</summary>
 public sealed class ReplayFormatException(string message) : Exception(message);
 
 /// <summary>
 /// A replay file: one event per line, "FRAME key NAME", "FRAME click X Y" (canvas units,
-/// y up), "FRAME type TEXT" (characters typed, as into a text field), "FRAME screenshot FILE" or
-/// "FRAME quit"; '#' starts a comment.
+/// y up), "FRAME press X Y" and "FRAME release X Y" (the pointer held down between them),
+/// "FRAME type TEXT" (characters typed, as into a text field), "FRAME pad BUTTON [down|up]" (a
+/// tap without down or up), "FRAME pad plug" / "FRAME pad unplug", "FRAME stick X Y" (x right, y
+/// up, −1 to 1), "FRAME screenshot FILE" or "FRAME quit"; '#' starts a comment. The replay's pad
+/// is plugged in by its first pad or stick event.
 /// </summary>
 public sealed class Replay
 {
@@ -60,7 +74,7 @@ public sealed class Replay
         if (!int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             throw Fail("it must start with a frame number.");
         if (p.Length < 2)
-            throw Fail("an event (key, click, screenshot or quit) must follow the frame number.");
+            throw Fail("an event (key, click, press, release, type, pad, stick, screenshot or quit) must follow the frame number.");
         switch (p[1].ToLowerInvariant())
         {
             case "key":
@@ -69,10 +83,17 @@ public sealed class Replay
                 if (!Enum.TryParse<Key>(p[2], ignoreCase: true, out var key) || key == Key.None || int.TryParse(p[2], out _))
                     throw Fail($"unknown key '{p[2]}'.");
                 return new ReplayEvent(frame, ReplayKind.Key, Key: key);
-            case "click":
+            case "click" or "press" or "release":
                 if (p.Length != 4 || !TryFloat(p[2], out var x) || !TryFloat(p[3], out var y))
-                    throw Fail("expected 'FRAME click X Y' with X and Y in canvas units.");
-                return new ReplayEvent(frame, ReplayKind.Click, Point: new Vector2(x, y));
+                    throw Fail($"expected 'FRAME {p[1].ToLowerInvariant()} X Y' with X and Y in canvas units.");
+                var kind = p[1].ToLowerInvariant() switch { "click" => ReplayKind.Click, "press" => ReplayKind.PointerDown, _ => ReplayKind.PointerUp };
+                return new ReplayEvent(frame, kind, Point: new Vector2(x, y));
+            case "pad":
+                return ParsePad(frame, p, Fail);
+            case "stick":
+                if (p.Length != 4 || !TryFloat(p[2], out var sx) || !TryFloat(p[3], out var sy) || MathF.Abs(sx) > 1f || MathF.Abs(sy) > 1f)
+                    throw Fail("expected 'FRAME stick X Y' with X and Y from -1 to 1 (y up).");
+                return new ReplayEvent(frame, ReplayKind.Stick, Point: new Vector2(sx, sy));
             case "screenshot":
                 if (p.Length != 3)
                     throw Fail("expected 'FRAME screenshot FILE' (a file name without spaces).");
@@ -86,8 +107,28 @@ public sealed class Replay
                     throw Fail("'quit' takes nothing after it.");
                 return new ReplayEvent(frame, ReplayKind.Quit);
             default:
-                throw Fail($"unknown event '{p[1]}' (key, click, type, screenshot or quit).");
+                throw Fail($"unknown event '{p[1]}' (key, click, press, release, type, pad, stick, screenshot or quit).");
         }
+    }
+
+    private static ReplayEvent ParsePad(int frame, string[] p, Func<string, ReplayFormatException> fail)
+    {
+        if (p.Length == 3 && p[2].ToLowerInvariant() is "plug" or "unplug")
+            return new ReplayEvent(frame, p[2].ToLowerInvariant() == "plug" ? ReplayKind.PadPlug : ReplayKind.PadUnplug);
+        if (p.Length is < 3 or > 4)
+            throw fail("expected 'FRAME pad BUTTON [down|up]' or 'FRAME pad plug|unplug'.");
+        // The stick's four ways are the stick's own (FRAME stick X Y), not buttons to press.
+        if (!Enum.TryParse<PadButton>(p[2], ignoreCase: true, out var button) || button == PadButton.None || int.TryParse(p[2], out _)
+            || button is PadButton.StickUp or PadButton.StickDown or PadButton.StickLeft or PadButton.StickRight)
+            throw fail($"unknown pad button '{p[2]}' (A, B, X, Y, LeftShoulder, RightShoulder, Back, Start, DPadUp, DPadDown, DPadLeft, DPadRight).");
+        if (p.Length == 3)
+            return new ReplayEvent(frame, ReplayKind.PadTap, Button: button);
+        return p[3].ToLowerInvariant() switch
+        {
+            "down" => new ReplayEvent(frame, ReplayKind.PadDown, Button: button),
+            "up" => new ReplayEvent(frame, ReplayKind.PadUp, Button: button),
+            _ => throw fail($"'{p[3]}': a pad button goes 'down' or 'up'."),
+        };
     }
 
     private static bool TryFloat(string s, out float v) =>

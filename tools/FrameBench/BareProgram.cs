@@ -5,8 +5,8 @@ using Raylib_cs;
 
 /// <summary>
 /// The bare program the game's frames are held against: a 1280 x 720 window that clears and
-/// presents, or also draws a grid of lit cubes in one instanced draw (one directional light and
-/// ambient, per pixel). Frame times are taken as the game takes them: from the loop's start to
+/// presents, or also draws a corridor of lit cubes filling the view as a maze's does, in one
+/// instanced draw (one directional light, ambient and a highlight, per pixel). Frame times are taken as the game takes them: from the loop's start to
 /// after the present, the first 30 frames left out.
 /// </summary>
 internal static class BareProgram
@@ -49,12 +49,12 @@ internal static class BareProgram
         }
         """;
 
-    public static int Run(bool drawCubes, int cubes, int frames)
+    public static int Run(bool drawCubes, int cubes, int frames, string? picture = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "FrameBench bare");
-        var camera = new Camera3D(new Vector3(0, 1.6f, -2f), new Vector3(0, 1.2f, 8f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0, 1f, -1f), new Vector3(0, 0.8f, 8f), Vector3.UnitY, 70f, CameraProjection.Perspective);
         var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         unsafe
@@ -71,14 +71,14 @@ internal static class BareProgram
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(170, 150, 120, 255);
         }
-        // A corridor of walls and floor, as a maze's view: rows of cubes ahead of the camera.
+        // A corridor as the maze shows it, filling the view: each slice a floor of three cubes,
+        // walls two high on both sides and a ceiling of three, slice after slice ahead of the camera.
+        (float X, float Y)[] slice = { (-1, -0.5f), (0, -0.5f), (1, -0.5f), (-2, 0.5f), (-2, 1.5f), (2, 0.5f), (2, 1.5f), (-1, 2.5f), (0, 2.5f), (1, 2.5f) };
         var transforms = new Matrix4x4[cubes];
         for (var i = 0; i < cubes; i++)
         {
-            var row = i / 9;
-            var column = i % 9 - 4;
-            var y = column is -4 or 4 ? 1f : 0f;
-            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(column * 1.05f, y - 0.5f, row * 1.05f));
+            var (x, y) = slice[i % slice.Length];
+            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x * 1.02f, y * 1.02f, i / slice.Length * 1.02f));
         }
 
         var times = new List<double>(frames);
@@ -93,6 +93,13 @@ internal static class BareProgram
                 Raylib.BeginMode3D(camera);
                 Raylib.DrawMeshInstanced(mesh, material, transforms, cubes);
                 Raylib.EndMode3D();
+            }
+            if (picture != null && frame == frames - 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, picture);
+                Raylib.UnloadImage(image);
             }
             Raylib.EndDrawing();
             if (frame >= WarmUpFrames)

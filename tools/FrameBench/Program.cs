@@ -3,11 +3,13 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 
 // FrameBench [--rounds N] [--cubes N] [--frames N]: on the current display, runs the bare program
-// (clear and present; the same number of lit cubes, instanced) and the game's replays one after
+// (clear and present; the same number of lit cubes, instanced) and the game's replays (the stress
+// walk and FirstRuin_2 at the 3D resolution Auto picks and at full size, the hub) one after
 // another, N rounds, and prints p50/p95 of each and the ratios game / bare.
-// FrameBench bare clear|cubes CUBES FRAMES: the bare program itself (one run).
+// FrameBench bare clear|cubes CUBES FRAMES [PICTURE.png]: the bare program itself (one run; the
+// picture is its last frame).
 if (args.FirstOrDefault() == "bare")
-    return BareProgram.Run(args[1] == "cubes", int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
+    return BareProgram.Run(args[1] == "cubes", int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args.ElementAtOrDefault(4));
 
 int rounds = 3, cubes = 277, frames = 600;
 for (var i = 0; i + 1 < args.Length; i += 2)
@@ -31,19 +33,25 @@ if (!File.Exists(game))
     return 2;
 }
 var self = typeof(BareProgram).Assembly.Location;
-var runs = new (string Name, string[] Args, Dictionary<string, string> Env)[]
+var replays = Path.Combine(root, "tools", "replays");
+var stressMaps = new Dictionary<string, string> { ["RUINS_EXTRA_MAPS"] = Path.Combine(root, "tools", "maps") };
+const string Whole = "Frame timing", Hub = "  MainScene";
+var runs = new (string Name, string[] Args, Dictionary<string, string> Env, string Line)[]
 {
-    ("bare clear", new[] { self, "bare", "clear", "0", frames.ToString(CultureInfo.InvariantCulture) }, new()),
-    ($"bare {cubes} lit cubes", new[] { self, "bare", "cubes", cubes.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }, new()),
-    ("stress walk", new[] { game, "--maze", "stress_40x40", "--replay", Path.Combine(root, "tools", "replays", "stress_walk.txt") }, new() { ["RUINS_EXTRA_MAPS"] = Path.Combine(root, "tools", "maps") }),
-    ("FirstRuin_2 clear", new[] { game, "--maze", "FirstRuin_2", "--replay", Path.Combine(root, "tools", "replays", "FirstRuin_2_clear.txt") }, new()),
+    ("bare clear", new[] { self, "bare", "clear", "0", frames.ToString(CultureInfo.InvariantCulture) }, new(), Whole),
+    ($"bare {cubes} lit cubes", new[] { self, "bare", "cubes", cubes.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }, new(), Whole),
+    ("stress walk", new[] { game, "--maze", "stress_40x40", "--replay", Path.Combine(replays, "stress_walk.txt") }, stressMaps, Whole),
+    ("stress walk 100 %", new[] { game, "--maze", "stress_40x40", "--view-scale", "100", "--replay", Path.Combine(replays, "stress_walk.txt") }, stressMaps, Whole),
+    ("FirstRuin_2 clear", new[] { game, "--maze", "FirstRuin_2", "--replay", Path.Combine(replays, "FirstRuin_2_clear.txt") }, new(), Whole),
+    ("FirstRuin_2 100 %", new[] { game, "--maze", "FirstRuin_2", "--view-scale", "100", "--replay", Path.Combine(replays, "FirstRuin_2_clear.txt") }, new(), Whole),
+    ("hub", new[] { game, "--replay", Path.Combine(replays, "hub_frames.txt") }, new(), Hub),
 };
 Console.WriteLine($"display {Environment.GetEnvironmentVariable("DISPLAY")}, load {Load()} on {Environment.ProcessorCount} cores");
 var results = runs.ToDictionary(r => r.Name, _ => new List<(double P50, double P95)>());
 for (var round = 1; round <= rounds; round++)
     foreach (var run in runs)
     {
-        var figures = Measure(run.Args, run.Env);
+        var figures = Measure(run.Args, run.Env, run.Line);
         results[run.Name].Add(figures);
         Console.WriteLine($"round {round}  {run.Name,-20} p50 {figures.P50,7:0.00} ms  p95 {figures.P95,7:0.00} ms");
     }
@@ -63,7 +71,7 @@ foreach (var run in runs)
 }
 return 0;
 
-static (double P50, double P95) Measure(string[] args, Dictionary<string, string> env)
+static (double P50, double P95) Measure(string[] args, Dictionary<string, string> env, string label)
 {
     var data = Path.Combine(Path.GetTempPath(), "ruins-framebench-" + Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(data);
@@ -83,7 +91,7 @@ static (double P50, double P95) Measure(string[] args, Dictionary<string, string
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("Frame timing", StringComparison.Ordinal));
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(label + " over", StringComparison.Ordinal));
         var match = line == null ? null : Regex.Match(line, @"p50 ([0-9.]+) ms, p95 ([0-9.]+) ms");
         if (match is not { Success: true })
             throw new InvalidOperationException($"no frame timing from {string.Join(' ', args)}:\n{output}\n{errors.Result}");

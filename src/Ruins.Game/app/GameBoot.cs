@@ -13,6 +13,9 @@ public sealed record BootOptions
 
     /// <summary>Open the maze editor on this map file (a new maze when there is none) instead of the game.</summary>
     public string? EditorFile { get; init; }
+
+    /// <summary>Start straight in this custom maze, played as a custom run (the autoplay of a custom file).</summary>
+    public CustomMazeFile? CustomMaze { get; init; }
 }
 
 /// <summary>The one entry the hosts call: registers the game's scenes and opens the first.</summary>
@@ -23,10 +26,16 @@ public static class GameBoot
     {
         GameContext.Use(engine.Services);
         DisplaySettings.ApplyScale(engine, engine.Services.Preferences);
+        ViewResolution.Apply(engine, engine.Services.Preferences);
         if (!string.IsNullOrEmpty(options.EditorFile))
         {
             EditorSceneBuilder.Register(engine, options.EditorFile);
+            GameSceneBuilder.Register(engine);
             engine.LoadSceneNow(SceneNames.Editor);
+            // Playing from the editor runs the real maze: the game's data and the profile load as at any start.
+            var bootstrap = engine.Add(StartSceneBuilder.Bootstrap(engine, options));
+            if (bootstrap.GetComponentInChildren<BGMController>() is { } music)
+                music.playOnStart = null;
             return;
         }
         engine.RegisterScene(SceneNames.Start, e => StartSceneBuilder.Build(e, options));
@@ -34,7 +43,12 @@ public static class GameBoot
         GameSceneBuilder.Register(engine);
         engine.RegisterScene(SceneNames.Loading, LoadingScreenBuilder.BuildLoading);
         engine.LoadSceneNow(SceneNames.Start);
-        if (!string.IsNullOrEmpty(options.MazeId))
+        if (options.CustomMaze is { Map: { } map } custom)
+        {
+            CustomRun.Begin(custom.Name, map, SceneNames.Main);
+            engine.LoadScene(SceneNames.Game);
+        }
+        else if (!string.IsNullOrEmpty(options.MazeId))
             JumpToMaze(engine, options.MazeId);
     }
 

@@ -2,7 +2,7 @@ using Ruins.Platform;
 
 namespace Ruins.Game.App;
 
-/// <summary>What the player can ask for from the keyboard, whatever key is bound to it.</summary>
+/// <summary>What the player can ask for from the keyboard or the pad, whatever is bound to it.</summary>
 public enum GameAction
 {
     StepForward,
@@ -20,7 +20,7 @@ public enum GameAction
 /// <summary>The game's one binding table from actions to keys.</summary>
 public static class GameInput
 {
-    /// <summary>The bindings in use in this run; the arrows and WASD both walk.</summary>
+    /// <summary>The bindings in use in this run; the arrows, WASD, the d-pad and the stick all walk.</summary>
     public static ActionMap<GameAction> Bindings
     {
         get => Loaded(GameSession.State<Shared>(), GameContext.Services.Preferences);
@@ -43,7 +43,17 @@ public static class GameInput
         .Bind(GameAction.Shoes, Key.X)
         .Bind(GameAction.Light, Key.C)
         .Bind(GameAction.Menu, Key.Escape)
-        .Bind(GameAction.Map, Key.M);
+        .Bind(GameAction.Map, Key.M)
+        .BindPad(GameAction.StepForward, PadButton.DPadUp, PadButton.StickUp)
+        .BindPad(GameAction.StepBack, PadButton.DPadDown, PadButton.StickDown)
+        .BindPad(GameAction.TurnLeft, PadButton.DPadLeft, PadButton.StickLeft)
+        .BindPad(GameAction.TurnRight, PadButton.DPadRight, PadButton.StickRight)
+        .BindPad(GameAction.Interact, PadButton.A)
+        .BindPad(GameAction.Cable, PadButton.B)
+        .BindPad(GameAction.Shoes, PadButton.X)
+        .BindPad(GameAction.Light, PadButton.Y)
+        .BindPad(GameAction.Menu, PadButton.Start)
+        .BindPad(GameAction.Map, PadButton.RightShoulder);
 
     private sealed class Shared
     {

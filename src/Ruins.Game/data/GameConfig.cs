@@ -13,13 +13,13 @@ public static class GameConfig
     public const int BasicOxygen = 60;
     public const int FixedEquipmentMaxLevel = 5;
 
-    public static readonly float[] FixedEquipment_Light = new float[5];
-    public static readonly int[] FixedEquipment_Suit_Max = new int[5];
-    public static readonly int[] FixedEquipment_Suit_Min = new int[5];
-    public static readonly int[] FixedEquipment_Cable = new int[5];
-    public static readonly int[] FixedEquipment_Shoes = new int[5];
-    public static readonly int[] FixedEquipmentUpCoins = new int[4];
-    public static readonly int[] SkillUpCoins = new int[10];
+    public static float[] FixedEquipment_Light => S.FixedEquipment_Light;
+    public static int[] FixedEquipment_Suit_Max => S.FixedEquipment_Suit_Max;
+    public static int[] FixedEquipment_Suit_Min => S.FixedEquipment_Suit_Min;
+    public static int[] FixedEquipment_Cable => S.FixedEquipment_Cable;
+    public static int[] FixedEquipment_Shoes => S.FixedEquipment_Shoes;
+    public static int[] FixedEquipmentUpCoins => S.FixedEquipmentUpCoins;
+    public static int[] SkillUpCoins => S.SkillUpCoins;
 
     public static readonly Vector3 SmallUp = new(0f, 0.5f, 0f);
     public const float BaseMoveSpeed = 1.0f;
@@ -29,7 +29,8 @@ public static class GameConfig
     public const int SkillPerLevelPlusVitalCapacity = 5;
     public const float RasieCostTime = 0.5f;
 
-    static GameConfig() => GameContext.RegisterReset(Reset);
+    // Filled by this run's start-up; a new run's tables start at zero again.
+    private static Tables S => GameSession.State<Tables>();
 
     public static void Init()
     {
@@ -42,16 +43,16 @@ public static class GameConfig
         Fill(SkillUpCoins, 1000, 10000, 30000, 50000, 70000, 100000, 150000, 200000, 250000, 300000);
     }
 
-    private static void Reset()
-    {
-        Array.Clear(FixedEquipment_Light);
-        Array.Clear(FixedEquipment_Suit_Max);
-        Array.Clear(FixedEquipment_Suit_Min);
-        Array.Clear(FixedEquipment_Cable);
-        Array.Clear(FixedEquipment_Shoes);
-        Array.Clear(FixedEquipmentUpCoins);
-        Array.Clear(SkillUpCoins);
-    }
-
     private static void Fill<T>(T[] table, params T[] values) => values.CopyTo(table, 0);
+
+    private sealed class Tables
+    {
+        public readonly float[] FixedEquipment_Light = new float[5];
+        public readonly int[] FixedEquipment_Suit_Max = new int[5];
+        public readonly int[] FixedEquipment_Suit_Min = new int[5];
+        public readonly int[] FixedEquipment_Cable = new int[5];
+        public readonly int[] FixedEquipment_Shoes = new int[5];
+        public readonly int[] FixedEquipmentUpCoins = new int[4];
+        public readonly int[] SkillUpCoins = new int[10];
+    }
 }

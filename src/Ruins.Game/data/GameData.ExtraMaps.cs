@@ -12,7 +12,7 @@ public static partial class GameData
     public const string ExtraMapsVariable = "RUINS_EXTRA_MAPS";
 
     /// <summary>Where the extra maps are; the environment unless a test says otherwise.</summary>
-    public static Func<string?> ExtraMapsFolder { get; set; } = () => Environment.GetEnvironmentVariable(ExtraMapsVariable);
+    public static Func<string?> ExtraMapsFolder { get => S.ExtraMapsFolder; set => S.ExtraMapsFolder = value; }
 
     private static bool TryExtraMap(string mapId, out MapInfo map)
     {

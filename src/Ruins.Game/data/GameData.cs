@@ -13,14 +13,15 @@ public static partial class GameData
     /// <summary>How often the draw may reject before it stops trusting luck.</summary>
     private const int MaxDrawTries = 1000;
 
-    public static Dictionary<Area, ChapterInfo> AreaInfo { get; private set; } = new();
+    public static Dictionary<Area, ChapterInfo> AreaInfo { get => S.AreaInfo; private set => S.AreaInfo = value; }
 
-    public static Dictionary<string, MapInfo> MapInfos { get; private set; } = new();
+    public static Dictionary<string, MapInfo> MapInfos => S.MapInfos;
 
     /// <summary>Items by id, in the order of the item file (the draw lists follow it).</summary>
-    public static Dictionary<int, ItemInfo> ItemDatas { get; private set; } = new();
+    public static Dictionary<int, ItemInfo> ItemDatas { get => S.ItemDatas; private set => S.ItemDatas = value; }
 
-    static GameData() => GameContext.RegisterReset(Reset);
+    // Loaded by this run's start-up; a new run starts with empty tables.
+    private static Tables S => GameSession.State<Tables>();
 
     public static void Init()
     {
@@ -128,11 +129,11 @@ public static partial class GameData
         return items;
     }
 
-    private static void Reset()
+    private sealed class Tables
     {
-        AreaInfo = new();
-        MapInfos = new();
-        ItemDatas = new();
-        ExtraMapsFolder = () => Environment.GetEnvironmentVariable(ExtraMapsVariable);
+        public Dictionary<Area, ChapterInfo> AreaInfo = new();
+        public readonly Dictionary<string, MapInfo> MapInfos = new();
+        public Dictionary<int, ItemInfo> ItemDatas = new();
+        public Func<string?> ExtraMapsFolder = () => Environment.GetEnvironmentVariable(ExtraMapsVariable);
     }
 }

@@ -62,9 +62,17 @@ public sealed class OptionalEquipment_SmallBoom(ItemInfo i, int s) : OptionalEqu
 /// <summary>A potion from the player's stock that shrinks the body to half size.</summary>
 public sealed class OptionalEquipment_ScaleSmallPotion(ItemInfo i, int s) : OptionalEquipment_SingleUse(i, s)
 {
-    protected override void Spend() => UserData.ExpendItem(info, () =>
+    protected override void Spend()
     {
-        cc?.ChangePlayerScale(0.5f);
-        info.CanUse = false;
-    });
+        void Shrink()
+        {
+            cc?.ChangePlayerScale(0.5f);
+            info.CanUse = false;
+        }
+        // A custom maze takes nothing from the stock, as it gives nothing to it.
+        if (CustomRun.Active)
+            Shrink();
+        else
+            UserData.ExpendItem(info, Shrink);
+    }
 }

@@ -6,7 +6,7 @@ namespace Ruins.Game.Hub;
 /// <summary>The collection room: one block of five mural tiles per area, and the full-size view of a mural with its story.</summary>
 public sealed class CollectionPage : Component, IPage
 {
-    public static CollectionPage? instance;
+    public static CollectionPage? instance => GameSession.Instance<CollectionPage>();
 
     public readonly List<MuralCollection> muralCollectionList = new();
     public Func<SceneObject>? MuralCollectionTemplate;
@@ -24,23 +24,15 @@ public sealed class CollectionPage : Component, IPage
 
     private bool started;
 
-    static CollectionPage() => GameContext.RegisterReset(() => instance = null);
-
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed || !instance.SceneObject.IsLive)
-            instance = this;
-        else
+        if (!GameSession.Claim(this))
             Log.Warning("重複建立collectionpage");
     }
 
     protected override void Start() => Begin();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 
     public void Show()
     {

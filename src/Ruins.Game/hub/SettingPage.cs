@@ -5,7 +5,8 @@ namespace Ruins.Game.Hub;
 /// <summary>
 /// Settings, laid out as a list of rows so more can follow: the language, the music volume (heard
 /// at once), the sound volume (read when the next maze starts) and how much automap the maze
-/// shows (read when the next maze starts). Every choice is stored at once.
+/// shows (read when the next maze starts), and the 3D view's resolution (<see cref="ViewResolution"/>,
+/// used at once). Every choice is stored at once.
 /// </summary>
 public sealed class SettingPage : Component, IPage
 {
@@ -36,6 +37,9 @@ public sealed class SettingPage : Component, IPage
 
     /// <summary>One button per automap choice, in the order of <see cref="AutomapMode"/>.</summary>
     public KitButton[] AutomapButtons = Array.Empty<KitButton>();
+
+    /// <summary>One button per 3D resolution, in the order of <see cref="ViewResolution.Choices"/>.</summary>
+    public KitButton[] ViewScaleButtons = Array.Empty<KitButton>();
 
     private static IPreferencesStore Prefs => GameContext.Services.Preferences;
 
@@ -71,6 +75,16 @@ public sealed class SettingPage : Component, IPage
             AutomapButtons[i].SetOnClick(() => ChooseAutomap(mode));
         }
         ShowAutomap(Automap.StoredMode(Prefs));
+        for (var i = 0; i < ViewScaleButtons.Length && i < ViewResolution.Choices.Length; i++)
+        {
+            var percent = ViewResolution.Choices[i];
+            ViewScaleButtons[i].SetOnClick(() =>
+            {
+                ViewResolution.Choose(Engine, Prefs, percent);
+                ShowChosen(ViewScaleButtons, Array.IndexOf(ViewResolution.Choices, percent));
+            });
+        }
+        ShowChosen(ViewScaleButtons, Array.IndexOf(ViewResolution.Choices, ViewResolution.Stored(Prefs)));
         ControlsButton?.SetOnClick(() => ShowControls(true));
         ControlsBackButton?.SetOnClick(() => ShowControls(false));
         ResetKeysButton?.SetOnClick(ResetKeys);
@@ -97,6 +111,12 @@ public sealed class SettingPage : Component, IPage
         if (waitingFor is not { } action || Engine.Time.FrameCount <= waitFrom)
             return;
         var input = Engine.Input;
+        // Keys are bound from the keyboard only; a pad player gets out again with B.
+        if (input.Pad.GetButtonDown(PadButton.B) || input.Pad.GetButtonDown(PadButton.Back))
+        {
+            StopWaiting(Text("controls_cancelled"));
+            return;
+        }
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None || !input.GetKeyDown(key))
@@ -184,15 +204,17 @@ public sealed class SettingPage : Component, IPage
         ShowAutomap(mode);
     }
 
+    private void ShowAutomap(AutomapMode mode) => ShowChosen(AutomapButtons, (int)mode);
+
     // The chosen button wears the gold face the keys' focus does not use.
-    private void ShowAutomap(AutomapMode mode)
+    private static void ShowChosen(KitButton[] buttons, int chosen)
     {
-        for (var i = 0; i < AutomapButtons.Length; i++)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            if (AutomapButtons[i].button?.TargetGraphic is { } face)
-                face.Color = i == (int)mode ? ChosenFace : KitBuild.Face;
-            if (AutomapButtons[i].text is { } text)
-                text.Color = i == (int)mode ? Rgba.White : UiBuild.Sand;
+            if (buttons[i].button?.TargetGraphic is { } face)
+                face.Color = i == chosen ? ChosenFace : KitBuild.Face;
+            if (buttons[i].text is { } text)
+                text.Color = i == chosen ? Rgba.White : UiBuild.Sand;
         }
     }
 
@@ -201,6 +223,9 @@ public sealed class SettingPage : Component, IPage
 
     /// <summary>The automap choice the buttons show as chosen.</summary>
     public AutomapMode ShownAutomap => (AutomapMode)Array.FindIndex(AutomapButtons, b => b.button?.TargetGraphic?.Color == ChosenFace);
+
+    /// <summary>The 3D resolution the buttons show as chosen, in percent (0 = Auto), or -1 for none.</summary>
+    public int ShownViewScale => Array.FindIndex(ViewScaleButtons, b => b.button?.TargetGraphic?.Color == ChosenFace) is var i and >= 0 ? ViewResolution.Choices[i] : -1;
 
     public void Show() => SceneObject.SetActive(true);
 

@@ -22,7 +22,7 @@ public sealed class UserGuide_MainScene : Component
     public const string StartLog = "初始化引導教學";
     public const string StopLog = "停止新手指引";
 
-    public static UserGuide_MainScene? instance { get; private set; }
+    public static UserGuide_MainScene? instance => GameSession.Instance<UserGuide_MainScene>();
 
     // The stage lists, filled with the scene: step i reveals entry i of the object list (or
     // nothing) and shows the text of entry i of the text list (or no balloon for an empty key).
@@ -77,12 +77,11 @@ public sealed class UserGuide_MainScene : Component
 
     public bool IsInit { get; private set; }
 
-    static UserGuide_MainScene() => GameContext.RegisterReset(() => instance = null);
-
     /// <summary>Wiring, once per hub scene, before anything else of the hub starts.</summary>
     public void Init()
     {
-        instance = this;
+        if (!GameSession.Claim(this))
+            Log.Warning("a second UserGuide_MainScene");
         index = 0;
         if (IsInit)
             return;
@@ -262,9 +261,5 @@ public sealed class UserGuide_MainScene : Component
             () => Engine.LoadScene(SceneNames.Game));
     });
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => GameSession.Release(this);
 }

@@ -64,7 +64,13 @@ public sealed class AutomapPainter
     {
         painted[x, z] = look;
         var (left, top) = Corner(x, z);
-        Block(left, top, Colour(look));
+        PaintCell(Texture, left, top, look);
+    }
+
+    /// <summary>Paints one cell's look with its top-left pixel at (left, top).</summary>
+    public static void PaintCell(Texture texture, int left, int top, AutomapCell look)
+    {
+        Block(texture, left, top, Colour(look));
         var detail = Detail(look);
         if (detail is not { } d)
             return;
@@ -73,17 +79,17 @@ public sealed class AutomapPainter
         for (var i = from; i < to; i++)
             for (var j = 2; j < CellPixels - 2; j++)
                 if (look is not (AutomapCell.Door or AutomapCell.OpenDoor) || j is 3 or 4)
-                    Texture.SetPixel(left + i, top + j, d);
+                    texture.SetPixel(left + i, top + j, d);
     }
 
     // The cell's ground in one colour, a row of bytes at a time.
-    private void Block(int left, int top, Rgba colour)
+    private static void Block(Texture texture, int left, int top, Rgba colour)
     {
         Span<byte> one = stackalloc byte[] { Byte(colour.R), Byte(colour.G), Byte(colour.B), Byte(colour.A) };
-        var pixels = Texture.Pixels;
+        var pixels = texture.Pixels;
         for (var j = 0; j < CellPixels; j++)
         {
-            var row = ((top + j) * Texture.Width + left) * 4;
+            var row = ((top + j) * texture.Width + left) * 4;
             for (var i = 0; i < CellPixels; i++)
                 one.CopyTo(pixels.AsSpan(row + i * 4, 4));
         }

@@ -48,10 +48,8 @@ public sealed class CharacterControllerUI : Component
             return;
         isInit = true;
         Log.Info("CC Init");
-        ForwardButton?.SetOnClick(() => character.ForwardOrBack(CharacterBehavior.walk_forward));
-        BackButton?.SetOnClick(() => character.ForwardOrBack(CharacterBehavior.walk_back));
-        LeftButton?.SetOnClick(() => character.TurnRightOrLeft(CharacterBehavior.turn_left));
-        RightButton?.SetOnClick(() => character.TurnRightOrLeft(CharacterBehavior.turn_right));
+        // The movement pad's arrows are not clicked but held, as keys are: the maze's input
+        // controller reads them (GameSceneBuilder wires them), so one place decides repeats.
         CableButton?.SetOnClick(character.ShotCable);
         FloatButton?.SetOnClick(character.SwitchTurboShoes);
         LightButton?.SetOnClick(character.SwitchLight);
@@ -59,7 +57,7 @@ public sealed class CharacterControllerUI : Component
         InterActiveButton?.SetOnClick(character.InterActive);
         GameMenuButton?.OnClick.AddListener(OpenMenu);
 
-        gameMenu?.SetTitle(Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()));
+        gameMenu?.SetTitle(CustomRun.Active ? CustomRun.Title() : Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()));
 
         statusDic.Clear();
         AddStatusIcon(CharacterStatusType.Hypoxia, HypoxiaStatus);

@@ -5,7 +5,8 @@ namespace Ruins.Game.Hud;
 /// <summary>
 /// The maze's pause menu: continue, retry for one action power (with an ad to refill it when
 /// there is none), or leave. The HUD's menu button pauses the game and shows it. On the keyboard,
-/// Escape continues, the arrows choose a button and Enter or Space presses it.
+/// Escape continues, the arrows choose a button and Enter or Space presses it; on a pad, Start or
+/// B continues, the d-pad chooses and A presses.
 /// </summary>
 public sealed class GameMenu : Component
 {
@@ -71,7 +72,8 @@ public sealed class GameMenu : Component
         keys.On(Continue, Key.Escape)
             .On(() => Choose(chosen - 1), Key.Up, Key.W)
             .On(() => Choose(chosen + 1), Key.Down, Key.S)
-            .On(() => ChosenButton?.Click(), Key.Enter, Key.Space);
+            .On(() => ChosenButton?.Click(), Key.Enter, Key.Space)
+            .OnPad(Continue, PadButton.Start);
     }
 
     private void Choose(int index)
@@ -101,6 +103,15 @@ public sealed class GameMenu : Component
 
     private void ConfirmRetry()
     {
+        if (CustomRun.Active)
+        {
+            // A custom maze costs nothing, its retry neither.
+            SetTimeScale(1f);
+            Dialogs.Close();
+            Hide();
+            Engine.LoadScene(SceneNames.Game);
+            return;
+        }
         UserData.UseActionPower(result =>
         {
             if (result >= 0)

@@ -3,10 +3,11 @@ using Ruins.Platform;
 namespace Ruins.Game.Maze;
 
 /// <summary>
-/// Turns the keyboard's actions into the maze's key events; the scene decides what each event
-/// presses. Actions come from the binding table, so the arrows and WASD both walk. The maze's
-/// controls are the bottom key layer: while a menu, box, panel or loading screen is shown, they
-/// hear nothing.
+/// Turns the keyboard's and the pad's actions, and the on-screen step and turn buttons, into the
+/// maze's key events; the scene decides what each event presses. Actions come from the binding
+/// table, so the arrows, WASD, the d-pad and the stick all walk. A held key, pad button, stick or
+/// on-screen button repeats here, the one place that decides repeats. The maze's controls are the
+/// bottom key layer: while a menu, box, panel or loading screen is shown, they hear nothing.
 /// </summary>
 public sealed class GameInputController : Component
 {
@@ -38,6 +39,10 @@ public sealed class GameInputController : Component
 
     private KeyLayer? layer;
 
+    // The on-screen step and turn buttons, each standing for its action's key.
+    private readonly UIButton?[] screenButtons = new UIButton?[MoveActions.Length];
+    private readonly bool[] pressedOnScreen = new bool[MoveActions.Length];
+
     // A step or turn pressed while the last one still runs waits here (the last press wins) and
     // runs the moment the character is free: a quick player never loses a key.
     private GameAction? buffered;
@@ -49,6 +54,20 @@ public sealed class GameInputController : Component
 
     protected override void Awake() => layer = GetComponent<KeyLayer>() ?? SceneObject.Add(new KeyLayer());
 
+    /// <summary>
+    /// The on-screen <paramref name="button"/> works as a held key of the step or turn
+    /// <paramref name="action"/>: a press starts the move (or waits for the one running), held
+    /// it repeats, letting go stops it.
+    /// </summary>
+    public void HoldWith(GameAction action, UIButton button)
+    {
+        var i = Array.IndexOf(MoveActions, action);
+        if (i < 0)
+            throw new ArgumentException($"{action} is not a step or a turn", nameof(action));
+        screenButtons[i] = button;
+        button.OnPointerDown.AddListener(() => pressedOnScreen[i] = true);
+    }
+
     protected override void Update()
     {
         if (layer is not { IsOnTop: true })
@@ -56,6 +75,7 @@ public sealed class GameInputController : Component
             // Keys pressed before a menu or box opened do not walk on behind it or after it.
             buffered = null;
             held = null;
+            Array.Clear(pressedOnScreen);
             return;
         }
         var map = bindings ?? GameInput.For(Engine);
@@ -75,9 +95,12 @@ public sealed class GameInputController : Component
     private void UpdateMoves(ActionMap<GameAction> map, InputState input)
     {
         var now = Engine.Time.UnscaledTime;
-        foreach (var action in MoveActions)
+        for (var i = 0; i < MoveActions.Length; i++)
         {
-            if (!map.WentDown(input, action))
+            var action = MoveActions[i];
+            var wentDown = map.WentDown(input, action) || pressedOnScreen[i];
+            pressedOnScreen[i] = false;
+            if (!wentDown)
                 continue;
             held = action;
             heldSince = now;
@@ -89,7 +112,7 @@ public sealed class GameInputController : Component
                 EventOf(action).Invoke();
             }
         }
-        if (held is { } h && !map.IsHeld(input, h))
+        if (held is { } h && !map.IsHeld(input, h) && screenButtons[Array.IndexOf(MoveActions, h)] is not { IsHeld: true })
             held = null;
         if (IsBusy())
             return;

@@ -25,6 +25,12 @@ public sealed partial class GameSceneManager
         BGMController.SwitchBGM(BGMType.MuzeClear);
         CollapseView?.SetActive(false);
         character?.StartAction();
+        cameraController?.SwitchToClearView();
+        if (CustomRun.Active)
+        {
+            CustomClear();
+            return;
+        }
 
         var area = GameManager.CurrentArea;
         if (GameManager.isFindMural)
@@ -33,7 +39,6 @@ public sealed partial class GameSceneManager
             GameManager.isGetSecretTreasure = UserData.IsFindAllMapFrags(area);
             Log.Info("isGetSecretTreasure : " + GameManager.isGetSecretTreasure);
         }
-        cameraController?.SwitchToClearView();
         UserData.UpdateRuinProgress(area, GameManager.CurrentAreaIndex, () => { });
 
         var name = treasure.Name.ToLowerInvariant();
@@ -45,6 +50,13 @@ public sealed partial class GameSceneManager
         StartCoroutine(ShowMessageboxOne(ClearMessageDelay, Locale.GetCurrentValue(GameManager.CurrentMapName.ToLowerInvariant()), message,
             Locale.GetCurrentValue("ok"), icon, () => BackToMainScene(true), () => ItemInfoBox.Show(treasureId)));
         UserData.AddItem(treasure.Id);
+    }
+
+    // A custom maze's clear: its time, and no treasure, mural, progress or best time.
+    private void CustomClear()
+    {
+        var message = Locale.Phrase("通關時間 : {0}", GetAdvanceTime()) + "\n" + Locale.GetCurrentValue(CustomTexts.NoEarnings);
+        StartCoroutine(ShowMessageboxOne(ClearMessageDelay, CustomRun.Title(), message, Locale.GetCurrentValue("ok"), null, () => BackToMainScene(true), null));
     }
 
     /// <summary>The clear box's announcement of a record beaten; a first clear beats none.</summary>
@@ -66,7 +78,8 @@ public sealed partial class GameSceneManager
         Log.Info("GameOver : " + gameOverMessage);
         if (string.IsNullOrEmpty(gameOverMessage))
             gameOverMessage = Locale.GetCurrentValue("youdied");
-        StartCoroutine(ShowMessageboxOne(GameOverMessageDelay, Locale.GetCurrentValue("gameover"), gameOverMessage,
+        var title = Locale.GetCurrentValue("gameover") + (CustomRun.Active ? " - " + CustomRun.Title() : "");
+        StartCoroutine(ShowMessageboxOne(GameOverMessageDelay, title, gameOverMessage,
             Locale.GetCurrentValue("ok"), null, () => BackToMainScene(false), null));
     }
 
@@ -81,6 +94,13 @@ public sealed partial class GameSceneManager
 
     public void BackToMainScene(bool isClear)
     {
+        // A custom run goes back where it came from, with nothing for the hub to announce.
+        if (CustomRun.Active)
+        {
+            GameManager.isFindMural = false;
+            Engine.LoadScene(CustomRun.End());
+            return;
+        }
         GameManager.backToMainFromGame = true;
         GameManager.isFindMural = false;
         GameManager.isMazeClear = isClear;

@@ -38,7 +38,7 @@ public sealed partial class GameSceneManager
         LoadingScreen?.UpdateLoadBar(progress);
         if (progress < 1f)
             return;
-        if (UserGuide_GameScene?.IsDue() == true)
+        if (!CustomRun.Active && UserGuide_GameScene?.IsDue() == true)
         {
             GameStart(GameStatus.Guiding);
             UserGuide_GameScene.StartGuide();
@@ -60,6 +60,11 @@ public sealed partial class GameSceneManager
 
     private void UpdatePlaying(float dt)
     {
+        if (CustomRun.FromEditor && Engine.Input.GetKeyDown(CustomRunKeys.EditorPlay))
+        {
+            BackToMainScene(false);
+            return;
+        }
         if (character?.headLight is { } light)
         {
             light.DoUpdate();

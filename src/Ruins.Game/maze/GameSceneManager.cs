@@ -147,8 +147,8 @@ public sealed partial class GameSceneManager : Component
     /// <summary>Loads the chosen map, draws the treasure and starts the build behind the loading screen.</summary>
     public void Init()
     {
-        var mapId = GameManager.CurrentMapName;
-        mapInfo = GameData.GetMapInfo(mapId);
+        var mapId = CustomRun.Active ? CustomRun.Name : GameManager.CurrentMapName;
+        mapInfo = CustomRun.Map ?? GameData.GetMapInfo(mapId);
         if (mapInfo.mapData_1 is not { Count: > 0 })
         {
             MissingMap(mapId);
@@ -157,7 +157,7 @@ public sealed partial class GameSceneManager : Component
         Log.Info("Floor : " + string.Join(" / ", mapInfo.mapData_1.Select(row => string.Join(",", row))));
         collapseTime = mapInfo.collapse;
         CurrentGameStatus = GameStatus.Loading;
-        treasure = GetTreasure(GameManager.CurrentArea);
+        treasure = CustomRun.Active ? ItemInfo.Empty() : GetTreasure(GameManager.CurrentArea);
         if (mapCreater != null)
             mapCreater.StartCoroutine(mapCreater.CreatMap(mapInfo.mapData_1, mapInfo.mapData_2, mapInfo.trapData));
     }

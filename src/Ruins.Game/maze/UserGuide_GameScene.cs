@@ -140,7 +140,7 @@ public sealed class UserGuide_GameScene : Component
     public void Hide() => guideObj?.SetActive(false);
 
     /// <summary>
-    /// The keyboard works the panel as its control would: Enter or Space for a tap, the action's
+    /// The keyboard works the panel as its control would: Enter or Space (or the pad's A) for a tap, the action's
     /// own key for an action. The panels are a key layer over the maze's controls, so every other
     /// key does nothing while a panel waits.
     /// </summary>
@@ -150,7 +150,7 @@ public sealed class UserGuide_GameScene : Component
             return;
         if (!panel.WaitsForAction)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            if (input.GetMenuKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
                 FullScreenButton?.Click();
             return;
         }

@@ -13,8 +13,8 @@ public enum Key
 }
 
 /// <summary>
-/// The keyboard as the frame sees it: which keys went down this frame, which are held, and the
-/// characters typed. The host (or a test) reports presses; they count from the next frame.
+/// The keyboard and the pad as the frame sees them: which keys went down this frame, which are
+/// held, and the characters typed. The host (or a test) reports presses; they count from the next frame.
 /// </summary>
 public sealed class InputState
 {
@@ -38,7 +38,16 @@ public sealed class InputState
     /// <summary>The host's report of the window's focus; it counts from the next frame.</summary>
     public void ReportFocus(bool focused) => queuedFocus = focused;
 
+    /// <summary>The first gamepad, polled by the host each frame.</summary>
+    public Gamepad Pad { get; } = new();
+
     public bool GetKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>
+    /// The key went down, or the pad button that stands in for it on a menu or a box (the d-pad
+    /// and stick for the arrows, A for Enter, B or Back for Escape).
+    /// </summary>
+    public bool GetMenuKeyDown(Key key) => down.Contains(key) || Pad.StandInWentDown(key);
 
     public bool GetKey(Key key) => held.Contains(key) || down.Contains(key);
 
@@ -56,6 +65,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         // Most frames have no new key and no typed text: those allocate nothing.
+        Pad.BeginFrame();
         down.Clear();
         if (queuedDown.Count > 0)
             down.UnionWith(queuedDown);
@@ -75,6 +85,7 @@ public sealed class InputState
 public sealed class ActionMap<TAction> where TAction : struct, Enum
 {
     private readonly Dictionary<TAction, List<Key>> bindings = new();
+    private readonly Dictionary<TAction, List<PadButton>> padBindings = new();
 
     public ActionMap<TAction> Bind(TAction action, params Key[] keys)
     {
@@ -83,6 +94,17 @@ public sealed class ActionMap<TAction> where TAction : struct, Enum
         list.AddRange(keys);
         return this;
     }
+
+    /// <summary>Pad buttons that do the action too; the keys' rebinding leaves them alone.</summary>
+    public ActionMap<TAction> BindPad(TAction action, params PadButton[] buttons)
+    {
+        if (!padBindings.TryGetValue(action, out var list))
+            padBindings[action] = list = new List<PadButton>();
+        list.AddRange(buttons);
+        return this;
+    }
+
+    public IReadOnlyList<PadButton> PadButtonsOf(TAction action) => padBindings.TryGetValue(action, out var list) ? list : Array.Empty<PadButton>();
 
     public IReadOnlyList<Key> KeysOf(TAction action) => bindings.TryGetValue(action, out var list) ? list : Array.Empty<Key>();
 
@@ -102,10 +124,12 @@ public sealed class ActionMap<TAction> where TAction : struct, Enum
         return this;
     }
 
-    /// <summary>One of the action's keys went down this frame.</summary>
+    /// <summary>One of the action's keys or pad buttons went down this frame.</summary>
     public bool WentDown(InputState input, TAction action) =>
-        bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown);
+        (bindings.TryGetValue(action, out var list) && list.Any(input.GetKeyDown))
+        || (padBindings.TryGetValue(action, out var pad) && pad.Any(input.Pad.GetButtonDown));
 
     public bool IsHeld(InputState input, TAction action) =>
-        bindings.TryGetValue(action, out var list) && list.Any(input.GetKey);
+        (bindings.TryGetValue(action, out var list) && list.Any(input.GetKey))
+        || (padBindings.TryGetValue(action, out var pad) && pad.Any(input.Pad.GetButton));
 }

@@ -181,6 +181,13 @@ public sealed class RenderSettings
 
     public float FogEnd { get; set; } = 14f;
 
+    /// <summary>
+    /// The 3D view's resolution as a share of the window's (0.5 to 1), or 0 to let the host choose
+    /// (smaller on a renderer without a graphics card). The player's choice, so a scene's
+    /// <see cref="Reset"/> leaves it.
+    /// </summary>
+    public float ViewScale { get; set; }
+
     public void Reset()
     {
         Ambient = new(0.08f, 0.08f, 0.1f);

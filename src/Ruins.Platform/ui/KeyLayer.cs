@@ -7,11 +7,14 @@ namespace Ruins.Platform;
 /// canvas), chosen before anything updates, so a key never acts behind what covers it and a layer
 /// shown by a key does not take that same key. While the focus navigation drives the keyboard
 /// (<see cref="UiSystem.FocusNavigation"/>) every layer stays quiet.
-/// A layer with no bindings still takes the keys: nothing below it hears them.
+/// A layer with no bindings still takes the keys: nothing below it hears them. The pad answers
+/// through the same bindings (<see cref="InputState.GetMenuKeyDown"/>: the d-pad for the arrows,
+/// A for Enter, B for Escape), plus any pad button bound with <see cref="OnPad"/>.
 /// </summary>
 public sealed class KeyLayer : Component
 {
     private readonly List<(Key Key, Action Action)> bindings = new();
+    private readonly List<(PadButton Button, Action Action)> padBindings = new();
 
     /// <summary>Called with the keyboard each frame the layer is on top, after its bindings.</summary>
     public Action<InputState>? Handler { get; set; }
@@ -27,6 +30,13 @@ public sealed class KeyLayer : Component
         return this;
     }
 
+    /// <summary>Runs <paramref name="action"/> when the pad's <paramref name="button"/> goes down while the layer is on top.</summary>
+    public KeyLayer OnPad(Action action, PadButton button)
+    {
+        padBindings.Add((button, action));
+        return this;
+    }
+
     /// <summary>The keys press <paramref name="button"/>, and only when a click could.</summary>
     public KeyLayer Press(UIButton button, params Key[] keys) => On(() => button.Click(), keys);
 
@@ -36,12 +46,24 @@ public sealed class KeyLayer : Component
             return;
         var input = Engine.Input;
         // One action a frame: two keys bound to one answer must not answer twice.
+        if (!Answer(input))
+            foreach (var (button, action) in padBindings)
+                if (input.Pad.GetButtonDown(button))
+                {
+                    action();
+                    break;
+                }
+        Handler?.Invoke(input);
+    }
+
+    private bool Answer(InputState input)
+    {
         foreach (var (key, action) in bindings)
-            if (input.GetKeyDown(key))
+            if (input.GetMenuKeyDown(key))
             {
                 action();
-                break;
+                return true;
             }
-        Handler?.Invoke(input);
+        return false;
     }
 }

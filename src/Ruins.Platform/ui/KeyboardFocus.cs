@@ -5,7 +5,8 @@ namespace Ruins.Platform;
 /// <summary>
 /// Keyboard navigation over what is on top: Tab (Shift+Tab back) and the arrow keys move a
 /// visible ring between the controls a click could reach right now, Enter or Space presses the
-/// one in the ring (or the only one there is), Escape runs <see cref="OnEscape"/>. A control is
+/// one in the ring (or the only one there is), Escape runs <see cref="OnEscape"/>; a pad's d-pad,
+/// stick, A and B do the same (<see cref="InputState.GetMenuKeyDown"/>). A control is
 /// reachable when it is the top-most thing under its own centre, so a modal panel or a box over
 /// the screen takes the focus with it and nothing under it can be pressed.
 /// While a text field is being edited the keys belong to the field; Tab and Escape leave it.
@@ -85,21 +86,21 @@ public sealed class UINavigation : Component
             FocusOn(StartOfTopLayer(Reachable()));
         if (input.GetKeyDown(Key.Tab))
             MoveInOrder(back ? -1 : 1);
-        else if (input.GetKeyDown(Key.Up))
+        else if (input.GetMenuKeyDown(Key.Up))
             MoveToward(new Vector2(0, 1));
-        else if (input.GetKeyDown(Key.Down))
+        else if (input.GetMenuKeyDown(Key.Down))
             MoveToward(new Vector2(0, -1));
-        else if (input.GetKeyDown(Key.Left))
+        else if (input.GetMenuKeyDown(Key.Left))
             MoveToward(new Vector2(-1, 0));
-        else if (input.GetKeyDown(Key.Right))
+        else if (input.GetMenuKeyDown(Key.Right))
             MoveToward(new Vector2(1, 0));
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        else if (input.GetMenuKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             // The Enter that ended an edit was the field's; it presses nothing else.
             if (!wasEditing)
                 PressCurrent();
         }
-        else if (input.GetKeyDown(Key.Escape))
+        else if (input.GetMenuKeyDown(Key.Escape))
             OnEscape?.Invoke();
     }
 

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private UISlider? dragging;
     private UIScrollList? draggingList;
     private UIPointerArea? draggingArea;
+    private UIButton? heldButton;
     private float dragLastY;
 
     private enum PointerKind
@@ -184,11 +185,14 @@ public sealed class UiSystem
                     Press(canvas);
                     break;
                 case PointerKind.Move:
+                    if (heldButton != null && HitTest(canvas) != heldButton.SceneObject)
+                        LetGoOfButton();
                     draggingArea?.OnDrag.Invoke(canvas);
                     dragging?.PointerAt(canvas);
                     DragList(canvas);
                     break;
                 case PointerKind.Release:
+                    LetGoOfButton();
                     draggingArea?.OnRelease.Invoke(canvas);
                     draggingArea = null;
                     dragging?.PointerAt(canvas);
@@ -243,7 +247,12 @@ public sealed class UiSystem
         if (hit == null)
             return;
         if (hit.GetComponent<UIButton>() is UIButton button && button.IsActiveAndEnabled)
+        {
+            LetGoOfButton();
+            heldButton = button;
+            button.PointerDown();
             button.Click();
+        }
         else if (hit.GetComponent<UIPointerArea>() is UIPointerArea area && area.IsActiveAndEnabled)
         {
             draggingArea = area;
@@ -265,6 +274,12 @@ public sealed class UiSystem
             draggingList = list;
             dragLastY = canvas.Y;
         }
+    }
+
+    private void LetGoOfButton()
+    {
+        heldButton?.PointerUp();
+        heldButton = null;
     }
 
     private void DragList(Vector2 canvas)

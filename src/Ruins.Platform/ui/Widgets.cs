@@ -70,10 +70,33 @@ public sealed class UIImage : Component
     public bool RaycastTarget { get; set; }
 }
 
-/// <summary>A button: pressed by the pointer when it is the top-most one under it and interactable.</summary>
+/// <summary>
+/// A button: pressed by the pointer when it is the top-most one under it and interactable. It
+/// also knows when it is held: from the pointer going down on it until the pointer comes up or
+/// slides off it, so a button can stand for a key that is held down.
+/// </summary>
 public sealed class UIButton : Component
 {
+    private bool held;
+
     public UiEvent OnClick { get; } = new();
+
+    /// <summary>
+    /// The pointer went down on the button, interactable or not (one greyed for a moment can keep
+    /// the press for when it is ready); the click, if any, follows.
+    /// </summary>
+    public UiEvent OnPointerDown { get; } = new();
+
+    /// <summary>The pointer went down on the button and has not come up nor slid off it.</summary>
+    public bool IsHeld => held && IsActiveAndEnabled;
+
+    internal void PointerDown()
+    {
+        held = true;
+        OnPointerDown.Invoke();
+    }
+
+    internal void PointerUp() => held = false;
 
     public bool Interactable { get; set; } = true;
 

@@ -28,6 +28,9 @@ public sealed class Services
     /// <summary>Whether a behaviour's exception fails the run (tests) instead of being logged (players).</summary>
     public bool LoudFailures { get; init; }
 
+    /// <summary>The player's data folder, for files kept beside the preferences; null where a run keeps no files.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>
     /// In-memory preferences, the shipped resources, a fake device and a seeded random: a test's world,
     /// where a behaviour that throws fails the test.

@@ -3,7 +3,6 @@ using Ruins.Tools.DataFuzz;
 namespace Ruins.Tests.App;
 
 /// <summary>A short run of the data fuzzer: damaged files are refused or played, never hung, frozen or thrown.</summary>
-[Collection("Static")]
 public class DataFuzzTests
 {
     [Fact]

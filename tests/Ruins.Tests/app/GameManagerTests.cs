@@ -4,7 +4,6 @@ using Ruins.Tests.Data;
 
 namespace Ruins.Tests.App;
 
-[Collection("Static")]
 public class GameManagerTests
 {
     private static GameManager AddManager(Engine engine, bool debug = false, string name = "GameManager")

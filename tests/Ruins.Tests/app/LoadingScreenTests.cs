@@ -1,11 +1,15 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 
 namespace Ruins.Tests.App;
 
 public class LoadingScreenTests
 {
+    // A run of its own: the tips are phrased in the language of the test's own run.
+    public LoadingScreenTests() => TestWorld.Fresh();
+
     private sealed class FixedRandom(int pick) : IRandom
     {
         public (int Min, int Max) Asked { get; private set; }

@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.App;
 
 /// <summary>The ads manager over the desktop's own ad service, driven by engine time only.</summary>
-[Collection("Static")]
 public class LocalAdServiceTests
 {
     private static (Engine Engine, LocalRewardedAdService Ads) Scene(Action<AdSettings>? settings = null, Action<IPreferencesStore>? store = null)

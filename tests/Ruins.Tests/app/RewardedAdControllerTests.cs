@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.App;
 
-[Collection("Static")]
 public class RewardedAdControllerTests
 {
     private const string PowerUnit = RewardedAdController.AndroidActionPowerUnit;

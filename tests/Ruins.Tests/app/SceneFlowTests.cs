@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.App;
 
-[Collection("Static")]
 public class SceneFlowTests
 {
     [Fact]

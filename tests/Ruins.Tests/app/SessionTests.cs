@@ -16,7 +16,7 @@ public class SessionTests
     private static readonly Assembly Game = typeof(GameManager).Assembly;
 
     // Pictures painted from constants only: the same in every run, so kept for the whole process.
-    private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.HubMapArt.Cache" };
+    private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.MazeTextures.CachedCount", "Ruins.Game.Scenes.HubMapArt.Cache" };
 
     [Fact]
     public void A_new_run_leaves_nothing_of_the_last_one_in_any_static_holder()
@@ -58,18 +58,46 @@ public class SessionTests
     [Fact]
     public void A_holder_used_before_any_run_has_begun_says_so_instead_of_keeping_the_profile_in_memory()
     {
-        var field = typeof(GameContext).GetField("services", BindingFlags.NonPublic | BindingFlags.Static)!;
-        var saved = field.GetValue(null);
-        try
+        TestWorld.Fresh();
+        Exception? thrown = null;
+        // A flow that began no run: it must not borrow this test's run, nor fall back to a store in memory.
+        using (ExecutionContext.SuppressFlow())
         {
-            field.SetValue(null, null);
-            var e = Assert.Throws<InvalidOperationException>(() => UserData.Init(null));
-            Assert.Contains("No run has begun", e.Message);
+            var elsewhere = new Thread(() => thrown = Record.Exception(() => UserData.Init(null)));
+            elsewhere.Start();
+            elsewhere.Join();
         }
-        finally
+        var e = Assert.IsType<InvalidOperationException>(thrown);
+        Assert.Contains("No run has begun", e.Message);
+    }
+
+    [Fact]
+    public void Two_runs_side_by_side_each_keep_their_own_profile_and_log()
+    {
+        TestWorld.Fresh();
+        UserData.Init(null);
+        UserData.ChangeKeepCoin(7 - UserData.Coins, null);
+        Log.Info("said in the first run");
+        int elsewhereCoins = -1;
+        var elsewhereHeardHere = true;
+        using (ExecutionContext.SuppressFlow())
         {
-            field.SetValue(null, saved);
+            var elsewhere = new Thread(() =>
+            {
+                TestWorld.Fresh();
+                UserData.Init(null);
+                UserData.ChangeKeepCoin(5 - UserData.Coins, null);
+                Log.Info("said in the second run");
+                elsewhereCoins = UserData.Coins;
+                elsewhereHeardHere = Log.Contains("said in the first run");
+            });
+            elsewhere.Start();
+            elsewhere.Join();
         }
+        Assert.Equal(5, elsewhereCoins);
+        Assert.False(elsewhereHeardHere);
+        Assert.Equal(7, UserData.Coins);
+        Assert.False(Log.Contains("said in the second run"));
     }
 
     [Fact]
@@ -122,8 +150,27 @@ public class SessionTests
                     continue;
                 values[$"{type.FullName}.{f.Name}"] = Describe(f.GetValue(null), 0);
             }
+            // What the static names show: a facade reads its run's state, so the new run must show a fresh one.
+            foreach (var p in type.GetProperties(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (p.GetMethod == null || p.GetIndexParameters().Length > 0 || Caches.Contains($"{type.FullName}.{p.Name}"))
+                    continue;
+                values[$"{type.FullName}.{p.Name}"] = Read(p);
+            }
         }
         return values;
+    }
+
+    private static string Read(PropertyInfo p)
+    {
+        try
+        {
+            return Describe(p.GetValue(null), 0);
+        }
+        catch (TargetInvocationException e)
+        {
+            return "throws " + e.InnerException?.GetType().Name;
+        }
     }
 
     // What a value holds, not which object it is: a list made anew with the same items is the same.

@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.App;
 
-[Collection("Static")]
 public class StartSceneTests
 {
     private static readonly Vector2 Middle = new(960, 540);

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class ActionPowerTests
 {
     /// <summary>A loaded profile with <paramref name="power"/> points, last refilled at <paramref name="refillHour"/>, clock at <paramref name="hour"/>.</summary>

@@ -3,7 +3,6 @@ using Ruins.Game;
 namespace Ruins.Tests.Data;
 
 /// <summary>Every chapter of an area tells its story before and after, and hides a mural with a text, in both languages.</summary>
-[Collection("Static")]
 public class AreaStoryTextTests
 {
     [Theory]

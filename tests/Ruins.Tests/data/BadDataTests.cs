@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Data;
 
 /// <summary>A broken data, map or language file is refused whole, named, and told to the player; the game goes on.</summary>
-[Collection("Static")]
 public class BadDataTests
 {
     private const string Map = ResourceFixture.TinyMap;

@@ -2,7 +2,6 @@ using Ruins.Game;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class BestRecordsTests
 {
     private const string Map = "FirstRuin_2";

@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class ItemIconTests
 {
     private static readonly string Resources = Path.Combine(AppContext.BaseDirectory, "resources");

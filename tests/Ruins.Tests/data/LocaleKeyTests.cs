@@ -3,7 +3,6 @@ using Ruins.Game;
 namespace Ruins.Tests.Data;
 
 /// <summary>Every key the game builds has a text in both languages, and no text is left blank.</summary>
-[Collection("Static")]
 public class LocaleKeyTests
 {
     private static IEnumerable<string> BuiltKeys()

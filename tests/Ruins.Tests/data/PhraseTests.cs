@@ -6,7 +6,6 @@ using Ruins.Tests.UiKit;
 namespace Ruins.Tests.Data;
 
 /// <summary>The game's fixed Chinese lines reach an English player in English.</summary>
-[Collection("Static")]
 public partial class PhraseTests
 {
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]

@@ -5,7 +5,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Data;
 
 /// <summary>A stored profile is never started over, half written, or silently misread.</summary>
-[Collection("Static")]
 public sealed class ProfileDurabilityTests : IDisposable
 {
     private readonly TempFolder folder = new();

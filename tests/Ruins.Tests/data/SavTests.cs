@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class SavTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Data;
 
 /// <summary>The data files that ship with the game keep the promises the code relies on.</summary>
-[Collection("Static")]
 public class ShippedDataTests
 {
     private static readonly int[] UsableInMaze = { 102, 103, 108, 109, 110, 121 };

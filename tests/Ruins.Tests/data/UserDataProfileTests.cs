@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class UserDataProfileTests
 {
     private static readonly (string Key, int Value)[] NewInts =

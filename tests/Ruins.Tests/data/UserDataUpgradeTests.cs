@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Data;
 
-[Collection("Static")]
 public class UserDataUpgradeTests
 {
     private static Services Profile(int coins = 10_000_000, int skills = 1111, int fixedLevels = 11111)

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Desktop;
 
-[Collection("Static")]
 public class LogFileTests
 {
     [Fact]

@@ -35,11 +35,27 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--view-scale 50", 0.5f)]
+    [InlineData("--view-scale=100", 1f)]
+    public void TheViewScaleIsReadInPercent(string line, float? scale) => Assert.Equal(scale, Parse(line).ViewScale);
+
+    [Theory]
     [InlineData("--editor my.json", "my.json")]
     [InlineData("--editor=my.json --debug", "my.json")]
-    [InlineData("--editor", "maze.json")]
-    [InlineData("--editor --debug", "maze.json")]
-    public void TheEditorTakesAnOptionalFile(string line, string file) => Assert.Equal(file, Parse(line).EditorFile);
+    [InlineData("--editor ../up/there", "../up/there")]
+    [InlineData("--editor", "/tmp/d/custom/maze.json")]
+    [InlineData("--editor --debug", "/tmp/d/custom/maze.json")]
+    [InlineData("--editor 迷宮-2", "/tmp/d/custom/迷宮-2.json")]
+    public void TheEditorTakesAFileOrTheNameOfACustomMaze(string line, string file) => Assert.Equal(file, Parse("--data-dir /tmp/d " + line).EditorFile);
+
+    [Theory]
+    [InlineData("--editor ..")]
+    [InlineData("--editor .hidden")]
+    [InlineData("--editor a:b")]
+    [InlineData("--editor NUL")]
+    public void ACustomMazeNameThatCouldLeadOutOfItsFolderIsRefused(string line) =>
+        Assert.StartsWith(line + ":", Assert.Throws<OptionsException>(() => Parse(line)).Message);
 
     [Theory]
     [InlineData("--help")]
@@ -57,6 +73,7 @@ public class OptionsTests
     [InlineData("--height 20", "--height takes a whole number from 64")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--width=", "--width needs a value")]
+    [InlineData("--view-scale 40", "--view-scale takes a whole number from 50 to 100")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(line));

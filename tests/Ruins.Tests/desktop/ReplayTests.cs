@@ -54,10 +54,46 @@ public class ReplayTests
     [InlineData("# fine\n10 jump", 2, "unknown event 'jump'")]
     [InlineData("1 quit\n2 quit now", 2, "'quit' takes nothing")]
     [InlineData("1 screenshot", 1, "FRAME screenshot FILE")]
+    [InlineData("1 press 5", 1, "FRAME press X Y")]
+    [InlineData("1 pad", 1, "FRAME pad BUTTON")]
+    [InlineData("1 pad Triangle down", 1, "unknown pad button 'Triangle'")]
+    [InlineData("1 pad StickUp down", 1, "unknown pad button 'StickUp'")]
+    [InlineData("1 pad A sideways", 1, "'down' or 'up'")]
+    [InlineData("1 stick 0 1.5", 1, "from -1 to 1")]
+    [InlineData("1 stick 0", 1, "FRAME stick X Y")]
     public void ABrokenLineIsNamedWithItsNumber(string text, int line, string why)
     {
         var e = Assert.Throws<ReplayFormatException>(() => Replay.Parse(text));
         Assert.StartsWith($"Replay line {line} ", e.Message);
         Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void Pad_buttons_the_stick_and_a_held_pointer_are_read_as_events()
+    {
+        var replay = Replay.Parse(
+            """
+            1 pad plug
+            2 pad DPadUp down
+            3 pad dpadup up
+            4 pad Start
+            5 stick 0.25 -1
+            6 press 100 200
+            7 release 100 200
+            8 pad unplug
+            """);
+        Assert.Equal(
+            new[]
+            {
+                new ReplayEvent(1, ReplayKind.PadPlug),
+                new ReplayEvent(2, ReplayKind.PadDown, Button: PadButton.DPadUp),
+                new ReplayEvent(3, ReplayKind.PadUp, Button: PadButton.DPadUp),
+                new ReplayEvent(4, ReplayKind.PadTap, Button: PadButton.Start),
+                new ReplayEvent(5, ReplayKind.Stick, Point: new Vector2(0.25f, -1f)),
+                new ReplayEvent(6, ReplayKind.PointerDown, Point: new Vector2(100, 200)),
+                new ReplayEvent(7, ReplayKind.PointerUp, Point: new Vector2(100, 200)),
+                new ReplayEvent(8, ReplayKind.PadUnplug),
+            },
+            replay.Events);
     }
 }

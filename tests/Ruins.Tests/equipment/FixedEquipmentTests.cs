@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Equipment;
 
-[Collection("Static")]
 public class FixedEquipmentTests
 {
     private static int FramesUntilOut(Maze.MazeFixture maze)

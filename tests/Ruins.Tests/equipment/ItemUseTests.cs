@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Equipment;
 
-[Collection("Static")]
 public class ItemUseTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Equipment;
 
-[Collection("Static")]
 public class OptionalEquipmentTests
 {
     /// <summary>Everything an item may change, read off the character after its set-up.</summary>

@@ -4,7 +4,6 @@ using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class BlackMarketPageTests
 {
     // Item 13 is the First Ruin's bronze bracelet; its price is the item table's (the economy tunes it).

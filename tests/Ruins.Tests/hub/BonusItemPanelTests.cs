@@ -5,7 +5,6 @@ using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class BonusItemPanelTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class ChapterPagesTests
 {
     private static HubWorld OpenArea(Area area, int progress, int fragments = 11111)

@@ -1,9 +1,9 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class CollectionPageTests
 {
     private static List<MuralObj> Tiles(CollectionPage page, int block) => page.muralCollectionList[block].muralList;
@@ -95,6 +95,7 @@ public class CollectionPageTests
     [Fact]
     public void Every_mural_is_its_own_picture()
     {
+        TestWorld.Fresh();
         var pictures = UserData.PlayableAreas.SelectMany(a => Enumerable.Range(1, 5).Select(k => MuralArt.Picture(a, k)!)).ToList();
 
         Assert.Equal(35, pictures.Select(p => p.Name).Distinct().Count());

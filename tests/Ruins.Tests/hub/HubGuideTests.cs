@@ -5,7 +5,6 @@ using Ruins.Tests.App;
 namespace Ruins.Tests.Hub;
 
 /// <summary>The hub tutorial in the real hub scene, driven by clicks on its copies and by the keyboard.</summary>
-[Collection("Static")]
 public class HubGuideTests
 {
     /// <summary>The hub entered from the start screen with a named profile whose next hub stage is <paramref name="stage"/>.</summary>

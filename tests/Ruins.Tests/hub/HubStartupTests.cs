@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class HubStartupTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class ItemInfoBoxTests
 {
     [Fact]

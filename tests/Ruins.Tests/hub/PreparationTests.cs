@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class PreparationTests
 {
     private static (HubWorld World, SelectEquipmentWindow Window) CheckPage(Action<IPreferencesStore>? profile = null)

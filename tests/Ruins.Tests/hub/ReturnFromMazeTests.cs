@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class ReturnFromMazeTests
 {
     private static void Back(Area area, int chapter, bool clear, bool treasure)

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class SettingPageTests
 {
     private static (RoomsWorld World, SettingPage Page) Open(string language)
@@ -109,6 +108,41 @@ public class SettingPageTests
         page.Show();
         world.Frame();
         Assert.Equal(shown, page.ShownAutomap);
+    }
+
+    [Fact]
+    public void The_3d_resolution_row_shows_auto_and_a_choice_by_keyboard_is_stored_and_used_at_once()
+    {
+        var (world, page) = Open(Locale.English);
+        Assert.Equal(ViewResolution.Auto, page.ShownViewScale);
+        Assert.Equal(new[] { "Auto", "50 %", "75 %", "100 %" }, page.ViewScaleButtons.Select(b => b.text!.Text));
+        Assert.Equal(0f, world.Engine.Render.ViewScale);
+
+        world.Hub.Navigation.FocusOn(page.ViewScaleButtons[2].SceneObject);
+        world.Key(Key.Enter);
+
+        Assert.Equal(75, world.Services.Preferences.GetInt(ViewResolution.Key));
+        Assert.Equal(75, page.ShownViewScale);
+        Assert.Equal(0.75f, world.Engine.Render.ViewScale);
+        // A new scene's look leaves the player's choice alone.
+        world.Engine.Render.Reset();
+        Assert.Equal(0.75f, world.Engine.Render.ViewScale);
+    }
+
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(100, 100)]
+    [InlineData(60, ViewResolution.Auto)]
+    [InlineData(-1, ViewResolution.Auto)]
+    [InlineData(400, ViewResolution.Auto)]
+    public void A_stored_3d_resolution_is_read_back_and_a_strange_one_is_auto(int stored, int shown)
+    {
+        var world = new RoomsWorld(p => p.SetInt(ViewResolution.Key, stored));
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        Assert.Equal(shown, page.ShownViewScale);
+        Assert.Equal(shown, ViewResolution.Stored(world.Services.Preferences));
     }
 
     private static (RoomsWorld World, SettingPage Page) OpenControls()

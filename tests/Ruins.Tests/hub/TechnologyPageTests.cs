@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hub;
 
-[Collection("Static")]
 public class TechnologyPageTests
 {
     private static string[] Lines(TechnologyPage page) => page.EquipmentText!.Text.Split('\n');

@@ -5,7 +5,6 @@ using Ruins.Tests.Maze;
 namespace Ruins.Tests.Hud;
 
 /// <summary>The automap in the real maze scene: what it shows, when, and that play goes on under it.</summary>
-[Collection("Static")]
 public class AutomapTests
 {
     // The start (1, 1) faces +Z along row 1; a soft wall stands two cells ahead with floor behind it.

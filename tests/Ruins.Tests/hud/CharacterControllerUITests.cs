@@ -4,7 +4,6 @@ using Ruins.Tests.UiKit;
 
 namespace Ruins.Tests.Hud;
 
-[Collection("Static")]
 public class CharacterControllerUITests
 {
     private static readonly string[] Buttons = { "Forward", "Back", "Left", "Right", "Float", "Cable", "Light", "Attack", "InterActive" };
@@ -133,15 +132,16 @@ public class CharacterControllerUITests
     {
         var world = HudWorld.Fresh();
         world.Ui.Init(world.Character);
-        var listeners = world.Ui.ForwardButton!.button!.OnClick.ListenerCount;
+        // The movement pad's arrows are held, not clicked (the maze's input controller reads them).
+        var listeners = world.Ui.CableButton!.button!.OnClick.ListenerCount;
         world.Ui.Init(world.Character);
 
         Assert.Equal(1, listeners);
-        Assert.Equal(1, world.Ui.ForwardButton.button.OnClick.ListenerCount);
+        Assert.Equal(1, world.Ui.CableButton.button.OnClick.ListenerCount);
         Assert.Equal(1, world.Ui.GameMenuButton!.OnClick.ListenerCount);
 
         world.Ui.Hide();
-        Assert.False(world.Ui.ForwardButton.SceneObject.ActiveInHierarchy);
+        Assert.False(world.Ui.ForwardButton!.SceneObject.ActiveInHierarchy);
         Assert.False(world.Ui.GameMenuButton.SceneObject.ActiveInHierarchy);
         Assert.True(world.Hud.UserStatus.SceneObject.ActiveInHierarchy);
     }

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Hud;
 
-[Collection("Static")]
 public class GameMenuTests
 {
     private static string Text(string key) => Locale.GetCurrentValue(key);

@@ -4,7 +4,6 @@ using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class ActionCheckTests
 {
     private static SceneObject Tagged(string tag) => new("thing") { Tag = tag };

@@ -5,7 +5,6 @@ using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class ActionTests
 {
     private sealed class Chest : Component, IInteractive

@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class ContactTests
 {
     private static SceneObject Hazard(MazeFixture maze, int x, int y, string tag)

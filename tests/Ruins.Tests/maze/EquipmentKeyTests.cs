@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>Z, X and C press the cable, shoe and light buttons, under the buttons' conditions.</summary>
-[Collection("Static")]
 public class EquipmentKeyTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The window losing the focus or minimised: the maze pauses behind its menu and the music lowers.</summary>
-[Collection("Static")]
 public class FocusPauseTests
 {
     private static float Volume(GameSceneFixture scene) => scene.Music.audio!.Volume;

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class GameSceneBuildTests
 {
     [Fact]

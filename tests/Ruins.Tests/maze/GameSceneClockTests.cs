@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class GameSceneClockTests
 {
     private static GameSceneFixture Scene(int collapse = -1, bool water = false, int temperature = 22) =>

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class GameSceneEndTests
 {
     private static GameSceneFixture Scene() => new GameSceneFixture(GameSceneFixture.Room).Play();

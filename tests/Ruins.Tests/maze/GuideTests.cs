@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The maze tutorial in the real scene, driven by its keys and its full-screen tap.</summary>
-[Collection("Static")]
 public class GuideTests
 {
     private const float Frame = GameSceneFixture.Frame;

@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>Step and turn keys as a quick player uses them: pressed early, or held down.</summary>
-[Collection("Static")]
 public class HeldKeyTests
 {
     private static readonly string[] Corridor =

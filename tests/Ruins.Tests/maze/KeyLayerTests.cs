@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The keyboard acts only on what is on top: the maze's controls, its menu, a box, the panel.</summary>
-[Collection("Static")]
 public class KeyLayerTests
 {
     private static GameSceneFixture Room()

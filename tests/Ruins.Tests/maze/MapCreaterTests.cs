@@ -7,7 +7,6 @@ using static Ruins.Tests.Maze.BuilderFixture;
 namespace Ruins.Tests.Maze;
 
 // The builder reads the run's chosen maze and profile.
-[Collection("Static")]
 public class MapCreaterTests
 {
     public MapCreaterTests() => TestWorld.Fresh();
@@ -208,7 +207,6 @@ public class MapCreaterTests
     }
 }
 
-[Collection("Static")]
 public class MapCreaterFragmentTests
 {
     [Theory]

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 using Ruins.Tests.Platform;
 
 namespace Ruins.Tests.Maze;
 
 /// <summary>The maze editor: painting, undo and redo, saving in the shipped layout, refused files, the proof.</summary>
-[Collection("Static")]
 public class MazeEditorTests
 {
+    // A run of its own: the editor's proof reads the equipment tables of the test's own run.
+    public MazeEditorTests() => TestWorld.Fresh();
+
     private static PaletteEntry Entry(int code) => MazePalette.Entries.First(e => e.Code == code);
 
     private static MazeEditor NewMaze(TempFolder folder, int rows = 5, int columns = 7) =>

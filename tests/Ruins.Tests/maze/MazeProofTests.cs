@@ -1,4 +1,5 @@
 using Ruins.Game;
+using Ruins.Tests.Data;
 using static Ruins.Tests.Maze.ProofMaps;
 
 namespace Ruins.Tests.Maze;
@@ -9,6 +10,9 @@ namespace Ruins.Tests.Maze;
 /// </summary>
 public class MazeProofTests
 {
+    // A run of its own: the proof reads the equipment tables of the test's own run.
+    public MazeProofTests() => TestWorld.Fresh();
+
     private static readonly MazeGear First = MazeGear.FirstGear;
 
     private static int StepFrames(MapInfo map, MazeGear? gear = null) => new ProofRules(map, gear ?? First).StepFrames;

@@ -6,7 +6,6 @@ using Ruins.Tests.Data;
 namespace Ruins.Tests.Maze;
 
 // A built piece reads the run's chosen maze and profile.
-[Collection("Static")]
 public class MazeTemplatesTests
 {
     public MazeTemplatesTests() => TestWorld.Fresh();

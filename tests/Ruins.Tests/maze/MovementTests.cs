@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class MovementTests
 {
     private static float StepSeconds(MazeFixture maze, bool forward = true)

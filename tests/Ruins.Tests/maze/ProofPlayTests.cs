@@ -10,9 +10,11 @@ namespace Ruins.Tests.Maze;
 /// The proof's small mazes played through the real scene: where the proof says a route clears,
 /// the game must agree, timed hazards and all.
 /// </summary>
-[Collection("Static")]
 public class ProofPlayTests
 {
+    // A run of its own: the proof reads the equipment tables of the test's own run.
+    public ProofPlayTests() => TestWorld.Fresh();
+
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
 
     public static TheoryData<string> Mazes => new()

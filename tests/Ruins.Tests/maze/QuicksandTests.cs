@@ -4,7 +4,6 @@ using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class QuicksandTests
 {
     private static (MazeFixture Maze, SceneObject Sand, MoveSandCounter Counter, GameEventList Broadcast) Trapped()

@@ -3,7 +3,6 @@ using Ruins.Tests.Data;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class ShippedMazeTests
 {
     private static MazeGearTable.Table ShippedGear()

@@ -4,7 +4,6 @@ using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
-[Collection("Static")]
 public class StatusTests
 {
     private static string LossTip(CharacterStatusType s) => "因為" + Locale.GetCurrentValue(s.ToString()) + "，失去了1點體力";

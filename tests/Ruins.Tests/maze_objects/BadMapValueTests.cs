@@ -5,7 +5,6 @@ using Ruins.Tests.Data;
 namespace Ruins.Tests.MazeObjects;
 
 /// <summary>Map values that make no sense are placed with a warning and a safe default.</summary>
-[Collection("Static")]
 public class BadMapValueTests
 {
     [Theory]

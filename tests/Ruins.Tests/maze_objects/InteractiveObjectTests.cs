@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.MazeObjects;
 
-[Collection("Static")]
 public class InteractiveObjectTests
 {
     private static int Said(string fragment) => Log.Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));

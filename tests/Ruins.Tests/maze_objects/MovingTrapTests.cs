@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.MazeObjects;
 
-[Collection("Static")]
 public class MovingTrapTests
 {
     [Theory]

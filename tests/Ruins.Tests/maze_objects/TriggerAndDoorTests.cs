@@ -1,12 +1,16 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.MazeObjects;
 
 public class TriggerAndDoorTests
 {
+    // A run of its own: the plate's tip is phrased in the language of the test's own run.
+    public TriggerAndDoorTests() => TestWorld.Fresh();
+
     private const float Step = 0.02f;
 
     private static SceneObject Body(Engine engine, string name, string tag, Vector3 at, bool trigger = false, bool moving = false)

@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Platform;
 
 /// <summary>A preferences file the store cannot use is kept aside, warned about, and replaced by a fresh one.</summary>
-[Collection("Static")]
 public sealed class BrokenPreferencesFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -5,7 +5,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.Platform;
 
-[Collection("Static")]
 public sealed class ResourceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,7 +4,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.UiKit;
 
-[Collection("Static")]
 public class KitMessageBoxTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.UiKit;
 
-[Collection("Static")]
 public class KitTipBoxMultipleTests
 {
     private static float Y(KitTipBox box) => box.GetComponent<UIRect>()!.AnchoredPosition.Y;

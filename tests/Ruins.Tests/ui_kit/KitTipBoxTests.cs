@@ -3,7 +3,6 @@ using Ruins.Platform;
 
 namespace Ruins.Tests.UiKit;
 
-[Collection("Static")]
 public class KitTipBoxTests
 {
     // The box's round, sampled on a 20 ms clock; the animation counts in fixed steps, so a phase

@@ -10,27 +10,22 @@ namespace KitFramework.SAV;
 /// </summary>
 public static class SAVApi
 {
-    private static ISAV? sav;
-    private static SAVType savType;
-    private static bool isInit;
-    private static bool canSave;
-    private static bool canLoad;
-
-    static SAVApi() => GameContext.RegisterReset(Reset);
+    // Plugged and allowed for this run only: a new run starts with nothing plugged.
+    private static Plug S => GameSession.State<Plug>();
 
     public static void Init(SAVType type, string mail)
     {
-        savType = type;
+        S.SavType = type;
         if (type == SAVType.LocalPrefs)
-            sav = new LocalPrefsSAV();
-        isInit = true;
+            S.Sav = new LocalPrefsSAV();
+        S.IsInit = true;
     }
 
-    public static void SetCanSave() => canSave = true;
+    public static void SetCanSave() => S.CanSave = true;
 
-    public static void SetCanLoad() => canLoad = true;
+    public static void SetCanLoad() => S.CanLoad = true;
 
-    public static SAVType GetSAVType() => savType;
+    public static SAVType GetSAVType() => S.SavType;
 
     public static void SaveInt(string key, int value, Action<bool, int>? callback)
     {
@@ -69,7 +64,7 @@ public static class SAVApi
 
     public static void LoadInt(string key, Action<bool, int>? callback)
     {
-        if (LoadStore(isInit || canLoad) is { } store)
+        if (LoadStore(S.IsInit || S.CanLoad) is { } store)
             store.LoadInt(key, callback);
         else
             callback?.Invoke(false, -1);
@@ -77,7 +72,7 @@ public static class SAVApi
 
     public static void LoadFloat(string key, Action<bool, float>? callback)
     {
-        if (LoadStore(isInit || canLoad) is { } store)
+        if (LoadStore(S.IsInit || S.CanLoad) is { } store)
             store.LoadFloat(key, callback);
         else
             callback?.Invoke(false, -1f);
@@ -85,7 +80,7 @@ public static class SAVApi
 
     public static void LoadString(string key, Action<bool, string>? callback)
     {
-        if (LoadStore(isInit || canLoad) is { } store)
+        if (LoadStore(S.IsInit || S.CanLoad) is { } store)
             store.LoadString(key, callback);
         else
             callback?.Invoke(false, "");
@@ -93,7 +88,7 @@ public static class SAVApi
 
     public static void LoadData(Action<bool, Dictionary<string, object>?>? callback)
     {
-        if (LoadStore(isInit) is { } store)
+        if (LoadStore(S.IsInit) is { } store)
             store.LoadData(callback);
         else
             callback?.Invoke(false, null);
@@ -101,7 +96,7 @@ public static class SAVApi
 
     private static ISAV? SaveStore()
     {
-        if (!isInit && !canSave)
+        if (!S.IsInit && !S.CanSave)
         {
             Log.Warning("還不可以儲存資料");
             return null;
@@ -121,15 +116,15 @@ public static class SAVApi
 
     private static ISAV? Plugged()
     {
-        if (sav == null)
-            Log.Warning($"沒有可用的儲存方式 (no store plugged for {savType})");
-        return sav;
+        if (S.Sav == null)
+            Log.Warning($"沒有可用的儲存方式 (no store plugged for {S.SavType})");
+        return S.Sav;
     }
 
-    private static void Reset()
+    private sealed class Plug
     {
-        sav = null;
-        savType = SAVType.None;
-        isInit = canSave = canLoad = false;
+        public ISAV? Sav;
+        public SAVType SavType;
+        public bool IsInit, CanSave, CanLoad;
     }
 }

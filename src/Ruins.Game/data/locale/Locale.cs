@@ -11,22 +11,23 @@ public static class Locale
     public const string Chinese = "zhtw";
     public const string English = "en";
 
-    public static Dictionary<string, LocaleDictinoary> MenuDictionary { get; } = new();
+    public static Dictionary<string, LocaleDictinoary> MenuDictionary => S.MenuDictionary;
 
     /// <summary>
     /// English for the game's fixed Chinese lines (tips, death messages, box titles), keyed by the
     /// Chinese line itself; a line with values is keyed by its template ("遺跡將在{0}秒後倒塌").
     /// </summary>
-    public static Dictionary<string, string> EnglishPhrases { get; } = new();
+    public static Dictionary<string, string> EnglishPhrases => S.EnglishPhrases;
 
     /// <summary>Registered texts by key, keys and texts in registration order.</summary>
-    public static Dictionary<string, List<TextInfo>> TextDictionary { get; } = new();
+    public static Dictionary<string, List<TextInfo>> TextDictionary => S.TextDictionary;
 
-    public static string currentLocale { get; private set; } = "";
+    public static string currentLocale { get => S.CurrentLocale; private set => S.CurrentLocale = value; }
 
-    public static bool isInit { get; private set; }
+    public static bool isInit { get => S.IsInit; private set => S.IsInit = value; }
 
-    static Locale() => GameContext.RegisterReset(Reset);
+    // This run's tables and registered texts; a new run loads its own.
+    private static Tables S => GameSession.State<Tables>();
 
     public static void Init(string defaultLocale)
     {
@@ -166,12 +167,12 @@ public static class Locale
             EnglishPhrases[line] = english;
     }
 
-    private static void Reset()
+    private sealed class Tables
     {
-        EnglishPhrases.Clear();
-        MenuDictionary.Clear();
-        TextDictionary.Clear();
-        currentLocale = "";
-        isInit = false;
+        public readonly Dictionary<string, LocaleDictinoary> MenuDictionary = new();
+        public readonly Dictionary<string, string> EnglishPhrases = new();
+        public readonly Dictionary<string, List<TextInfo>> TextDictionary = new();
+        public string CurrentLocale = "";
+        public bool IsInit;
     }
 }

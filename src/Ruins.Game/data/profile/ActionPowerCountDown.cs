@@ -9,16 +9,16 @@ namespace Ruins.Game.Data;
 /// </summary>
 public static class ActionPowerCountDown
 {
-    public static int currentHour { get; private set; }
+    public static int currentHour { get => S.CurrentHour; private set => S.CurrentHour = value; }
 
-    public static bool isInit { get; private set; }
+    public static bool isInit { get => S.IsInit; private set => S.IsInit = value; }
 
-    public static bool isUpadting { get; private set; }
+    public static bool isUpadting { get => S.IsUpdating; private set => S.IsUpdating = value; }
 
     /// <summary>Seconds to wait before the clock starts.</summary>
-    public static float waitSecond { get; set; }
+    public static float waitSecond { get => S.WaitSecond; set => S.WaitSecond = value; }
 
-    static ActionPowerCountDown() => GameContext.RegisterReset(Reset);
+    private static Clock S => GameSession.State<Clock>();
 
     /// <summary>A routine: waits <see cref="waitSecond"/>, then takes the stored refill hour.</summary>
     public static IEnumerator Init()
@@ -47,11 +47,10 @@ public static class ActionPowerCountDown
     /// <summary>The hour of the next refill, as the top bar shows it (24 after 23).</summary>
     public static int GetNextRecoverHour() => currentHour + 1;
 
-    private static void Reset()
+    private sealed class Clock
     {
-        currentHour = 0;
-        isInit = false;
-        isUpadting = false;
-        waitSecond = 0f;
+        public int CurrentHour;
+        public bool IsInit, IsUpdating;
+        public float WaitSecond;
     }
 }

@@ -5,7 +5,7 @@ namespace Ruins.Game.Data;
 /// <summary>Action power: one point per expedition, refilled by the clock or an advertisement.</summary>
 public static partial class UserData
 {
-    public static int ActionPower { get; private set; }
+    public static int ActionPower { get => S.ActionPower; private set => S.ActionPower = value; }
 
     public static int GetActionPower() => ActionPower;
 

@@ -16,8 +16,8 @@ public static partial class UserData
         Area.Ancientkingdom, Area.SeaTemple, Area.SkyCity, Area.DoomsdayVolcano, Area.NightmareTreeSea,
     };
 
-    private static readonly Dictionary<Area, int> AreaProgressMap = new();
-    private static readonly Dictionary<Area, List<int>> KeepMuralsMap = new();
+    private static Dictionary<Area, int> AreaProgressMap => S.AreaProgressMap;
+    private static Dictionary<Area, List<int>> KeepMuralsMap => S.KeepMuralsMap;
 
     public static IReadOnlyDictionary<Area, int> AreaProgress => AreaProgressMap;
 

@@ -7,11 +7,11 @@ namespace Ruins.Game.Data;
 /// <summary>The inventory: units held per item id, stored as ids joined by "#", one per unit.</summary>
 public static partial class UserData
 {
-    private static readonly Dictionary<int, int> KeepItemsMap = new();
+    private static Dictionary<int, int> KeepItemsMap => S.KeepItemsMap;
 
     public static IReadOnlyDictionary<int, int> KeepItems => KeepItemsMap;
 
-    public static string KeepItemsString { get; private set; } = "";
+    public static string KeepItemsString { get => S.KeepItemsString; private set => S.KeepItemsString = value; }
 
     public static IReadOnlySet<int> GetItemList() => KeepItemsMap.Keys.ToHashSet();
 

@@ -7,10 +7,10 @@ public static partial class UserData
 {
     public const int SkillMaxLevel = 10;
 
-    private static readonly int[] FixedLevels = new int[5];
-    private static readonly int[] SkillLevels = new int[SkillPacking.Skills];
+    private static int[] FixedLevels => S.FixedLevels;
+    private static int[] SkillLevels => S.SkillLevels;
 
-    public static int Coins { get; private set; }
+    public static int Coins { get => S.Coins; private set => S.Coins = value; }
 
     public static int FixedEquipment_CableLevel => FixedLevels[(int)FixedEquipmentType.Cable];
 
@@ -30,9 +30,9 @@ public static partial class UserData
 
     public static int VitalityLevel => SkillLevels[(int)SkillType.Vitality];
 
-    public static int OptionalEquipment_1 { get; private set; }
+    public static int OptionalEquipment_1 { get => S.OptionalEquipment_1; private set => S.OptionalEquipment_1 = value; }
 
-    public static int OptionalEquipment_2 { get; private set; }
+    public static int OptionalEquipment_2 { get => S.OptionalEquipment_2; private set => S.OptionalEquipment_2 = value; }
 
     public static int GetKeepCoin() => Coins;
 

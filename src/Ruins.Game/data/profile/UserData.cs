@@ -19,28 +19,33 @@ public static partial class UserData
     public const int NewProfileCoins = 0x50000000;
 
     /// <summary>Raised after every change the top bar shows (coins, action power, name).</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
-    public static string NickName { get; private set; } = "";
+    public static string NickName { get => S.NickName; private set => S.NickName = value; }
 
     /// <summary>The optional slot (1 or 2) the preparation window is filling. Not stored.</summary>
-    public static int SettingOptionalEquipment { get; set; } = 1;
+    public static int SettingOptionalEquipment { get => S.SettingOptionalEquipment; set => S.SettingOptionalEquipment = value; }
 
-    public static float volume { get; private set; }
+    public static float volume { get => S.Volume; private set => S.Volume = value; }
 
-    public static bool FirstAreaBreak { get; private set; }
+    public static bool FirstAreaBreak { get => S.FirstAreaBreak; private set => S.FirstAreaBreak = value; }
 
-    public static bool FirstSprialCityBreak { get; private set; }
+    public static bool FirstSprialCityBreak { get => S.FirstSprialCityBreak; private set => S.FirstSprialCityBreak = value; }
 
     private static IPreferencesStore Prefs => GameContext.Services.Preferences;
 
-    static UserData() => GameContext.RegisterReset(Reset);
+    // The profile as this run loaded it; a new run starts from an empty one.
+    private static Loaded S => GameSession.State<Loaded>();
 
     /// <summary>The most a chapter list holds; stored progress beyond it is read as this.</summary>
     public const int MaxProgress = 5;
 
     /// <summary>Set when start-up found a profile with keys missing and wrote them back.</summary>
-    public static IReadOnlyList<string> RestoredKeys { get; private set; } = Array.Empty<string>();
+    public static IReadOnlyList<string> RestoredKeys { get => S.RestoredKeys; private set => S.RestoredKeys = value; }
 
     public static void Init(Action? callback)
     {
@@ -119,7 +124,7 @@ public static partial class UserData
 
     public static void SetVolume(float value) => Prefs.SetFloat(UserDataDefine.Volume, value);
 
-    private static void RefreshTopBar() => Changed?.Invoke();
+    private static void RefreshTopBar() => S.Changed?.Invoke();
 
     // A new profile, key by key, PlayerLog first: each key's write of its first value.
     private static Dictionary<string, Action> NewProfile()
@@ -190,22 +195,20 @@ public static partial class UserData
         FirstSprialCityBreak = Prefs.GetInt(UserDataDefine.FirstSprialCityBreak) == 1;
     }
 
-    private static void Reset()
+    private sealed class Loaded
     {
-        Changed = null;
-        NickName = "";
-        Coins = 0;
-        Array.Clear(FixedLevels);
-        Array.Clear(SkillLevels);
-        OptionalEquipment_1 = OptionalEquipment_2 = 0;
-        SettingOptionalEquipment = 1;
-        ActionPower = 0;
-        AreaProgressMap.Clear();
-        KeepMuralsMap.Clear();
-        KeepItemsMap.Clear();
-        KeepItemsString = "";
-        volume = 0f;
-        RestoredKeys = Array.Empty<string>();
-        FirstAreaBreak = FirstSprialCityBreak = false;
+        public Action? Changed;
+        public string NickName = "";
+        public int SettingOptionalEquipment = 1;
+        public float Volume;
+        public bool FirstAreaBreak, FirstSprialCityBreak;
+        public IReadOnlyList<string> RestoredKeys = Array.Empty<string>();
+        public int Coins, ActionPower, OptionalEquipment_1, OptionalEquipment_2;
+        public readonly int[] FixedLevels = new int[5];
+        public readonly int[] SkillLevels = new int[SkillPacking.Skills];
+        public readonly Dictionary<Area, int> AreaProgressMap = new();
+        public readonly Dictionary<Area, List<int>> KeepMuralsMap = new();
+        public readonly Dictionary<int, int> KeepItemsMap = new();
+        public string KeepItemsString = "";
     }
 }

@@ -6,6 +6,9 @@ namespace Ruins.Game.Maze;
 /// <summary>What one cell holds in the three layers.</summary>
 public readonly record struct EditorCell(int Floor, int Obj, int Trap);
 
+/// <summary>Where the editor's screen stood (cursor, brush, value, message) when it was left to play or rebuilt.</summary>
+public sealed record EditorPlace((int X, int Z) Cursor, int Selected, int Value, string Message);
+
 /// <summary>
 /// The maze being edited: the three layers and the climate, painted cell by cell, every stroke
 /// undoable; read from and saved to the JSON the game ships. A file that cannot be read is never
@@ -55,6 +58,9 @@ public sealed class MazeEditor
 
     /// <summary>The file a save writes.</summary>
     public string Path { get; private set; }
+
+    /// <summary>Kept while the screen is away (a play run, a resize), put back when it is built again.</summary>
+    public EditorPlace? Place { get; set; }
 
     /// <summary>Why the file named at the start could not be read; empty when it was read or was new.</summary>
     public string LoadProblem { get; private set; } = "";

@@ -43,27 +43,12 @@ public sealed partial class MazeEditorView : Component
 
     public List<UIImage> GroupTabs { get; } = new();
 
-    /// <summary>Where the editor stood: kept over a rebuild of the screen (a resize, or its undo).</summary>
-    public EditorPlace Place { get; set; } = new();
+    public (int X, int Z) Cursor { get; private set; } = (1, 1);
 
-    public (int X, int Z) Cursor
-    {
-        get => Place.Cursor;
-        private set => Place.Cursor = value;
-    }
-
-    public int Selected
-    {
-        get => Place.Selected;
-        private set => Place.Selected = value;
-    }
+    public int Selected { get; private set; }
 
     /// <summary>The trap value objects are placed with (hardness, trap and organ number, portal pair, password).</summary>
-    public int Value
-    {
-        get => Place.Value;
-        private set => Place.Value = value;
-    }
+    public int Value { get; private set; } = MazePalette.Entries[0].Value;
 
     /// <summary>The corner R marked for a fill, or null.</summary>
     public (int X, int Z)? Mark { get; private set; }
@@ -88,18 +73,37 @@ public sealed partial class MazeEditorView : Component
 
     protected override void Start()
     {
-        if (Place.Message != null)
+        if (Maze.Place is { } place)
         {
-            Message = Place.Message;
-            Place.Message = null;
+            // Back from playing the maze (or a resize): the screen stands where it was left.
+            (Cursor, Selected, Value, Message) = (place.Cursor, place.Selected, place.Value, place.Message);
+            Cursor = (Math.Clamp(Cursor.X, 0, Maze.Rows - 1), Math.Clamp(Cursor.Z, 0, Maze.Columns - 1));
+            Maze.Place = null;
+        }
+        else
+            Message = Maze.LoadProblem.Length > 0
+                ? $"Could not read the file ({Maze.LoadProblem}). A new maze is open; Ctrl+S saves it as {Path.GetFileName(Maze.Path)}, the file is left as it was."
+                : "";
+        Refresh();
+    }
+
+    /// <summary>Plays the maze as it stands, from the start cell, as a custom run that comes back here.</summary>
+    public void Play()
+    {
+        Maze.EndStroke();
+        var map = Maze.ToMap();
+        if (DataCheck.Map(map) is { } problem)
+        {
+            Message = "Cannot play this maze: " + problem;
             Refresh();
             return;
         }
-        Message = Maze.LoadProblem.Length > 0
-            ? $"Could not read the file ({Maze.LoadProblem}). A new maze is open; Ctrl+S saves it as {Path.GetFileName(Maze.Path)}, the file is left as it was."
-            : "";
-        Refresh();
+        KeepPlace();
+        CustomRun.Begin(Path.GetFileNameWithoutExtension(Maze.Path), map, SceneNames.Editor);
+        Engine.LoadScene(SceneNames.Game);
     }
+
+    private void KeepPlace() => Maze.Place = new EditorPlace(Cursor, Selected, Value, Message);
 
     protected override void LateUpdate()
     {
@@ -124,6 +128,11 @@ public sealed partial class MazeEditorView : Component
                 Resize(Maze.Rows + (input.GetKeyDown(Key.Right) ? 1 : -1), Maze.Columns);
             else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down))
                 Resize(Maze.Rows, Maze.Columns + (input.GetKeyDown(Key.Up) ? 1 : -1));
+            return;
+        }
+        if (input.GetKeyDown(CustomRunKeys.EditorPlay))
+        {
+            Play();
             return;
         }
         if (PanelFocus)
@@ -282,8 +291,8 @@ public sealed partial class MazeEditorView : Component
 
     private void Rebuild(string message)
     {
-        Cursor = (Math.Min(Cursor.X, Maze.Rows - 1), Math.Min(Cursor.Z, Maze.Columns - 1));
-        Place.Message = message;
+        Message = message;
+        KeepPlace();
         Engine.LoadScene(SceneNames.Editor);
     }
 
@@ -498,17 +507,4 @@ public static class UiBuildColours
     public static readonly Rgba Ring = new(1f, 0.8f, 0.2f);
     public static readonly Rgba Chosen = new(0.45f, 0.3f, 0.12f, 0.95f);
     public static readonly Rgba Plain = new(0.22f, 0.16f, 0.1f, 0.95f);
-}
-
-/// <summary>Where the editor stands (cursor, brush, what it last said): kept when the screen is built again.</summary>
-public sealed class EditorPlace
-{
-    public (int X, int Z) Cursor { get; set; } = (1, 1);
-
-    public int Selected { get; set; }
-
-    public int Value { get; set; } = MazePalette.Entries[0].Value;
-
-    /// <summary>Said once by the rebuilt screen.</summary>
-    public string? Message { get; set; }
 }

@@ -112,14 +112,108 @@ public static class MazeTextures
         return t.Texture;
     });
 
-    /// <summary>Sand with dune ridges; quicksand scrolls it to make the surface creep.</summary>
+    /// <summary>
+    /// A spreading flow: dark crust plates in rows with glowing seams and ropy folds between them,
+    /// so a tongue of new lava reads apart from the still lava floor by its stripes as well as its glow.
+    /// </summary>
+    public static Texture LavaFlow() => Get("lava/flow", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var n = TexturePainter.Noise(x / 64f, y / 64f, 4, 17);
+            // Folds across the flow, bent by the noise: rope after rope of cooling skin.
+            var fold = MathF.Sin((y / 64f * 5 + n * 0.7f) * MathF.Tau) * 0.5f + 0.5f;
+            if (fold > 0.38f)
+                return new Rgba(0.16f + fold * 0.12f, 0.06f + fold * 0.03f, 0.04f);
+            var heat = 1f - fold / 0.38f;
+            return Rgba.Lerp(new Rgba(0.75f, 0.18f, 0.02f), new Rgba(1f, 0.9f, 0.35f), heat);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>
+    /// Poison fog's mist: curling bands of denser mist with clear gaps, dotted with dark-rimmed
+    /// bubbles, its alpha carrying the pattern so the floor behind shows through the gaps.
+    /// </summary>
+    public static Texture PoisonMist() => Get("poison/mist", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            var u = x / 64f;
+            var v = y / 64f;
+            var swirl = MathF.Sin((u * 3 + TexturePainter.Noise(u, v, 4, 23) * 1.6f + v * 2) * MathF.Tau) * 0.5f + 0.5f;
+            var dense = swirl * swirl;
+            return new Rgba(0.35f + dense * 0.5f, 0.6f + dense * 0.3f, 0.15f + dense * 0.3f, 0.1f + dense * 0.9f);
+        });
+        for (var i = 0; i < 12; i++)
+        {
+            int cx = t.Next(64), cy = t.Next(64), r = 3 + t.Next(4);
+            for (var y = -r - 1; y <= r + 1; y++)
+                for (var x = -r - 1; x <= r + 1; x++)
+                {
+                    var d = MathF.Sqrt(x * x + y * y);
+                    if (d <= r - 1)
+                        t.Set(cx + x, cy + y, new Rgba(0.75f, 1f, 0.45f, 0.9f));
+                    else if (d <= r + 0.5f)
+                        t.Set(cx + x, cy + y, new Rgba(0.08f, 0.2f, 0.03f, 1f));
+                }
+        }
+        return t.Texture;
+    });
+
+    /// <summary>A rune carved into a tile and glowing: an angular sigil of bars and a ring.</summary>
+    public static Texture RuneSigil() => Get("rune", t =>
+    {
+        t.Fill((x, y) => new Rgba(0.5f, 0.2f, 0.6f, 0.25f));
+        var glow = new Rgba(0.9f, 0.6f, 1f, 1f);
+        for (var a = 0; a < 360; a += 2)
+        {
+            var r = a * MathF.PI / 180;
+            for (var w = 0; w < 3; w++)
+                t.Set(32 + (int)MathF.Round(MathF.Cos(r) * (24 - w)), 32 + (int)MathF.Round(MathF.Sin(r) * (24 - w)), glow);
+        }
+        // A tall stave with two pairs of slanted twigs, like a letter of the old script.
+        t.Rect(30, 12, 4, 40, (_, _) => glow);
+        for (var k = 0; k < 12; k++)
+            for (var w = 0; w < 3; w++)
+            {
+                t.Set(33 + k, 18 + k + w, glow);
+                t.Set(30 - k, 18 + k + w, glow);
+                t.Set(33 + k, 46 - k + w, glow);
+                t.Set(30 - k, 46 - k + w, glow);
+            }
+        return t.Texture;
+    });
+
+    /// <summary>A portal's mouth: three arms of light spiralling into a dark eye.</summary>
+    public static Texture PortalSwirl() => Get("portal", t =>
+    {
+        t.Fill((x, y) =>
+        {
+            float dx = x - 31.5f, dy = y - 31.5f;
+            var r = MathF.Sqrt(dx * dx + dy * dy) / 32f;
+            var arm = MathF.Sin(MathF.Atan2(dy, dx) * 3 + r * 9f) * 0.5f + 0.5f;
+            var k = arm * arm * MathF.Min(1f, r * 2.5f);
+            return Rgba.Lerp(new Rgba(0.08f, 0.02f, 0.16f), new Rgba(0.85f, 0.65f, 1f), k);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>
+    /// Sand sinking into a funnel: rings closing in on a dark eye, over fine dune ridges;
+    /// quicksand scrolls it to make the surface creep. The rings tell it from a sandstone floor.
+    /// </summary>
     public static Texture Quicksand() => Get("quicksand", t =>
     {
         t.Fill((x, y) =>
         {
             var ridge = MathF.Sin((y / 64f * 4 + TexturePainter.Noise(x / 64f, y / 64f, 4, 3) * 0.8f) * MathF.Tau) * 0.5f + 0.5f;
             var grain = TexturePainter.Hash01(x, y, 11) * 0.12f;
-            var k = 0.75f + ridge * 0.2f + grain;
+            float dx = x - 31.5f, dy = y - 31.5f;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var ring = MathF.Sin(r / 5.5f * MathF.Tau) * 0.5f + 0.5f;
+            var sink = r < 6 ? 0.45f + r * 0.05f : 1f;
+            var k = (0.5f + ridge * 0.08f + ring * 0.56f + grain) * sink;
             return new Rgba(0.82f * k, 0.68f * k, 0.42f * k);
         });
         return t.Texture;

@@ -22,17 +22,16 @@ public static class EditorSceneBuilder
     public static void Register(Engine engine, string file)
     {
         var maze = MazeEditor.Open(file);
-        var place = new EditorPlace();
-        engine.RegisterScene(SceneNames.Editor, e => Build(e, maze, place));
+        engine.RegisterScene(SceneNames.Editor, e => Build(e, maze));
     }
 
-    public static MazeEditorView Build(Engine engine, MazeEditor maze, EditorPlace? place = null)
+    public static MazeEditorView Build(Engine engine, MazeEditor maze)
     {
         engine.Render.Reset();
         var canvas = UiBuild.Canvas("EditorCanvas");
         UiBuild.Image("Background", canvas, r => r.Fill(), UiBuild.Night);
         var frame = UiBuild.Node("Frame", canvas, r => r.At(new Vector2(0.5f, 0.5f), UiSystem.ReferenceSize));
-        var view = new MazeEditorView { Maze = maze, Place = place ?? new EditorPlace() };
+        var view = new MazeEditorView { Maze = maze };
 
         view.TitleText = LeftText("Title", frame, new Vector2(20, 1036), new Vector2(1880, 40), 30, UiBuild.Sand);
         Map(frame, view);
@@ -48,7 +47,7 @@ public static class EditorSceneBuilder
         help.Text = "Map: arrows move, Space paints, Delete erases; click or drag paints, Shift+drag fills. "
             + "R marks a corner, F fills to it. Tab or 1-9: palette; - =: brush value.\n"
             + "Enter: the panel. Tab or up/down: a field; left/right or - =: change; digits, Enter: type it; Escape: back.\n"
-            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves, Ctrl+arrows resize. U O T A C: sun, water, "
+            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves, F5 plays (F5 there comes back), Ctrl+arrows resize. U O T A C: sun, water, "
             + "temperature, altitude, collapse (Shift lowers).";
 
         var keys = canvas.Add(new KeyLayer());
@@ -82,12 +81,12 @@ public static class EditorSceneBuilder
     {
         (string Caption, Action Press)[] buttons =
         {
-            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", () => view.Prove()),
+            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", () => view.Prove()), ("Play", view.Play),
             ("Fill", view.FillToMark), ("Value -", () => view.SetValue(view.Value - 1)), ("Value +", () => view.SetValue(view.Value + 1)),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var b = UiBuild.Button("Button" + buttons[i].Caption, frame, Vector2.Zero, new Vector2(118, 46), new Vector2(20 + 59 + i * 127, 106 + 23), buttons[i].Caption, buttons[i].Press);
+            var b = UiBuild.Button("Button" + buttons[i].Caption, frame, Vector2.Zero, new Vector2(104, 46), new Vector2(20 + 52 + i * 111, 106 + 23), buttons[i].Caption, buttons[i].Press);
             b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 26;
         }
     }

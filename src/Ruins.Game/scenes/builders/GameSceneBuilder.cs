@@ -73,6 +73,7 @@ public static class GameSceneBuilder
         var keys = input.Add(new GameInputController());
         Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click());
         keys.MapEvent.AddListener(hud.Automap.Toggle);
+        HoldOnScreen(keys, hud.CharacterControllerUI);
 
         engine.Add(maze);
         engine.Add(character.SceneObject);
@@ -110,6 +111,18 @@ public static class GameSceneBuilder
         render.FogColor = Rgba.Black;
         render.FogStart = FogStart;
         render.FogEnd = FogEnd;
+    }
+
+    // The movement pad's arrows are held like keys: the controller decides their repeats too.
+    private static void HoldOnScreen(GameInputController keys, CharacterControllerUI hud)
+    {
+        foreach (var (action, button) in new[]
+        {
+            (GameAction.StepForward, hud.ForwardButton), (GameAction.StepBack, hud.BackButton),
+            (GameAction.TurnLeft, hud.LeftButton), (GameAction.TurnRight, hud.RightButton),
+        })
+            if (button?.button is UIButton real)
+                keys.HoldWith(action, real);
     }
 
     // The keys press what the on-screen buttons would, under the same conditions.

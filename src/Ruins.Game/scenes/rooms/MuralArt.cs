@@ -12,13 +12,8 @@ public static class MuralArt
 {
     public const int Width = 360, Height = 240;
 
-    private static readonly Dictionary<string, Sprite> Painted = new();
-
-    static MuralArt() => GameContext.RegisterReset(() =>
-    {
-        lock (Painted)
-            Painted.Clear();
-    });
+    // This run's pictures: a new run paints its own.
+    private static Dictionary<string, Sprite> Painted => GameSession.State<Gallery>().Painted;
 
     /// <summary>The resource name of mural k of an area: SeaTemple_Descript_2.</summary>
     public static string Name(Area area, int k) => area + "_Descript_" + k;
@@ -312,5 +307,10 @@ public static class MuralArt
             var edge = MathF.Min(MathF.Min(u, 1 - u) * a, MathF.Min(v, 1 - v));
             return edge < 0.035f ? 0.55f : 0.8f + 0.2f * MathF.Min(1f, edge * 5f);
         });
+    }
+
+    private sealed class Gallery
+    {
+        public readonly Dictionary<string, Sprite> Painted = new();
     }
 }

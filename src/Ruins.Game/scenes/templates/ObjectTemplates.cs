@@ -153,7 +153,7 @@ internal static class ObjectTemplates
         var volume = Trigger(o);
         var violet = new Rgba(0.6f, 0.3f, 1f);
         Mesh(o, "Ring", Shape.Cylinder, new Vector3(0, -0.47f, 0), new Vector3(0.85f, 0.04f, 0.85f), Glow(violet, 0.6f));
-        Mesh(o, "Disc", Shape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(0.7f, 0.02f, 0.7f), Mat(new Rgba(0.1f, 0.02f, 0.2f), emission: new Rgba(0.2f, 0.05f, 0.35f)));
+        Mesh(o, "Disc", Shape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(0.7f, 0.02f, 0.7f), Mat(Rgba.White, MazeTextures.PortalSwirl(), new Rgba(0.1f, 0.02f, 0.18f)));
         Mesh(o, "Column", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), Mat(violet.WithAlpha(0.18f), emission: violet * 0.2f, transparent: true));
         Particles(o, "Motes", new Vector3(0, -0.4f, 0), violet, violet.WithAlpha(0), 6f, new Vector3(0, 0.8f, 0), 0.2f, 1.2f);
         PointLight(o, Vector3.Zero, violet, 0.5f, 2f);

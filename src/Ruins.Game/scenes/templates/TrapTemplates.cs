@@ -6,7 +6,7 @@ namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// Traps and trap triggers. Hazards differ in shape and motion as well as colour: a rolling
-/// boulder, a fletched arrow, a beetle, spikes, green fog, white gusts, glowing lava, a nozzle,
+/// boulder, a fletched arrow, a beetle, spikes, banded fog with bubbles, white gusts, ropy lava, a nozzle,
 /// iron jaws, a banded block, a slotted tower.
 /// </summary>
 internal static class TrapTemplates
@@ -92,14 +92,15 @@ internal static class TrapTemplates
         var o = Root("poison fog", Tags.PoisonFog);
         var volume = Trigger(o);
         var fog = Empty(o, "Fog", Vector3.Zero);
-        Mesh(fog, "Cloud", Shape.Sphere, new Vector3(0, -0.15f, 0), new Vector3(0.95f, 0.7f, 0.95f), Mat(new Rgba(0.45f, 0.8f, 0.2f, 0.35f), emission: new Rgba(0.08f, 0.18f, 0.02f), transparent: true));
+        // The mist's bands and dark-rimmed bubbles tell it from water and lava by pattern, not by its green alone.
+        Mesh(fog, "Cloud", Shape.Sphere, new Vector3(0, -0.15f, 0), new Vector3(0.95f, 0.7f, 0.95f), Mat(new Rgba(0.9f, 0.95f, 0.85f, 0.8f), MazeTextures.PoisonMist(), new Rgba(0.06f, 0.14f, 0.02f), transparent: true));
         // Upright two-sided veils, each turning its own way and pace about the vertical, so the fog
         // visibly drifts from whichever side the player looks.
         for (var i = 0; i < 3; i++)
         {
             var veil = Empty(fog, "Veil", new Vector3(0, -0.2f + i * 0.08f, 0));
             veil.Transform.LocalEulerAngles = new Vector3(0, i * 60, 0);
-            Mesh(veil, "Layer", Shape.Quad, Vector3.Zero, new Vector3(0.9f - i * 0.1f, 0.6f, 1f), Mat(new Rgba(0.5f, 0.85f, 0.25f, 0.22f), emission: new Rgba(0.05f, 0.12f, 0.02f), transparent: true));
+            Mesh(veil, "Layer", Shape.Quad, Vector3.Zero, new Vector3(0.9f - i * 0.1f, 0.6f, 1f), Mat(new Rgba(1f, 1f, 1f, 0.35f), MazeTextures.PoisonMist(), new Rgba(0.05f, 0.12f, 0.02f), transparent: true));
             veil.Add(new Drift { turnSpeed = (i % 2 == 0 ? 1 : -1) * (8f + i * 5f), phase = i * 2.1f });
         }
         Particles(fog, "Wisps", new Vector3(0, -0.3f, 0), new Rgba(0.5f, 0.9f, 0.2f, 0.6f), new Rgba(0.3f, 0.5f, 0.1f, 0f), 8f, new Vector3(0, 0.15f, 0), 0.25f, 2f);
@@ -128,7 +129,8 @@ internal static class TrapTemplates
     {
         var o = Root("move lava", Tags.MoveLava);
         Trigger(o);
-        var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.Lava(), new Rgba(1f, 0.4f, 0.05f)));
+        // Ropy folds of dark crust between glowing seams: a spreading tongue, not the still lava floor.
+        var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.LavaFlow(), new Rgba(0.35f, 0.1f, 0.02f)));
         tile.Add(new GrowIn());
         PointLight(o, new Vector3(0, -0.2f, 0), new Rgba(1f, 0.45f, 0.1f), 0.5f, 1.5f);
         Particles(o, "Smoke", new Vector3(0, -0.3f, 0), new Rgba(0.3f, 0.25f, 0.2f, 0.5f), new Rgba(0.1f, 0.1f, 0.1f, 0f), 3f, new Vector3(0, 0.5f, 0), 0.2f, 1.5f);
@@ -221,7 +223,7 @@ internal static class TrapTemplates
                 Mesh(o, "Wire", Shape.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(0.01f, 0.9f, 0.01f), Mat(new Rgba(0.7f, 0.65f, 0.5f)), new Vector3(0, 0, 90));
                 break;
             case 3:
-                Mesh(o, "Rune", Shape.Plane, new Vector3(0, -0.49f, 0), new Vector3(0.5f, 1f, 0.5f), Mat(new Rgba(0.5f, 0.2f, 0.6f, 0.6f), emission: new Rgba(0.15f, 0.05f, 0.2f), transparent: true));
+                Mesh(o, "Rune", Shape.Plane, new Vector3(0, -0.49f, 0), new Vector3(0.5f, 1f, 0.5f), Mat(new Rgba(1f, 1f, 1f, 0.85f), MazeTextures.RuneSigil(), new Rgba(0.12f, 0.04f, 0.16f), transparent: true));
                 break;
         }
         o.Add(new TrapTrigger { myCollider = volume });

@@ -1,0 +1,73 @@
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Hub;
+
+/// <summary>The hub worked from a pad: the d-pad moves the same gold ring the keyboard moves.</summary>
+[Collection("Static")]
+public class GamepadHubTests
+{
+    private static void Tap(RoomsWorld world, PadButton button)
+    {
+        world.Engine.Input.Pad.Press(button);
+        world.Frame();
+        world.Engine.Input.Pad.Release(button);
+    }
+
+    [Fact]
+    public void The_d_pad_moves_the_ring_A_presses_and_B_closes_the_page()
+    {
+        var world = new RoomsWorld(language: Locale.English);
+        world.Engine.Input.Pad.Report(true, "test pad");
+        world.Frame();
+        var nav = world.Hub.Navigation;
+        var page = world.Rooms.Setting;
+
+        nav.FocusOn(MainUI.instance!.SettingButton!.SceneObject);
+        Tap(world, PadButton.A);
+        world.Frame();
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+
+        nav.FocusOn(page.AutomapButtons[0].SceneObject);
+        Tap(world, PadButton.DPadRight);
+        Tap(world, PadButton.DPadRight);
+        Assert.Equal(page.AutomapButtons[2].SceneObject, nav.Current);
+        Tap(world, PadButton.DPadLeft);
+        Assert.Equal(page.AutomapButtons[1].SceneObject, nav.Current);
+        // The stick leans the ring the same way, once per push.
+        world.Engine.Input.Pad.MoveStick(new System.Numerics.Vector2(0.9f, 0f));
+        world.Frame();
+        world.Frame();
+        world.Engine.Input.Pad.MoveStick(System.Numerics.Vector2.Zero);
+        world.Frame();
+        Assert.Equal(page.AutomapButtons[2].SceneObject, nav.Current);
+        Tap(world, PadButton.A);
+        Assert.Equal((int)AutomapMode.Corner, world.Services.Preferences.GetInt(Automap.ModeKey));
+
+        Tap(world, PadButton.B);
+        world.Frame();
+        Assert.False(page.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MainUI.instance.SettingButton.SceneObject, nav.Current);
+    }
+
+    [Fact]
+    public void A_key_button_waiting_for_a_key_is_let_go_with_B_and_the_keys_stay()
+    {
+        var world = new RoomsWorld(language: Locale.English);
+        world.Engine.Input.Pad.Report(true, "test pad");
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        world.Tap(page.ControlsButton!.button!);
+        world.Frame();
+
+        world.Tap(page.KeyButtons[0].button!);
+        Assert.NotNull(page.WaitingFor);
+        world.Frame();
+        Tap(world, PadButton.B);
+
+        Assert.Null(page.WaitingFor);
+        Assert.Equal(new[] { Key.W, Key.Up }, GameInput.For(world.Engine).KeysOf(GameAction.StepForward));
+        Assert.True(page.ControlsList!.ActiveSelf, "B answered the wait, it did not close the page");
+    }
+}

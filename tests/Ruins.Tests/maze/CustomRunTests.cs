@@ -1,0 +1,188 @@
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Data;
+using Ruins.Tests.Platform;
+
+namespace Ruins.Tests.Maze;
+
+/// <summary>A custom maze played: for nothing and for nothing back, and home to where it was started.</summary>
+[Collection("Static")]
+public class CustomRunTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static readonly MapInfo Room = GameSceneFixture.Map(GameSceneFixture.Room);
+
+    /// <summary>A profile store that can be compared as a whole, before and after.</summary>
+    private sealed class WholeStore : IPreferencesStore
+    {
+        private readonly Dictionary<string, object> values = new();
+
+        public Dictionary<string, object> Copy() => new(values);
+
+        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+        public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+        public void SetInt(string key, int value) => values[key] = value;
+
+        public void SetFloat(string key, float value) => values[key] = value;
+
+        public void SetString(string key, string value) => values[key] = value;
+
+        public bool HasKey(string key) => values.ContainsKey(key);
+
+        public void DeleteKey(string key) => values.Remove(key);
+
+        public void DeleteAll() => values.Clear();
+    }
+
+    private static (Engine Engine, WholeStore Store) Hub()
+    {
+        Log.Clear();
+        var store = new WholeStore();
+        var services = new Services(store, ResourceStore.BesideProgram(), new FakeDevice(), new GameRandom(1)) { LoudFailures = true };
+        GameContext.ResetAll(services);
+        Locale.Init(Locale.Chinese);
+        GameData.Init();
+        UserData.Init(null);
+        GameConfig.Init();
+        var engine = new Engine(services);
+        engine.RegisterScene(SceneNames.Main, _ => { });
+        GameSceneBuilder.Register(engine);
+        return (engine, store);
+    }
+
+    private static GameSceneManager Play(Engine engine)
+    {
+        engine.LoadSceneNow(SceneNames.Game);
+        Assert.True(engine.RunUntil(() => GameSceneManager.instance?.CurrentGameStatus == GameStatus.Playing, 10f, Frame), "play never started");
+        return GameSceneManager.instance!;
+    }
+
+    [Fact]
+    public void A_cleared_custom_maze_says_so_and_leaves_the_profile_as_it_was()
+    {
+        var (engine, store) = Hub();
+        var before = store.Copy();
+        CustomRun.Begin("mine", Room, SceneNames.Main);
+
+        var scene = Play(engine);
+        Assert.Equal(-1, scene.treasure.Id);
+        GameManager.isFindMural = true; // a mural in the maze was touched
+        GameSceneManager.WhateHappen(GameSceneEvent.MazeClear);
+        engine.RunSeconds(5.2f, Frame);
+
+        var box = ShownBox.Last!;
+        Assert.Equal("自訂迷宮：mine", box.Title);
+        Assert.StartsWith("通關時間 : 0分", box.Message);
+        Assert.EndsWith(Locale.GetCurrentValue(CustomTexts.NoEarnings), box.Message);
+        ShownBox.PressConfirm();
+        engine.RunFrames(1, Frame);
+
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
+        Assert.False(CustomRun.Active);
+        Assert.True(CustomRun.BackToBoard);
+        Assert.False(GameManager.backToMainFromGame); // no story or treasure waits in the hub
+        Assert.Equal(before, store.Copy());
+    }
+
+    [Fact]
+    public void A_custom_game_over_and_a_free_retry_leave_the_profile_as_it_was()
+    {
+        var (engine, store) = Hub();
+        var before = store.Copy();
+        CustomRun.Begin("mine", Room, SceneNames.Main);
+        var scene = Play(engine);
+
+        var menu = engine.ComponentsOf<GameMenu>().Single();
+        menu.Show();
+        menu.RetryButton!.Click();
+        ShownBox.PressConfirm();
+        engine.RunFrames(2, Frame);
+        Assert.True(engine.RunUntil(() => GameSceneManager.instance is { CurrentGameStatus: GameStatus.Playing } s && s != scene, 10f, Frame), "the retry never started");
+        Assert.True(CustomRun.Active);
+
+        GameSceneManager.SetGameOverMessage("too late");
+        GameSceneManager.WhateHappen(GameSceneEvent.GameOver);
+        engine.RunSeconds(3.2f, Frame);
+        Assert.Equal(Locale.GetCurrentValue("gameover") + " - 自訂迷宮：mine", ShownBox.Last!.Title);
+        ShownBox.PressConfirm();
+        engine.RunFrames(1, Frame);
+
+        Assert.Equal(SceneNames.Main, engine.ActiveScene);
+        Assert.Equal(before, store.Copy());
+    }
+
+    [Fact]
+    public void Playing_from_the_editor_and_coming_back_keeps_the_maze_the_cursor_the_brush_and_the_history()
+    {
+        using var data = new TempFolder();
+        var file = CustomMazes.PathOf(CustomMazes.Folder(data.Path), "room");
+        var services = TestWorld.Fresh();
+        var engine = new Engine(new Services(services.Preferences, services.Resources, services.Device, services.Random) { LoudFailures = true, DataFolder = data.Path });
+        GameBoot.Start(engine, new BootOptions { EditorFile = file });
+        engine.RunFrames(2);
+        void Tap(Key key)
+        {
+            engine.Input.Press(key);
+            engine.RunFrames(1, Frame);
+            engine.Input.Release(key);
+            engine.RunFrames(1, Frame);
+        }
+        var view = engine.FindAll<MazeEditorView>().Single();
+        Tap(Key.Digit8); // the chests
+        Tap(Key.Up);
+        Tap(Key.Right);
+        Tap(Key.Space);
+        Tap(Key.Right);
+        Tap(Key.Space);
+        view.Undo(); // one chest is enough; the second stays to be redone
+        Tap(Key.Equal);
+        var maze = view.Maze.ToJson();
+        var (cursor, selected, value, message) = (view.Cursor, view.Selected, view.Value, view.Message);
+
+        Tap(CustomRunKeys.EditorPlay);
+        Assert.True(engine.RunUntil(() => GameSceneManager.instance?.CurrentGameStatus == GameStatus.Playing, 10f, Frame), "play never started");
+        Assert.True(CustomRun.FromEditor);
+        Assert.Equal("room", CustomRun.Name);
+        Assert.Equal(MapCodes.Chest, GameSceneManager.instance!.mapInfo.mapData_2![2][2]);
+        Tap(CustomRunKeys.EditorPlay);
+        engine.RunFrames(2, Frame);
+
+        Assert.Equal(SceneNames.Editor, engine.ActiveScene);
+        var back = engine.FindAll<MazeEditorView>().Single();
+        Assert.Equal(maze, back.Maze.ToJson());
+        Assert.Equal((cursor, selected, value, message), (back.Cursor, back.Selected, back.Value, back.Message));
+        Assert.True(back.Maze.Dirty);
+        Assert.False(File.Exists(file)); // nothing was saved behind the player's back
+        Assert.True(back.Maze.Redo());
+        Assert.Equal(MapCodes.Chest, back.Maze[3, 2].Obj);
+        Assert.True(back.Maze.Undo() && back.Maze.Undo());
+        Assert.Equal(MapCodes.None, back.Maze[2, 2].Obj);
+    }
+
+    [Fact]
+    public void The_game_menus_way_out_also_goes_back_to_the_editor()
+    {
+        using var data = new TempFolder();
+        var file = CustomMazes.PathOf(CustomMazes.Folder(data.Path), "room");
+        TestWorld.Fresh();
+        var engine = new Engine(GameContext.Services);
+        GameBoot.Start(engine, new BootOptions { EditorFile = file });
+        engine.RunFrames(2);
+        engine.FindAll<MazeEditorView>().Single().Play();
+        Assert.True(engine.RunUntil(() => GameSceneManager.instance?.CurrentGameStatus == GameStatus.Playing, 10f, Frame), "play never started");
+
+        var menu = engine.ComponentsOf<GameMenu>().Single();
+        menu.Show();
+        menu.LeaveButton!.Click();
+        ShownBox.PressConfirm();
+        engine.RunFrames(2, Frame);
+
+        Assert.Equal(SceneNames.Editor, engine.ActiveScene);
+        Assert.False(CustomRun.Active);
+    }
+}

@@ -1,0 +1,128 @@
+using Ruins.Game;
+using Ruins.Game.Hud;
+using Ruins.Game.Scenes;
+using Ruins.Platform;
+
+namespace Ruins.ColourCheck;
+
+/// <summary>
+/// One thing the player must tell from another: how the game draws it now, and its flat colour as
+/// it was before the patterns (what a player had to go on when colour was the only sign).
+/// </summary>
+public sealed record Look(string Name, Func<Patch> Drawn, Rgba Was);
+
+/// <summary>Two looks that mean different things and meet in play.</summary>
+public sealed record Pair(string Group, Look A, Look B);
+
+/// <summary>The looks of the maze, its HUD and the automap, each drawn by the game's own code.</summary>
+public static class Looks
+{
+    private static Patch Piece(int code, View view = View.Top, Patch? below = null) => Draw.Piece(MazeTemplates.For(code), view, below);
+
+    private static readonly Rgba Night = new(0.02f, 0.02f, 0.03f);
+
+    public static readonly Look Water = new("water floor", () => Piece(MapCodes.WaterFloor), Hex("1853B7"));
+    public static readonly Look HotFloor = new("lava floor (hot)", () => Piece(MapCodes.LavaFloor), Hex("FFAB20"));
+    public static readonly Look SpreadingLava = new("spreading lava", () => Piece(MapCodes.SpreadingLava, below: Piece(MapCodes.BasaltFloor)), Hex("FFC020"));
+    public static readonly Look Fog = new("poison fog", () => Piece(MapCodes.PoisonFog, View.Front, Piece(MapCodes.MossFloor)), Hex("72AC41"));
+    public static readonly Look Ice = new("frozen floor", () => Piece(MapCodes.FrozenFloor), Hex("C7EFFF"));
+    public static readonly Look Quicksand = new("quicksand", () => Piece(MapCodes.Quicksand), Hex("BF9E62"));
+    public static readonly Look Sandstone = new("sandstone floor", () => Piece(MapCodes.Floor), Hex("B1915F"));
+    public static readonly Look Moss = new("moss floor", () => Piece(MapCodes.MossFloor), Hex("5E6C42"));
+    public static readonly Look Broken = new("breaking floor", () => Piece(MapCodes.BreakingFloor), Hex("8B724A"));
+    public static readonly Look Hole = new("hole", () => new Patch(Night), Hex("050508"));
+    public static readonly Look WaterFall = new("falling water", () => Piece(MapCodes.WaterFall, View.Front, Piece(MapCodes.SeaGreenFloor)), Hex("336CA9"));
+    public static readonly Look Portal = new("portal", () => Piece(MapCodes.Portal, below: Piece(MapCodes.SeaGreenFloor)), Hex("8868AD"));
+    public static readonly Look RuneTile = new("rune tile (trap trigger)", () => Piece(MapCodes.TrapTriggerLast, below: Piece(MapCodes.SeaGreenFloor)), Hex("627C87"));
+    public static readonly Look RecoverHp = new("hit-point gourd", () => Piece(MapCodes.RecoverHp, View.Front), Hex("482928"));
+    public static readonly Look RecoverLight = new("light cell", () => Piece(MapCodes.RecoverLight, View.Front), Hex("424231"));
+    public static readonly Look RecoverO2 = new("oxygen tank", () => Piece(MapCodes.RecoverO2, View.Front), Hex("304048"));
+
+    public static readonly Look HpIcon = new("hit points icon", () => Icon(HudArt.Heart(), HudBuilder.HpColor), Hex("911E1B"));
+    public static readonly Look LightIcon = new("head light icon", () => Icon(HudArt.Lamp(), Rgba.White), Hex("787878"));
+    public static readonly Look OxygenIcon = new("oxygen icon", () => Icon(HudArt.Bubbles(), HudBuilder.OxygenColor), Hex("216471"));
+
+    public static Look Map(AutomapCell cell) => new("map: " + cell, () => MapCells(cell), MapWas(cell));
+
+    // The automap's cells as they were: one flat colour and a small mark for a plate, a door, a digit, the chest.
+    private static Rgba MapWas(AutomapCell cell) => cell switch
+    {
+        AutomapCell.Floor => Hex("53493A"),
+        AutomapCell.Water => Hex("3166C2"),
+        AutomapCell.Lava => Hex("E0580F"),
+        AutomapCell.Quicksand => Hex("AF924E"),
+        AutomapCell.Cracked => Hex("493D31"),
+        AutomapCell.Hole => Hex("010100"),
+        AutomapCell.Plate => Hex("867948"),
+        AutomapCell.Chest => Hex("987C36"),
+        AutomapCell.Door => Hex("545F71"),
+        AutomapCell.Mark => Hex("928E84"),
+        AutomapCell.OpenDoor => Hex("4E4945"),
+        AutomapCell.Wall1 => Hex("DBB873"),
+        AutomapCell.Wall2 => Hex("C78F52"),
+        AutomapCell.Wall3 => Hex("AD6B3D"),
+        AutomapCell.Wall4 => Hex("944C2E"),
+        AutomapCell.Wall5 => Hex("7A3324"),
+        AutomapCell.WallMax => Hex("9E9EA8"),
+        _ => Hex("000000"),
+    };
+
+    public static IReadOnlyList<Pair> Pairs()
+    {
+        var list = new List<Pair>();
+        void Add(string group, params Look[] looks)
+        {
+            for (var i = 0; i < looks.Length; i++)
+                for (var j = i + 1; j < looks.Length; j++)
+                    list.Add(new Pair(group, looks[i], looks[j]));
+        }
+        Add("hazard", Water, Fog, HotFloor, SpreadingLava);
+        list.Add(new Pair("hazard", Water, Ice));
+        list.Add(new Pair("hazard", Quicksand, Sandstone));
+        list.Add(new Pair("hazard", Quicksand, HotFloor));
+        list.Add(new Pair("hazard", Fog, Moss));
+        list.Add(new Pair("hazard", Broken, Hole));
+        list.Add(new Pair("hazard", WaterFall, Fog));
+        list.Add(new Pair("sign", Portal, RuneTile));
+        Add("find", RecoverHp, RecoverLight, RecoverO2);
+        Add("HUD", HpIcon, LightIcon, OxygenIcon);
+        Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked));
+        list.Add(new Pair("automap", Map(AutomapCell.Hole), Map(AutomapCell.Cracked)));
+        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Chest)));
+        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Door)));
+        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Mark)));
+        list.Add(new Pair("automap", Map(AutomapCell.Door), Map(AutomapCell.OpenDoor)));
+        for (var w = AutomapCell.Wall1; w < AutomapCell.WallMax; w++)
+            list.Add(new Pair("automap", Map(w), Map(w + 1)));
+        return list;
+    }
+
+    public static IEnumerable<Look> All() => Pairs().SelectMany(p => new[] { p.A, p.B }).DistinctBy(l => l.Name);
+
+    // A gauge's symbol as the HUD tints it, over the dark of the maze behind it.
+    private static Patch Icon(Texture icon, Rgba tint) => Patch.From(icon.Width, icon.Height, (x, y) =>
+    {
+        var c = icon.GetPixel(x, y);
+        var a = c.A * tint.A;
+        return new Rgba(Night.R + (c.R * tint.R - Night.R) * a, Night.G + (c.G * tint.G - Night.G) * a, Night.B + (c.B * tint.B - Night.B) * a);
+    });
+
+    // A stretch of four by four automap cells of one look, on the map's dark frame.
+    private static Patch MapCells(AutomapCell cell)
+    {
+        const int cells = 4;
+        var size = cells * AutomapPainter.CellPixels;
+        var texture = new Texture("ColourCheckMap", size, size);
+        for (var y = 0; y < cells; y++)
+            for (var x = 0; x < cells; x++)
+                AutomapPainter.PaintCell(texture, x * AutomapPainter.CellPixels, y * AutomapPainter.CellPixels, cell);
+        var frame = new Rgba(0.05f, 0.04f, 0.03f);
+        return Patch.From(size, size, (x, y) =>
+        {
+            var c = texture.GetPixel(x, y);
+            return new Rgba(frame.R + (c.R - frame.R) * c.A, frame.G + (c.G - frame.G) * c.A, frame.B + (c.B - frame.B) * c.A);
+        });
+    }
+
+    public static Rgba Hex(string hex) => Rgba.TryParseHex(hex, out var c) ? c : throw new ArgumentException(hex);
+}
