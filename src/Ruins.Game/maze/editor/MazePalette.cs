@@ -60,12 +60,12 @@ public static class MazePalette
         Add("objects", PaintLayer.Object, MapCodes.RoadSign, "Sg", 1);
         Add("objects", PaintLayer.Object, MapCodes.Mural, "Mu");
         Add("objects", PaintLayer.Object, MapCodes.Portal, "Po", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
         string[] triggers = { "hid", "tile", "wire", "rune" };
         for (var i = 0; i < 4; i++)
-            Add("doors and triggers", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
+            Add("doors, triggers", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
         for (var i = 0; i < 4; i++)
             Add("traps", PaintLayer.Object, MapCodes.RockFirst + i, "Rk" + ways[i], 1);
         for (var i = 0; i < 4; i++)
