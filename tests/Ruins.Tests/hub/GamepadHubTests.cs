@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Hub;
 
 /// <summary>The hub worked from a pad: the d-pad moves the same gold ring the keyboard moves.</summary>
-[Collection("Static")]
 public class GamepadHubTests
 {
     private static void Tap(RoomsWorld world, PadButton button)

@@ -6,7 +6,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>A custom maze played: for nothing and for nothing back, and home to where it was started.</summary>
-[Collection("Static")]
 public class CustomRunTests
 {
     private const float Frame = 1f / 60f;

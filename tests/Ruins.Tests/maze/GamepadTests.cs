@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The maze played with a pad, and with the on-screen arrows held down like keys.</summary>
-[Collection("Static")]
 public class GamepadTests
 {
     private static readonly string[] Corridor =
