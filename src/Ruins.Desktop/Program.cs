@@ -98,7 +98,7 @@ public static class Program
     {
         private readonly List<Key> releaseNext = new();
         private readonly List<PadButton> padReleaseNext = new();
-        private bool replayPadIn;
+        private bool replayPadPlugged;
         private readonly FrameStats stats = new();
         private readonly FrameStats.PerScene sceneStats = new();
 
@@ -240,8 +240,8 @@ public static class Program
                         engine.Ui.PointerReleased(engine.Ui.CanvasToScreen(e.Point));
                         break;
                     case ReplayKind.PadPlug or ReplayKind.PadUnplug:
-                        replayPadIn = e.Kind == ReplayKind.PadPlug;
-                        pad.Report(replayPadIn, "replay pad");
+                        replayPadPlugged = true;
+                        pad.Report(e.Kind == ReplayKind.PadPlug, "replay pad");
                         break;
                     case ReplayKind.PadDown or ReplayKind.PadTap:
                         PlugReplayPad(pad);
@@ -270,12 +270,13 @@ public static class Program
             return (shot, exit);
         }
 
-        // The replay's first pad event plugs its pad in, as a player's first press would find one.
+        // The replay's first pad event plugs its pad in, as a player's first press would find one;
+        // once unplugged, its presses do nothing until it is plugged in again.
         private void PlugReplayPad(Gamepad pad)
         {
-            if (replayPadIn)
+            if (replayPadPlugged)
                 return;
-            replayPadIn = true;
+            replayPadPlugged = true;
             pad.Report(true, "replay pad");
         }
 
