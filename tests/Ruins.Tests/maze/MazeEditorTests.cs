@@ -239,7 +239,8 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.WallFirst, view.Maze[1, 2].Obj);
 
         Tap(Key.P);
-        Assert.StartsWith("Cannot be cleared on level 1 gear at (1, 3): no route", view.Message); // marked at the chest
+        Assert.StartsWith("Cannot be cleared on level 1 gear: no route", view.Message);
+        Assert.EndsWith("(marked at (1, 3)).", view.Message); // at the chest
         Tap(Key.U);
         Tap(Key.C);
         Tap(Key.LeftShift, Key.T);
@@ -631,10 +632,11 @@ public class MazeEditorTests
 
         var expected = MazeProof.Check(view.Maze.ToMap(), view.Maze.Gear);
         Assert.Equal(expected.FailureCell, view.FailureCell);
-        Assert.StartsWith($"Cannot be cleared on level 1 gear at ({expected.FailureCell!.Value.X}, {expected.FailureCell.Value.Z}): the ruin collapses", view.Message);
+        var (fx, fz) = expected.FailureCell!.Value;
+        Assert.StartsWith("Cannot be cleared on level 1 gear: the ruin collapses after 2.0 s, the chest is", view.Message);
+        Assert.Contains($"(marked at ({fx}, {fz})). In red, the fastest route: ", view.Message);
         Assert.True(view.FailureText!.SceneObject.Parent!.ActiveInHierarchy);
-        Assert.Equal(expected.Failure, view.FailureText.Text);
-        var (fx, fz) = expected.FailureCell.Value;
+        Assert.Equal($"At ({fx}, {fz}): {expected.Failure}", view.FailureText.Text);
         var texture = view.MapTexture!;
         var corner = (fx * EditorMapPainter.CellPixels, (view.Maze.Columns - 1 - fz) * EditorMapPainter.CellPixels);
         var pixel = texture.GetPixel(corner.Item1, corner.Item2);
