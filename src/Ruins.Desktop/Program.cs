@@ -101,6 +101,7 @@ public static class Program
         private bool replayPadIn;
         private readonly FrameStats stats = new();
         private readonly FrameStats.PerScene sceneStats = new();
+        private readonly StartupTimes startup = new();
 
         public int Run()
         {
@@ -192,6 +193,7 @@ public static class Program
                 if (shot != null)
                     Screenshot(shot);
                 Raylib.EndDrawing();
+                startup.Presented(GameBoot.InMaze(), fixedStep);
                 var ms = (clock.Elapsed.TotalSeconds - started) * 1000.0;
                 stats.Add(ms);
                 sceneStats.Add(engine.ActiveScene, ms);
