@@ -101,10 +101,16 @@ public static class Program
         private bool replayPadPlugged;
         private readonly FrameStats stats = new();
         private readonly FrameStats.PerScene sceneStats = new();
+        private readonly StartupTimes startup = new();
 
         public int Run()
         {
-            var preferences = OpenPreferences(options.DataDir);
+            // The profile opens while the window does: each is a good part of the start-up.
+            var opening = Task.Run(() => OpenPreferences(options.DataDir));
+            Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            var preferences = opening.GetAwaiter().GetResult();
             // Closed at the end, so the journal is folded into the profile file and removed.
             using var closing = preferences as IDisposable;
             var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
@@ -112,9 +118,6 @@ public static class Program
                 LoudFailures = Failures.LoudFromEnvironment(),
                 DataFolder = options.DataDir,
             };
-            Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is DISPLAY set, or an X server / Xvfb running?).");
@@ -195,6 +198,7 @@ public static class Program
                 if (shot != null)
                     Screenshot(shot);
                 Raylib.EndDrawing();
+                startup.Presented(GameBoot.InMaze(), fixedStep);
                 var ms = (clock.Elapsed.TotalSeconds - started) * 1000.0;
                 stats.Add(ms);
                 sceneStats.Add(engine.ActiveScene, ms);
