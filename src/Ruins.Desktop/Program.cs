@@ -80,8 +80,11 @@ public static class Program
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.</summary>
-    internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder);
+    /// <summary>
+    /// The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.
+    /// Each frame's writes go to disk together on the store's own thread, so no frame waits for the disk.
+    /// </summary>
+    internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder, writeBehind: true);
 
     /// <summary>
     /// Smooth edges cost little on a graphics card but triple the frame time of a software
