@@ -44,7 +44,7 @@ foreach (var (id, map) in GameData.MapInfos)
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
     var report = MazeProof.Check(map, row);
     if (!report.Clearable)
-        problems.Add($"{id}: {report.Failure}");
+        problems.Add($"{id}: {report.Failure}" + (report.FailureCell is { } cell ? $" (at cell ({cell.X}, {cell.Z}))" : ""));
     rows.Add(new[]
     {
         id, row.Short(), report.Clearable ? "yes" : "NO",

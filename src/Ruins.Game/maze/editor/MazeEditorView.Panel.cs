@@ -126,7 +126,7 @@ public sealed partial class MazeEditorView
                 Refresh();
             }
         if (input.GetKeyDown(Key.P))
-            Prove();
+            AskProof();
     }
 
     // The typed number goes into the focused field (refused when out of its range).

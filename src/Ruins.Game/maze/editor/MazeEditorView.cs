@@ -16,6 +16,8 @@ public sealed partial class MazeEditorView : Component
     private List<(int X, int Z)> route = new();
     private bool routeClears;
     private bool refreshed;
+    private bool proofAsked;
+    private bool proofShown;
     private (int X, int Z)? dragFrom;
     private (int X, int Z)? dragTo;
 
@@ -107,8 +109,26 @@ public sealed partial class MazeEditorView : Component
 
     protected override void LateUpdate()
     {
+        // A proof asked for last frame runs now, after that frame has shown "Proving..." (a big maze takes a second or two).
+        if (proofAsked && proofShown)
+        {
+            (proofAsked, proofShown) = (false, false);
+            Prove();
+        }
+        else if (proofAsked)
+            proofShown = true;
         if (!refreshed)
             Refresh();
+    }
+
+    /// <summary>P and the Prove button: says "Proving..." at once and proves on the next frame.</summary>
+    public void AskProof()
+    {
+        if (proofAsked)
+            return;
+        proofAsked = true;
+        Message = $"Proving on {Gear.Short()} gear...";
+        Refresh();
     }
 
     /// <summary>The keyboard: called by the screen's key layer each frame it is on top.</summary>
@@ -162,7 +182,7 @@ public sealed partial class MazeEditorView : Component
         if (input.GetKeyDown(Key.Minus))
             SetValue(Value - 1);
         if (input.GetKeyDown(Key.P))
-            Prove();
+            AskProof();
         if (input.GetKeyDown(Key.R))
             MarkCorner();
         if (input.GetKeyDown(Key.F))

@@ -81,7 +81,7 @@ public static class EditorSceneBuilder
     {
         (string Caption, Action Press)[] buttons =
         {
-            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", () => view.Prove()), ("Play", view.Play), ("Fill", view.FillToMark),
+            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", view.AskProof), ("Play", view.Play), ("Fill", view.FillToMark),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
