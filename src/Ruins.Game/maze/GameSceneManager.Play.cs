@@ -135,6 +135,8 @@ public sealed partial class GameSceneManager
             CollapseTimeText.Text = GetCurrentCollapseTime();
             CollapseTimeText.Color = collapseTime <= CollapseRedSeconds && CalmEffects.RedCountdown ? Rgba.Red : collapseTextColor;
         }
+        // Signs as well as red, so the last seconds read in any colour vision (and with the red off).
+        CollapseWarning?.SetActive(collapseTime <= CollapseRedSeconds);
         if (collapseTime > 0f)
             return false;
         character?.SetAnimatorTrigger("die");

@@ -38,6 +38,9 @@ public sealed partial class GameSceneManager : Component
     public LoadingScreen? LoadingScreen;
     public SceneObject? CollapseView;
     public UIText? CollapseTimeText;
+
+    /// <summary>The warning signs either side of the clock in its last seconds.</summary>
+    public SceneObject? CollapseWarning;
     public Light? Sun;
     public CameraShake_3D? CameraShake_3D;
     public SceneObject? sunObj;
