@@ -37,7 +37,12 @@ public sealed partial class GameSceneManager
         var progress = mapCreater?.GetMapCreateProcess() ?? 1f;
         LoadingScreen?.UpdateLoadBar(progress);
         if (progress < 1f)
+        {
+            // The pieces built so far are collected a row at a time: left to pile up, they cost one
+            // long pause (25 ms on the stress map) in the middle of the bar.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             return;
+        }
         if (!CustomRun.Active && UserGuide_GameScene?.IsDue() == true)
         {
             GameStart(GameStatus.Guiding);

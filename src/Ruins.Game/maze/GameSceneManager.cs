@@ -135,6 +135,8 @@ public sealed partial class GameSceneManager : Component
     {
         if (isDuplicate)
             return;
+        // The loading screen's wait before the first row leaves the maze's code time to compile.
+        MazeWarmUp.Begin();
         Invoke(nameof(Init), InitDelay);
         BGMController.SwitchBGM(BGMType.GameScene);
     }

@@ -16,6 +16,33 @@ public static class MazeTextures
 
     public static int CachedCount => Cache.Count;
 
+    /// <summary>
+    /// Paints every wall, floor and surface of every stone ahead of its first use (the maze warm-up
+    /// does it on its own thread: each texture is painted once, by whoever asks first).
+    /// </summary>
+    public static void PaintAll()
+    {
+        foreach (var p in StonePalette.All)
+        {
+            Floor(p);
+            for (var hardness = Unbreakable; hardness <= 5; hardness++)
+                Wall(p, hardness);
+            Metal(p);
+        }
+        BrokenFloor();
+        Water();
+        Lava();
+        LavaFlow();
+        PoisonMist();
+        RuneSigil();
+        PortalSwirl();
+        Quicksand();
+        Ice();
+        Wood();
+        Mural();
+        SignBoard();
+    }
+
     internal static Texture Get(string name, Func<TexturePainter, Texture> paint) =>
         Cache.GetOrAdd(name, key => new Lazy<Texture>(() => paint(new TexturePainter(key)))).Value;
 
