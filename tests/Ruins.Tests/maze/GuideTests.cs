@@ -166,7 +166,7 @@ public class GuideTests
         Assert.Null(scene.Character.onIdle);
         Assert.Null(scene.Character.onAttack);
         if (action == GuideAction.Attack)
-            Assert.Equal(1, GameSceneFixture.Tips(CharacterController.DrillTooHardTip));
+            Assert.Equal(1, scene.Tips(CharacterController.DrillTooHardTip));
     }
 
     [Fact]
