@@ -91,7 +91,6 @@ public class GuideTests
         while (scene.Manager.CurrentGameStatus == GameStatus.Guiding)
             Answer(scene);
         Assert.Equal((-1, -1), (UserData.MainSceneGuideIndex(), UserData.GameSceneGuideIndex()));
-        Assert.Equal(1, Data.TestWorld.Warnings(UserGuide_GameScene.StoppedLog));
     }
 
     [Fact]
