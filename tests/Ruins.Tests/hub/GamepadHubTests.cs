@@ -69,4 +69,22 @@ public class GamepadHubTests
         Assert.Equal(new[] { Key.W, Key.Up }, GameInput.For(world.Engine).KeysOf(GameAction.StepForward));
         Assert.True(page.ControlsList!.ActiveSelf, "B answered the wait, it did not close the page");
     }
+
+    [Theory]
+    [InlineData(Locale.English, GameAction.StepForward, "Pad ↑ / stick")]
+    [InlineData(Locale.English, GameAction.Interact, "Pad A")]
+    [InlineData(Locale.English, GameAction.Menu, "Pad Start")]
+    [InlineData(Locale.English, GameAction.Map, "Pad RB")]
+    [InlineData(Locale.Chinese, GameAction.TurnLeft, "手把 ← / 搖桿")]
+    public void The_controls_list_shows_each_actions_pad_button_beside_its_keys(string language, GameAction action, string shown)
+    {
+        var world = new RoomsWorld(language: language);
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        world.Tap(page.ControlsButton!.button!);
+        world.Frame();
+
+        Assert.Equal(shown, page.PadLabels[KeyBindings.Actions.ToList().IndexOf(action)].Text);
+    }
 }

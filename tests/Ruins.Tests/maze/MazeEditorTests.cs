@@ -239,7 +239,8 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.WallFirst, view.Maze[1, 2].Obj);
 
         Tap(Key.P);
-        Assert.StartsWith("Cannot be cleared on level 1 gear at (1, 3): no route", view.Message); // marked at the chest
+        Assert.StartsWith("Cannot be cleared on level 1 gear: no route", view.Message);
+        Assert.EndsWith("(marked at (1, 3)).", view.Message); // at the chest
         Tap(Key.U);
         Tap(Key.C);
         Tap(Key.LeftShift, Key.T);
@@ -464,6 +465,23 @@ public class MazeEditorTests
         Assert.Equal((1, 5), maze.Prove().FailureCell); // its digit is carved nowhere
     }
 
+    [Fact]
+    public void Hit_points_that_run_out_on_the_way_are_marked_where_they_run_out_not_at_the_chest()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder, 3, 30);
+        maze.Fill((1, 2), (1, 27), Entry(MapCodes.FrozenFloor), -1);
+        maze.Paint(1, 28, Entry(MapCodes.Chest), -1);
+
+        var report = maze.Prove();
+
+        Assert.StartsWith("the hit points run out", report.Failure);
+        Assert.Equal(MazeProof.Check(maze.ToMap(), maze.Gear), report, new ProofComparer());
+        Assert.InRange(report.HitPointsOutFrame, 1, report.Frames - 1);
+        Assert.Equal(report.CellAt(report.HitPointsOutFrame), report.FailureCell);
+        Assert.InRange(report.FailureCell!.Value.Z, 3, 26);
+    }
+
     private sealed class ProofComparer : IEqualityComparer<ProofReport>
     {
         public bool Equals(ProofReport? a, ProofReport? b) =>
@@ -627,14 +645,19 @@ public class MazeEditorTests
         var (engine, view, tap) = Screen(file);
         void Tap(params Key[] keys) => tap(keys);
 
-        Tap(Key.P);
+        engine.Input.Press(Key.P);
+        engine.RunFrames(1);
+        Assert.Equal("Proving on level 1 gear...", view.MessageText!.Text); // on screen while the proof runs
+        engine.Input.Release(Key.P);
+        engine.RunFrames(1);
 
         var expected = MazeProof.Check(view.Maze.ToMap(), view.Maze.Gear);
         Assert.Equal(expected.FailureCell, view.FailureCell);
-        Assert.StartsWith($"Cannot be cleared on level 1 gear at ({expected.FailureCell!.Value.X}, {expected.FailureCell.Value.Z}): the ruin collapses", view.Message);
+        var (fx, fz) = expected.FailureCell!.Value;
+        Assert.StartsWith("Cannot be cleared on level 1 gear: the ruin collapses after 2.0 s, the chest is", view.Message);
+        Assert.Contains($"(marked at ({fx}, {fz})). In red, the fastest route: ", view.Message);
         Assert.True(view.FailureText!.SceneObject.Parent!.ActiveInHierarchy);
-        Assert.Equal(expected.Failure, view.FailureText.Text);
-        var (fx, fz) = expected.FailureCell.Value;
+        Assert.Equal($"At ({fx}, {fz}): {expected.Failure}", view.FailureText.Text);
         var texture = view.MapTexture!;
         var corner = (fx * EditorMapPainter.CellPixels, (view.Maze.Columns - 1 - fz) * EditorMapPainter.CellPixels);
         var pixel = texture.GetPixel(corner.Item1, corner.Item2);

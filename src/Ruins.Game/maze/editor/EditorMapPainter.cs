@@ -58,7 +58,7 @@ public static class EditorMapPainter
         foreach (var cell in route.Take(1).Concat(route.TakeLast(1)))
             Square(texture, maze, cell, 5, CellPixels - 5, colour);
         if (picture.Failure is { } failed && maze.Inside(failed.X, failed.Z))
-            Cross(texture, maze, failed, FailureColour);
+            Cross(texture, maze, failed);
         if (picture.Rectangle is { } r)
             for (var x = Math.Min(r.X, r.X2); x <= Math.Max(r.X, r.X2); x++)
                 for (var z = Math.Min(r.Z, r.Z2); z <= Math.Max(r.Z, r.Z2); z++)
@@ -159,13 +159,13 @@ public static class EditorMapPainter
         return (left + CellPixels / 2, top + CellPixels / 2);
     }
 
-    // A ring and a cross over the whole cell: where the proof fails.
-    private static void Cross(Texture texture, MazeEditor maze, (int X, int Z) cell, Rgba colour)
+    // Where the proof fails: a white cross over the cell in a frame of its own colour, seen over any route.
+    private static void Cross(Texture texture, MazeEditor maze, (int X, int Z) cell)
     {
         var (left, top) = Corner(maze, cell.X, cell.Z);
-        Line(texture, (left + 1, top + 1), (left + CellPixels - 2, top + CellPixels - 2), colour, 1);
-        Line(texture, (left + CellPixels - 2, top + 1), (left + 1, top + CellPixels - 2), colour, 1);
-        Frame(texture, maze, cell, colour);
+        Fill(texture, left, top, 0, CellPixels, FailureColour);
+        Line(texture, (left + 3, top + 3), (left + CellPixels - 4, top + CellPixels - 4), Rgba.White, 1);
+        Line(texture, (left + CellPixels - 4, top + 3), (left + 3, top + CellPixels - 4), Rgba.White, 1);
     }
 
     // A line between two points of the picture, 2 × radius + 1 pixels thick.

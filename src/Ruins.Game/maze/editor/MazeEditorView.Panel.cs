@@ -126,7 +126,7 @@ public sealed partial class MazeEditorView
                 Refresh();
             }
         if (input.GetKeyDown(Key.P))
-            Prove();
+            AskProof();
     }
 
     // The typed number goes into the focused field (refused when out of its range).
@@ -203,10 +203,35 @@ public sealed partial class MazeEditorView
                 }, null, -1));
             }
             rows.Add((null, null, i));
-            if (field.Note.Length > 0)
-                rows.Add((null, "  " + field.Note, -1));
+            foreach (var line in NoteLines(field.Note))
+                rows.Add((null, "  " + line, -1));
         }
         return rows;
+    }
+
+    // A note as lines that fit a row, broken after a comma or a space; a long list ends in "...".
+    private static List<string> NoteLines(string note)
+    {
+        const int width = 34, most = 3;
+        var lines = new List<string>();
+        var rest = note;
+        while (rest.Length > 0 && lines.Count < most)
+        {
+            if (rest.Length <= width)
+            {
+                lines.Add(rest);
+                break;
+            }
+            // After a comma first, so a cell's "(x, z)" stays on one line.
+            var comma = rest.LastIndexOf("), ", width - 2, StringComparison.Ordinal);
+            var cut = comma > 0 ? comma + 2 : rest.LastIndexOf(' ', width);
+            cut = cut <= 0 ? width : cut;
+            lines.Add(rest[..cut].TrimEnd());
+            rest = rest[cut..].TrimStart();
+            if (lines.Count == most && rest.Length > 0)
+                lines[^1] += " ...";
+        }
+        return lines;
     }
 
     private string CellHeader(EditorCell c) => $"Cell ({Cursor.X}, {Cursor.Z}): {EditorPanel.Describe(c)}";

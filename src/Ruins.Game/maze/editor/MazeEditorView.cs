@@ -16,6 +16,8 @@ public sealed partial class MazeEditorView : Component
     private List<(int X, int Z)> route = new();
     private bool routeClears;
     private bool refreshed;
+    private bool proofAsked;
+    private bool proofShown;
     private (int X, int Z)? dragFrom;
     private (int X, int Z)? dragTo;
 
@@ -107,8 +109,26 @@ public sealed partial class MazeEditorView : Component
 
     protected override void LateUpdate()
     {
+        // A proof asked for last frame runs now, after that frame has shown "Proving..." (a big maze takes a second or two).
+        if (proofAsked && proofShown)
+        {
+            (proofAsked, proofShown) = (false, false);
+            Prove();
+        }
+        else if (proofAsked)
+            proofShown = true;
         if (!refreshed)
             Refresh();
+    }
+
+    /// <summary>P and the Prove button: says "Proving..." at once and proves on the next frame.</summary>
+    public void AskProof()
+    {
+        if (proofAsked)
+            return;
+        proofAsked = true;
+        Message = $"Proving on {Gear.Short()} gear...";
+        Refresh();
     }
 
     /// <summary>The keyboard: called by the screen's key layer each frame it is on top.</summary>
@@ -162,7 +182,7 @@ public sealed partial class MazeEditorView : Component
         if (input.GetKeyDown(Key.Minus))
             SetValue(Value - 1);
         if (input.GetKeyDown(Key.P))
-            Prove();
+            AskProof();
         if (input.GetKeyDown(Key.R))
             MarkCorner();
         if (input.GetKeyDown(Key.F))
@@ -313,10 +333,10 @@ public sealed partial class MazeEditorView : Component
             route.Clear();
         FailureCell = report.FailureCell;
         FailureWhy = report.Failure;
-        var at = FailureCell is { } c ? $" at ({c.X}, {c.Z})" : "";
+        var at = FailureCell is { } c ? $" (marked at ({c.X}, {c.Z}))" : "";
         Message = report.Clearable
             ? $"Clears on {Gear.Short()} gear: {report.Figures()}."
-            : $"Cannot be cleared on {Gear.Short()} gear{at}: {report.Failure}."
+            : $"Cannot be cleared on {Gear.Short()} gear: {report.Failure}{at}."
                 + (route.Count > 0 ? $" In red, the fastest route: {report.Figures()}." : "");
         Refresh();
         return report;
@@ -402,7 +422,7 @@ public sealed partial class MazeEditorView : Component
             TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}   {Maze.Rows} × {Maze.Columns}   gear: {Gear.Short()}"
                 + (Unpaired.Count > 0 ? $"   {Unpaired.Count} links unpaired (red)" : "");
         if (BrushText != null)
-            BrushText.Text = $"Brush: {Entry.Code} {Entry.Label} ({Entry.Group}), value {Value}" + (Mark is { } m ? $"   corner ({m.X}, {m.Z}) marked" : "");
+            BrushText.Text = $"Brush: {Entry.Code} {MazePalette.Name(Entry.Code)} ({Entry.Group}), value {Value}" + (Mark is { } m ? $"   corner ({m.X}, {m.Z}) marked" : "");
         if (CellText != null)
         {
             var c = Maze[Cursor.X, Cursor.Z];
@@ -429,7 +449,7 @@ public sealed partial class MazeEditorView : Component
         return new EditorPicture(Cursor, route, routeClears, Unpaired, Links, FailureCell, box);
     }
 
-    // The failure's reason in a box beside its cell, kept inside the map.
+    // The failure's reason in a box beside its cell (right, left, above or below: wherever it fits), kept inside the map.
     private void Failure()
     {
         if (FailureText == null || MapImage == null)
@@ -438,16 +458,19 @@ public sealed partial class MazeEditorView : Component
         box.SetActive(FailureCell != null);
         if (FailureCell is not { } cell)
             return;
-        FailureText.Text = FailureWhy;
+        FailureText.Text = $"At ({cell.X}, {cell.Z}): {FailureWhy}";
         var rect = box.GetComponent<UIRect>()!;
         var map = MapImage.GetComponent<UIRect>()!.SizeDelta;
         var size = rect.SizeDelta;
-        var cellSize = map.X / Maze.Rows;
-        var x = (cell.X + 1) * cellSize + 4;
-        if (x + size.X > map.X)
-            x = cell.X * cellSize - size.X - 4;
-        var y = Math.Clamp((cell.Z + 0.5f) * cellSize - size.Y / 2, 0, Math.Max(0, map.Y - size.Y));
-        rect.AnchoredPosition = new Vector2(Math.Clamp(x, 0, Math.Max(0, map.X - size.X)), y);
+        var cs = map.X / Maze.Rows;
+        var (left, bottom) = (cell.X * cs, cell.Z * cs);
+        var middleY = Math.Clamp(bottom + cs / 2 - size.Y / 2, 0, Math.Max(0, map.Y - size.Y));
+        var middleX = Math.Clamp(left + cs / 2 - size.X / 2, 0, Math.Max(0, map.X - size.X));
+        rect.AnchoredPosition =
+            left + cs + 6 + size.X <= map.X ? new Vector2(left + cs + 6, middleY)
+            : left - 6 - size.X >= 0 ? new Vector2(left - 6 - size.X, middleY)
+            : bottom + cs + 6 + size.Y <= map.Y ? new Vector2(middleX, bottom + cs + 6)
+            : new Vector2(middleX, Math.Max(0, bottom - 6 - size.Y));
     }
 
     // A short label on every cell with an object (its value where it pairs or counts) or a floor mark.

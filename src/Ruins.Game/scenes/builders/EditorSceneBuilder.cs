@@ -35,7 +35,7 @@ public static class EditorSceneBuilder
 
         view.TitleText = LeftText("Title", frame, new Vector2(20, 1036), new Vector2(1880, 40), 30, UiBuild.Sand);
         Map(frame, view);
-        view.BrushText = LeftText("Brush", frame, new Vector2(20, 196), new Vector2(880, 36), 26, UiBuild.Sand);
+        view.BrushText = LeftText("Brush", frame, new Vector2(20, 196), new Vector2(770, 36), 26, UiBuild.Sand);
         view.CellText = LeftText("Cell", frame, new Vector2(20, 160), new Vector2(880, 36), 26, UiBuild.Sand);
         Buttons(frame, view);
         view.MessageText = LeftText("Message", frame, new Vector2(20, 4), new Vector2(880, 98), 26, UiBuild.Ember);
@@ -81,14 +81,16 @@ public static class EditorSceneBuilder
     {
         (string Caption, Action Press)[] buttons =
         {
-            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", () => view.Prove()), ("Play", view.Play),
-            ("Fill", view.FillToMark), ("Value -", () => view.SetValue(view.Value - 1)), ("Value +", () => view.SetValue(view.Value + 1)),
+            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", view.AskProof), ("Play", view.Play), ("Fill", view.FillToMark),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var b = UiBuild.Button("Button" + buttons[i].Caption, frame, Vector2.Zero, new Vector2(104, 46), new Vector2(20 + 52 + i * 111, 106 + 23), buttons[i].Caption, buttons[i].Press);
+            var b = UiBuild.Button("Button" + buttons[i].Caption, frame, Vector2.Zero, new Vector2(138, 46), new Vector2(20 + 69 + i * 148, 106 + 23), buttons[i].Caption, buttons[i].Press);
             b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 26;
         }
+        // The brush's value, beside the brush line.
+        Step(frame, "-", new Vector2(800, 214), () => view.SetValue(view.Value - 1));
+        Step(frame, "+", new Vector2(845, 214), () => view.SetValue(view.Value + 1));
     }
 
     // Rows from the top: a header, a note or a field (its name, its value, and - / + to step it).
@@ -105,15 +107,16 @@ public static class EditorSceneBuilder
             slot.Back.SceneObject.AddComponent<UIButton>().OnClick.AddListener(() => view.FocusField(slot.Field));
             slot.Name = LeftText("Name", slot.Back.SceneObject, new Vector2(8, 0), new Vector2(250, PanelRow - 3), 27, UiBuild.Sand);
             slot.Value = LeftText("Value", slot.Back.SceneObject, new Vector2(262, 0), new Vector2(118, PanelRow - 3), 27, Rgba.White);
-            slot.Minus = Step(slot.Back.SceneObject, "-", 380, () => view.StepField(slot.Field, -1));
-            slot.Plus = Step(slot.Back.SceneObject, "+", 420, () => view.StepField(slot.Field, 1));
+            slot.Minus = Step(slot.Back.SceneObject, "-", new Vector2(380, (PanelRow - 3) / 2), () => view.StepField(slot.Field, -1));
+            slot.Plus = Step(slot.Back.SceneObject, "+", new Vector2(420, (PanelRow - 3) / 2), () => view.StepField(slot.Field, 1));
             view.Slots.Add(slot);
         }
     }
 
-    private static UIButton Step(SceneObject parent, string caption, float x, Action press)
+    // A small - or + button, its left edge at x, its middle at y.
+    private static UIButton Step(SceneObject parent, string caption, Vector2 at, Action press)
     {
-        var b = UiBuild.Button("Step" + caption, parent, Vector2.Zero, new Vector2(36, PanelRow - 7), new Vector2(x + 18, (PanelRow - 3) / 2), caption, press);
+        var b = UiBuild.Button("Step" + caption, parent, Vector2.Zero, new Vector2(36, PanelRow - 7), new Vector2(at.X + 18, at.Y), caption, press);
         b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 26;
         return b;
     }
