@@ -7,7 +7,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Hub;
 
 /// <summary>The camp's custom-maze board: when it appears, what it lists, and playing from it with the keyboard.</summary>
-[Collection("Static")]
 public class CustomMazeBoardTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };

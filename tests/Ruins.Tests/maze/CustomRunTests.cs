@@ -187,7 +187,6 @@ public class CustomRunTests
 }
 
 /// <summary>The maze the editor replay makes from nothing: saved into the custom folder, then cleared by autoplay.</summary>
-[Collection("Static")]
 public class EditorFromScratchTests
 {
     private static string ReplayFile() => Path.Combine(ShippedMazeTests.RepoRoot(), "tools", "replays", "editor_from_scratch.txt");
