@@ -183,6 +183,7 @@ public class CustomRunTests
 
         Assert.Equal(SceneNames.Editor, engine.ActiveScene);
         Assert.False(CustomRun.Active);
+        Assert.False(BGMController.instance?.audio?.IsPlaying ?? false); // the maze's music stays behind
     }
 }
 
