@@ -120,7 +120,6 @@ public class AudioTests
         EffectSoundController.PlaySound(EffectSoundType.WallBreak);
         Assert.Equal("Sounds/fx_wall_break", fx.effectAudio!.Clip!.Name);
         Assert.True(fx.effectAudio.IsPlaying);
-        Assert.True(Log.Contains("Play Effect Sound : WallBreak", LogLevel.Info));
 
         fx.fallenWaterClip = null;
         EffectSoundController.PlaySound(EffectSoundType.FallenWater);

@@ -25,6 +25,7 @@ public class ActionTests
     {
         var maze = MazeFixture.WithProfile(slot1: item, levels: levels);
         maze.ShowsTips();
+        var fx = maze.Engine.Add(new SceneObject("EffectSound")).Add(EffectSoundController.WithGameClips(GameContext.Services.Resources));
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);
         Assert.True(maze.Character.CanAttack());
@@ -37,7 +38,8 @@ public class ActionTests
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(breaks ? 98 : 100, maze.Hp);
         Assert.Equal(breaks ? 0 : 1, maze.Tips(CharacterController.DrillTooHardTip));
-        Assert.Equal(breaks, Log.Contains("Play Effect Sound : WallBreak"));
+        // The crash the player hears: the wall-break clip put on the effects' speaker.
+        Assert.Equal(breaks ? "Sounds/fx_wall_break" : null, fx.effectAudio?.Clip?.Name);
         Assert.Equal(breaks, maze.Character.drill!.particle!.Particles.Count > 0);
     }
 
