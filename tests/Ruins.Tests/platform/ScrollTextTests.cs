@@ -152,9 +152,10 @@ public class ScrollTextTests
     [Theory]
     [InlineData("Go", 1.2f, 300, 48)]
     [InlineData("Sell all", 1.2f, 360, 45)]
-    [InlineData("Sell all of it", 1.2f, 300, 40)]
-    [InlineData("Sell all", 1f, 300, 40)]
-    public void A_one_line_label_grows_only_as_far_as_its_box_is_wide(string caption, float grow, float width, float drawn)
+    [InlineData("Sell all of it", 1.2f, 300, 34)]
+    [InlineData("Sell all", 1f, 300, 37.5f)]
+    [InlineData("Sell", 1f, 300, 40)]
+    public void A_one_line_label_grows_only_as_far_as_its_box_is_wide_and_shrinks_a_little_to_fit(string caption, float grow, float width, float drawn)
     {
         var text = new UIText { Text = caption, FontSize = 40, Wrap = false };
         var size = TextFit.SizeToDraw(text, grow, width, new Square());
