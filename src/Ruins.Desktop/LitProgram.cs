@@ -17,9 +17,9 @@ internal sealed unsafe class LitProgram
     private Vector3 lastEmission;
     private int lastUnlit;
 
-    public LitProgram(string vertex, bool instanced)
+    public LitProgram(string vertex, bool instanced, string fragment = LitShader.Fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
             Log.Warning($"The lit shader{(instanced ? " (instanced)" : "")} did not compile; surfaces fall back to raylib's plain shader.");
         // raylib feeds per-instance transforms through the model-matrix slot.

@@ -158,7 +158,10 @@ public static class Options
     {
         if (CustomMazes.NameProblem(name) is { } problem)
             throw new OptionsException($"--editor {name}: {problem}.");
-        return CustomMazes.PathOf(CustomMazes.Folder(dataDir), name);
+        var file = CustomMazes.PathOf(CustomMazes.Folder(dataDir), name);
+        if (File.Exists(file) && new FileInfo(file).LinkTarget != null)
+            throw new OptionsException($"--editor {name}: a link to another file, not a map of the custom folder.");
+        return file;
     }
 
     /// <summary>$RUINS_DATA_DIR, else the user data folder of the platform.</summary>

@@ -80,8 +80,11 @@ public static class Program
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.</summary>
-    internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder);
+    /// <summary>
+    /// The player's preferences in <paramref name="folder"/>; a broken file is moved aside, never lost.
+    /// Each frame's writes go to disk together on the store's own thread, so no frame waits for the disk.
+    /// </summary>
+    internal static IPreferencesStore OpenPreferences(string folder) => SqlitePreferencesStore.Open(folder, writeBehind: true);
 
     /// <summary>
     /// Smooth edges cost little on a graphics card but triple the frame time of a software
@@ -98,13 +101,19 @@ public static class Program
     {
         private readonly List<Key> releaseNext = new();
         private readonly List<PadButton> padReleaseNext = new();
-        private bool replayPadIn;
+        private bool replayPadPlugged;
         private readonly FrameStats stats = new();
         private readonly FrameStats.PerScene sceneStats = new();
+        private readonly StartupTimes startup = new();
 
         public int Run()
         {
-            var preferences = OpenPreferences(options.DataDir);
+            // The profile opens while the window does: each is a good part of the start-up.
+            var opening = Task.Run(() => OpenPreferences(options.DataDir));
+            Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            var preferences = opening.GetAwaiter().GetResult();
             // Closed at the end, so the journal is folded into the profile file and removed.
             using var closing = preferences as IDisposable;
             var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
@@ -112,9 +121,6 @@ public static class Program
                 LoudFailures = Failures.LoudFromEnvironment(),
                 DataFolder = options.DataDir,
             };
-            Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is DISPLAY set, or an X server / Xvfb running?).");
@@ -195,6 +201,7 @@ public static class Program
                 if (shot != null)
                     Screenshot(shot);
                 Raylib.EndDrawing();
+                startup.Presented(GameBoot.InMaze(), fixedStep);
                 var ms = (clock.Elapsed.TotalSeconds - started) * 1000.0;
                 stats.Add(ms);
                 sceneStats.Add(engine.ActiveScene, ms);
@@ -240,8 +247,8 @@ public static class Program
                         engine.Ui.PointerReleased(engine.Ui.CanvasToScreen(e.Point));
                         break;
                     case ReplayKind.PadPlug or ReplayKind.PadUnplug:
-                        replayPadIn = e.Kind == ReplayKind.PadPlug;
-                        pad.Report(replayPadIn, "replay pad");
+                        replayPadPlugged = true;
+                        pad.Report(e.Kind == ReplayKind.PadPlug, "replay pad");
                         break;
                     case ReplayKind.PadDown or ReplayKind.PadTap:
                         PlugReplayPad(pad);
@@ -270,12 +277,13 @@ public static class Program
             return (shot, exit);
         }
 
-        // The replay's first pad event plugs its pad in, as a player's first press would find one.
+        // The replay's first pad event plugs its pad in, as a player's first press would find one;
+        // once unplugged, its presses do nothing until it is plugged in again.
         private void PlugReplayPad(Gamepad pad)
         {
-            if (replayPadIn)
+            if (replayPadPlugged)
                 return;
-            replayPadIn = true;
+            replayPadPlugged = true;
             pad.Report(true, "replay pad");
         }
 

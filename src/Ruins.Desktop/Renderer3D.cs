@@ -20,6 +20,8 @@ internal sealed unsafe class Renderer3D
     private readonly TextureCache textures;
     private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
     private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
+    private readonly LitProgram solidSingle = new(LitShader.Vertex, instanced: false, LitShader.SolidFragment);
+    private readonly LitProgram solidInstanced = new(LitShader.InstancedVertex, instanced: true, LitShader.SolidFragment);
     private readonly PostEffects post = new();
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -51,6 +53,7 @@ internal sealed unsafe class Renderer3D
 
     private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance);
 
+    private readonly LitProgram[] programs;
     private readonly float? commandLineScale;
     private readonly bool software;
 
@@ -58,6 +61,7 @@ internal sealed unsafe class Renderer3D
     public Renderer3D(TextureCache textures, float? commandLineScale = null)
     {
         this.textures = textures;
+        programs = new[] { single, instanced, solidSingle, solidInstanced };
         this.commandLineScale = commandLineScale;
         software = ViewScale.DetectSoftware();
     }
@@ -74,8 +78,8 @@ internal sealed unsafe class Renderer3D
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        single.SetFrame(engine.Render);
-        instanced.SetFrame(engine.Render);
+        foreach (var program in programs)
+            program.SetFrame(engine.Render);
         Scale = ViewScale.Resolve(commandLineScale, engine.Render.ViewScale, software);
 
         var first = true;
@@ -229,8 +233,8 @@ internal sealed unsafe class Renderer3D
         culling = true;
 
         var sight = ViewVolume.Of(cam, engine.Render, w / (float)h);
-        single.SetCamera(eye, sceneLights, sight.Reach);
-        instanced.SetCamera(eye, sceneLights, sight.Reach);
+        foreach (var program in programs)
+            program.SetCamera(eye, sceneLights, sight.Reach);
 
         foreach (var batch in batches.Values)
             DrawBatch(batch, sight);
@@ -285,11 +289,15 @@ internal sealed unsafe class Renderer3D
             0, 0, -2f * far * near / (far - near), 0);
     }
 
+    // Opaque surfaces whose picture has no clear texel skip the cut-out test (see LitShader.SolidFragment).
+    private bool Solid(in DrawItem d) => !d.Material.Transparent && d.Color.A >= 0.01f && textures.IsSolid(d.Texture);
+
     private void DrawOne(in DrawItem d)
     {
         SetCulling(!d.TwoSided);
-        single.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
-        Raylib.DrawMesh(d.Mesh, single.Material, Matrix4x4.Transpose(d.World));
+        var program = Solid(d) ? solidSingle : single;
+        program.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
+        Raylib.DrawMesh(d.Mesh, program.Material, Matrix4x4.Transpose(d.World));
     }
 
     private void DrawBatch(Batch b, in ViewVolume view)
@@ -316,9 +324,10 @@ internal sealed unsafe class Renderer3D
             instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
         for (var i = 0; i < n; i++)
             instanceBuffer[i] = Matrix4x4.Transpose(visible[i]);
-        instanced.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
+        var program = b.Color.A >= 0.01f && textures.IsSolid(b.Texture) ? solidInstanced : instanced;
+        program.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
         fixed (Matrix4x4* p = instanceBuffer)
-            Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, p, n);
+            Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, n);
     }
 
     private void SetCulling(bool on)

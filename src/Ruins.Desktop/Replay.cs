@@ -36,7 +36,7 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 /// "FRAME type TEXT" (characters typed, as into a text field), "FRAME pad BUTTON [down|up]" (a
 /// tap without down or up), "FRAME pad plug" / "FRAME pad unplug", "FRAME stick X Y" (x right, y
 /// up, −1 to 1), "FRAME screenshot FILE" or "FRAME quit"; '#' starts a comment. The replay's pad
-/// is plugged in by its first pad or stick event.
+/// is plugged in by its first pad or stick event (after "pad unplug" only by "pad plug").
 /// </summary>
 public sealed class Replay
 {

@@ -12,6 +12,8 @@ internal sealed unsafe class TextureCache
     private readonly Dictionary<Ruins.Platform.Texture, (Texture2D Gpu, int Version)> made = new();
     private readonly Dictionary<string, Texture2D?> files = new();
     private readonly Dictionary<string, Texture2D> texts = new();
+    // The game's pictures that have no pixel clear enough for the lit shader to cut it out.
+    private readonly HashSet<uint> solid = new();
     private readonly FontAtlas font;
 
     public TextureCache(FontAtlas font)
@@ -31,6 +33,7 @@ internal sealed unsafe class TextureCache
                 fixed (byte* p = t.Pixels)
                     Raylib.UpdateTexture(entry.Gpu, p);
                 made[t] = (entry.Gpu, t.Version);
+                NoteSolid(entry.Gpu.Id, t.Pixels);
             }
             return entry.Gpu;
         }
@@ -43,7 +46,22 @@ internal sealed unsafe class TextureCache
         Raylib.SetTextureFilter(gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         made[t] = (gpu, t.Version);
+        NoteSolid(gpu.Id, t.Pixels);
         return gpu;
+    }
+
+    /// <summary>Whether no texel of <paramref name="texture"/> is clear (alpha under 0.01), so nothing of it is ever cut out.</summary>
+    public bool IsSolid(Texture2D texture) => texture.Id == White.Id || solid.Contains(texture.Id);
+
+    private void NoteSolid(uint id, byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] < 3)
+            {
+                solid.Remove(id);
+                return;
+            }
+        solid.Add(id);
     }
 
     /// <summary>A sprite's picture, or null when its file cannot be read (logged once).</summary>

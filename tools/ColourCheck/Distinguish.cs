@@ -13,7 +13,7 @@ public readonly record struct Difference(double Colour, double Pattern)
 /// The figure of distinguishability. Colour: CIEDE2000 between the two patches' mean colours as
 /// the viewer sees them. Pattern: the patches' lightness (L*) textures described by oriented
 /// differences at three scales (1, 2 and 4 pixels; across, down and both diagonals), their RMS
-/// pooled over a 4 × 4 grid of regions (a small gist descriptor, after Oliva and Torralba 2001:
+/// pooled over an 8 × 8 grid of regions (a small gist descriptor, after Oliva and Torralba 2001:
 /// it sees stripes against ripples, a ring, a symbol, a grid, and where they lie in the patch;
 /// pieces are drawn cell-aligned, so where a pattern lies is part of its look);
 /// the pattern difference is the length of the two descriptors' difference over the twelve
@@ -26,7 +26,7 @@ public static class Distinguish
     public const double Threshold = 20;
 
     /// <summary>The grid of regions the energies are pooled over, as in the gist descriptor.</summary>
-    private const int Cells = 4;
+    private const int Cells = 8;
 
     private static readonly int[] Scales = { 1, 2, 4 };
     private static readonly (int X, int Y)[] Ways = { (1, 0), (0, 1), (1, 1), (1, -1) };

@@ -18,7 +18,8 @@ public enum View
 /// </summary>
 public static class Draw
 {
-    public static Patch Piece(SceneObject piece, View view, Patch? below = null)
+    /// <summary>The piece drawn over <paramref name="below"/>; <paramref name="window"/> is the side of the square the patch shows, centred on <paramref name="centre"/> (a whole cell by default).</summary>
+    public static Patch Piece(SceneObject piece, View view, Patch? below = null, float window = 1f, Vector2 centre = default)
     {
         var patch = below?.Shifted(0, 0) ?? new Patch(new Rgba(0.02f, 0.02f, 0.02f));
         var shapes = new List<(float Depth, MeshRenderer Renderer, Vector3 Min, Vector3 Max)>();
@@ -31,7 +32,7 @@ public static class Draw
             shapes.Add((view == View.Top ? max.Y : -min.Z, renderer, min, max));
         }
         foreach (var (_, renderer, min, max) in shapes.OrderBy(s => s.Depth))
-            Fill(patch, renderer, view, min, max);
+            Fill(patch, renderer, view, min, max, window, centre);
         return patch;
     }
 
@@ -49,7 +50,7 @@ public static class Draw
         return (min, max);
     }
 
-    private static void Fill(Patch patch, MeshRenderer renderer, View view, Vector3 min, Vector3 max)
+    private static void Fill(Patch patch, MeshRenderer renderer, View view, Vector3 min, Vector3 max, float window, Vector2 centre)
     {
         // Picture axes: a runs right (+X), b runs up the picture (+Z from above, +Y from the front).
         float a0 = min.X, a1 = max.X;
@@ -60,14 +61,16 @@ public static class Draw
         for (var py = 0; py < Patch.Size; py++)
             for (var px = 0; px < Patch.Size; px++)
             {
-                var a = -0.5f + (px + 0.5f) / Patch.Size;
-                var b = 0.5f - (py + 0.5f) / Patch.Size;
+                var a = centre.X + window * (-0.5f + (px + 0.5f) / Patch.Size);
+                var b = centre.Y + window * (0.5f - (py + 0.5f) / Patch.Size);
                 if (a < a0 || a > a1 || b < b0 || b > b1)
                     continue;
                 float u = (a - a0) / (a1 - a0), v = (b1 - b) / (b1 - b0);
                 if (!Inside(renderer.Shape, view, u, v))
                     continue;
-                var texel = m.Texture is { } t ? t.GetPixel(Wrap(u * m.TextureScale.X, t.Width), Wrap(v * m.TextureScale.Y, t.Height)) : Rgba.White;
+                // A round shape seen from the front shows the front half of the skin wrapped round it.
+                var tu = view == View.Front && renderer.Shape is Shape.Sphere or Shape.Cylinder ? 0.25f + u * 0.5f : u;
+                var texel = m.Texture is { } t ? t.GetPixel(Wrap(tu * m.TextureScale.X, t.Width), Wrap(v * m.TextureScale.Y, t.Height)) : Rgba.White;
                 var lit = new Rgba(texel.R * m.Color.R + m.Emission.R, texel.G * m.Color.G + m.Emission.G, texel.B * m.Color.B + m.Emission.B);
                 var alpha = m.Transparent ? m.Color.A * texel.A : 1f;
                 var under = patch[px, py];

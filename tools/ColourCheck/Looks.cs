@@ -19,6 +19,9 @@ public static class Looks
 {
     private static Patch Piece(int code, View view = View.Top, Patch? below = null) => Draw.Piece(MazeTemplates.For(code), view, below);
 
+    // A find seen close, as the player meets it on its pedestal.
+    private static Patch Find(int code) => Draw.Piece(MazeTemplates.For(code), View.Front, null, 0.5f, new System.Numerics.Vector2(0, -0.05f));
+
     private static readonly Rgba Night = new(0.02f, 0.02f, 0.03f);
 
     public static readonly Look Water = new("water floor", () => Piece(MapCodes.WaterFloor), Hex("1853B7"));
@@ -34,9 +37,25 @@ public static class Looks
     public static readonly Look WaterFall = new("falling water", () => Piece(MapCodes.WaterFall, View.Front, Piece(MapCodes.SeaGreenFloor)), Hex("336CA9"));
     public static readonly Look Portal = new("portal", () => Piece(MapCodes.Portal, below: Piece(MapCodes.SeaGreenFloor)), Hex("8868AD"));
     public static readonly Look RuneTile = new("rune tile (trap trigger)", () => Piece(MapCodes.TrapTriggerLast, below: Piece(MapCodes.SeaGreenFloor)), Hex("627C87"));
-    public static readonly Look RecoverHp = new("hit-point gourd", () => Piece(MapCodes.RecoverHp, View.Front), Hex("482928"));
-    public static readonly Look RecoverLight = new("light cell", () => Piece(MapCodes.RecoverLight, View.Front), Hex("424231"));
-    public static readonly Look RecoverO2 = new("oxygen tank", () => Piece(MapCodes.RecoverO2, View.Front), Hex("304048"));
+    public static readonly Look RecoverHp = new("hit-point gourd", () => Find(MapCodes.RecoverHp), Hex("482928"));
+    public static readonly Look RecoverLight = new("light cell", () => Find(MapCodes.RecoverLight), Hex("424231"));
+    public static readonly Look RecoverO2 = new("oxygen tank", () => Find(MapCodes.RecoverO2), Hex("304048"));
+
+    public static Look Plate(int number) => new($"plate {number}", () => Numbered(MapCodes.PressurePlate, number, View.Top, Piece(MapCodes.Floor), 0.8f), Hex("857155"));
+
+    public static Look Door(int number, bool bronze) => new($"{(bronze ? "bronze" : "stone")} door {number}", () => Numbered(bronze ? MapCodes.BronzeDoor : MapCodes.StoneDoor, number, View.Front, null, 1f), Hex(bronze ? "745D31" : "6D6A67"));
+
+    // A plate or a door as the builder leaves it: numbered, then its symbol carved. A plate is
+    // seen from the cell before it, where it fills most of the view.
+    private static Patch Numbered(int code, int number, View view, Patch? below, float window)
+    {
+        var piece = MazeTemplates.For(code);
+        if (piece.GetComponent<OrganTrigger>() is { } plate)
+            plate.SetNumber(number);
+        piece.GetComponent<IOrgan>()?.SetNumber(number);
+        piece.GetComponent<PairMark>()?.Apply();
+        return Draw.Piece(piece, view, below, window);
+    }
 
     public static readonly Look HpIcon = new("hit points icon", () => Icon(HudArt.Heart(), HudBuilder.HpColor), Hex("911E1B"));
     public static readonly Look LightIcon = new("head light icon", () => Icon(HudArt.Lamp(), Rgba.White), Hex("787878"));
@@ -84,6 +103,10 @@ public static class Looks
         list.Add(new Pair("hazard", Broken, Hole));
         list.Add(new Pair("hazard", WaterFall, Fog));
         list.Add(new Pair("sign", Portal, RuneTile));
+        Add("door & plate", Plate(1), Plate(2), Plate(3));
+        Add("door & plate", Door(1, false), Door(2, false), Door(3, false));
+        list.Add(new Pair("door & plate", Door(1, true), Door(2, true)));
+        list.Add(new Pair("door & plate", Plate(1), Plate(MazeTextures.PairSymbols + 1)));
         Add("find", RecoverHp, RecoverLight, RecoverO2);
         Add("HUD", HpIcon, LightIcon, OxygenIcon);
         Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked));

@@ -102,10 +102,14 @@ internal static class BareProgram
                 Raylib.UnloadImage(image);
             }
             Raylib.EndDrawing();
+            if (frame == 0)
+                Console.WriteLine(FormattableString.Invariant($"Start-up: first frame {(DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds:F0} ms after the process started"));
             if (frame >= WarmUpFrames)
                 times.Add(clock.Elapsed.TotalMilliseconds - started);
         }
         Raylib.CloseWindow();
+        if (times.Count == 0)
+            return 0;
         times.Sort();
         double P(double p) => times[Math.Clamp((int)Math.Ceiling(p * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine(FormattableString.Invariant($"Frame timing over {times.Count} frames (first {WarmUpFrames} excluded): p50 {P(0.5):F2} ms, p95 {P(0.95):F2} ms, max {times[^1]:F2} ms"));

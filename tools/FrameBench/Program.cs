@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-// FrameBench [--rounds N] [--cubes N] [--frames N]: on the current display, runs the bare program
+// FrameBench [startup] [--rounds N] [--cubes N] [--frames N] [--game Ruins.dll]: on the current display, runs the bare program
 // (clear and present; the same number of lit cubes, instanced) and the game's replays (the stress
 // walk and FirstRuin_2 at the 3D resolution Auto picks and at full size, the hub) one after
 // another, N rounds, and prints p50/p95 of each and the ratios game / bare.
@@ -11,9 +11,18 @@ using System.Text.RegularExpressions;
 if (args.FirstOrDefault() == "bare")
     return BareProgram.Run(args[1] == "cubes", int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args.ElementAtOrDefault(4));
 
+var startupMode = args.FirstOrDefault() == "startup";
+if (startupMode)
+    args = args[1..];
 int rounds = 3, cubes = 277, frames = 600;
+string? gameGiven = null;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
+    if (args[i] == "--game")
+    {
+        gameGiven = Path.GetFullPath(args[i + 1]);
+        continue;
+    }
     var n = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     switch (args[i])
     {
@@ -26,13 +35,15 @@ for (var i = 0; i + 1 < args.Length; i += 2)
     }
 }
 var root = RepoRoot();
-var game = Path.Combine(root, "src", "Ruins.Desktop", "bin", "Release", "net10.0", "Ruins.dll");
+var game = gameGiven ?? Path.Combine(root, "src", "Ruins.Desktop", "bin", "Release", "net10.0", "Ruins.dll");
 if (!File.Exists(game))
 {
     Console.Error.WriteLine($"Build the game first: dotnet build src/Ruins.Desktop -c Release ({game} is missing).");
     return 2;
 }
 var self = typeof(BareProgram).Assembly.Location;
+if (startupMode)
+    return Startup.Run(self, game, rounds, Load);
 var replays = Path.Combine(root, "tools", "replays");
 var stressMaps = new Dictionary<string, string> { ["RUINS_EXTRA_MAPS"] = Path.Combine(root, "tools", "maps") };
 const string Whole = "Frame timing", Hub = "  MainScene";

@@ -5,13 +5,15 @@ using Ruins.Platform;
 // states. With no arguments it prints the table and exits with 1 when a map fails or the gear
 // table does not match the maps. --play [MAPID] plays each proven route through the real maze
 // scene, headless, and exits with 1 when one does not end in the clear. --write-doc FILE writes
-// docs/mazes.md: the table, the chest values and the economy walk.
+// docs/mazes.md: the table, the chest values and the economy walk. --play --map FILE proves a map
+// file of its own (a custom maze) on a new profile's gear and plays it as a custom run.
 var resources = Path.Combine(RepoRoot(), "resources");
 var play = args.Length >= 1 && args[0] == "--play";
 var doc = args.Length == 2 && args[0] == "--write-doc" ? args[1] : null;
-if (doc == null && args.Length > (play ? 2 : 0))
+var mapFile = play && args.Length == 3 && args[1] == "--map" ? args[2] : null;
+if (doc == null && mapFile == null && args.Length > (play ? 2 : 0))
 {
-    Console.Error.WriteLine("usage: MazeChecker [--play [MAPID] | --write-doc FILE]");
+    Console.Error.WriteLine("usage: MazeChecker [--play [MAPID] | --play --map FILE | --write-doc FILE]");
     return 2;
 }
 
@@ -31,6 +33,8 @@ if (doc != null)
     Console.WriteLine("written: " + doc);
     return 0;
 }
+if (mapFile != null)
+    return PlayFile(mapFile);
 if (play)
     return Play(args.Length == 2 ? new[] { args[1] } : GameData.MapInfos.Keys.ToArray());
 var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();
@@ -40,7 +44,7 @@ foreach (var (id, map) in GameData.MapInfos)
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
     var report = MazeProof.Check(map, row);
     if (!report.Clearable)
-        problems.Add($"{id}: {report.Failure}");
+        problems.Add($"{id}: {report.Failure}" + (report.FailureCell is { } cell ? $" (at cell ({cell.X}, {cell.Z}))" : ""));
     rows.Add(new[]
     {
         id, row.Short(), report.Clearable ? "yes" : "NO",
@@ -94,6 +98,26 @@ int Play(string[] ids)
     }
     Console.WriteLine(failed == 0 ? $"all {maps.Count} autoplays ended in the clear" : $"{failed} of {maps.Count} autoplays failed");
     return failed == 0 ? 0 : 1;
+}
+
+int PlayFile(string file)
+{
+    var maze = CustomMazes.Read(file);
+    if (maze.Map is not { } map)
+    {
+        Console.WriteLine($"{file}: not a map ({maze.Problem})");
+        return 1;
+    }
+    var row = CustomMazeProofs.Gear;
+    var proof = MazeProof.Check(map, row);
+    Console.WriteLine($"{maze.Name}: {(proof.Clearable ? "proven on " + row.Short() + " gear: " + proof.Figures() : "not proven on " + row.Short() + " gear: " + proof.Failure)}");
+    if (!proof.Clearable)
+        return 1;
+    var result = MazeAutoplay.PlayCustom(Services.ForTests(resourceRoot: resources), maze, row, proof);
+    Console.WriteLine(result.Cleared
+        ? $"{maze.Name}: autoplay cleared it at frame {result.Frames} (route {proof.Frames}), {result.HitPoints} HP (route {proof.HitPoints})"
+        : $"{maze.Name}: autoplay NOT CLEARED: {result.Failure}");
+    return result.Cleared ? 0 : 1;
 }
 
 static string Seconds(int frames) => frames < 0 ? "-" : $"{frames / (double)ProofRules.FramesPerSecond:0.0} s";

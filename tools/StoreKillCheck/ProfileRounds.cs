@@ -4,22 +4,25 @@ namespace Ruins.Tools.StoreKillCheck;
 
 /// <summary>
 /// The first start, over and over: an empty store, then the game's own new profile (one
-/// transaction). After a kill at any moment the store must hold no profile or a whole one.
+/// transaction), written behind as the game's store writes. After a kill at any moment the store must hold no profile or a whole one.
 /// </summary>
 public static class ProfileRounds
 {
     public static void Write(string folder, TimeSpan limit)
     {
-        using var store = SqlitePreferencesStore.Open(folder);
+        using var store = SqlitePreferencesStore.Open(folder, writeBehind: true);
         var services = new Services(store, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom());
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < limit)
         {
+            // The clearing in one frame, the new profile in the next, as the game's store writes them.
             store.DeleteAll();
+            store.EndFrame();
             GameContext.ResetAll(services);
             UserData.Init(null);
+            store.EndFrame();
         }
     }
 

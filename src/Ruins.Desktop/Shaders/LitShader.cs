@@ -3,7 +3,8 @@ namespace Ruins.Desktop.Shaders;
 /// <summary>
 /// The one shader of every lit surface: ambient, up to <see cref="MaxLights"/> point, spot and
 /// directional lights, material colour times texture, emission and distance fog. Unlit surfaces
-/// take the same shader with the lighting switched off, so a frame never changes programs.
+/// take the same shader with the lighting switched off; surfaces that can never be cut out take
+/// the same one without its cut-out test.
 /// </summary>
 public static class LitShader
 {
@@ -53,6 +54,15 @@ public static class LitShader
             gl_Position = mvp * world;
         }
         """;
+
+    /// <summary>
+    /// For surfaces whose picture has no clear pixels: without the discard, a software
+    /// rasteriser tests depth before shading, so a surface hidden behind a nearer wall costs
+    /// almost nothing (the batches are drawn near first).
+    /// </summary>
+    public static readonly string SolidFragment = Fragment.Replace(CutOut, "", StringComparison.Ordinal);
+
+    private const string CutOut = "if (base.a < 0.01) discard;";
 
     public const string Fragment =
         """

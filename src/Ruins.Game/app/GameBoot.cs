@@ -53,6 +53,10 @@ public static class GameBoot
             JumpToMaze(engine, options.MazeId);
     }
 
+    /// <summary>A maze is built and on screen: in play, or a tutorial panel over it (what start-up time is measured to).</summary>
+    public static bool InMaze() =>
+        GameSceneManager.instance?.CurrentGameStatus is GameStatus.Playing or GameStatus.Guiding;
+
     // The start-up still runs first: the bootstrap starts on the first frame, the load happens at its end.
     private static void JumpToMaze(Engine engine, string mazeId)
     {

@@ -78,6 +78,20 @@ public static class KeyBindings
         _ => key.ToString(),
     };
 
+    /// <summary>A pad button as the controls list writes it; the stick's ways are said as "stick" beside them.</summary>
+    public static string PadName(PadButton button) => button switch
+    {
+        PadButton.DPadUp => "↑",
+        PadButton.DPadDown => "↓",
+        PadButton.DPadLeft => "←",
+        PadButton.DPadRight => "→",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        _ => button.ToString(),
+    };
+
+    public static bool IsStick(PadButton button) => button is PadButton.StickUp or PadButton.StickDown or PadButton.StickLeft or PadButton.StickRight;
+
     /// <summary>The text key of an action's name.</summary>
     public static string TextKey(GameAction action) => "action_" + action.ToString().ToLowerInvariant();
 }

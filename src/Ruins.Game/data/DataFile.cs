@@ -20,7 +20,7 @@ internal static class DataFile
         string? reason = null;
         if (text != null)
         {
-            if (Json.TryRead<T>(text, out var value, out var error))
+            if (Json.TryRead(text, DataReaders.For<T>(), out var value, out var error))
             {
                 reason = check?.Invoke(value);
                 if (reason == null && value != null)
@@ -50,6 +50,6 @@ internal static class DataFile
         if (stream == null)
             return null;
         using var reader = new StreamReader(stream);
-        return Json.TryRead<T>(reader.ReadToEnd(), out var value, out _) && value != null && check?.Invoke(value) == null ? value : null;
+        return Json.TryRead(reader.ReadToEnd(), DataReaders.For<T>(), out var value, out _) && value != null && check?.Invoke(value) == null ? value : null;
     }
 }

@@ -39,7 +39,7 @@ public static partial class GameData
             Log.Warning($"Extra map unreadable : {file} : {e.Message}");
             return false;
         }
-        if (!Json.TryRead<MapInfo>(text, out var read, out var error) || read == null)
+        if (!Json.TryRead(text, DataReaders.For<MapInfo>(), out var read, out var error) || read == null)
         {
             Log.Warning($"資料檔案格式錯誤 (not valid JSON): {file} : {error}");
             Notices.Say(NoticeKeys.MapRefused, $"{file}: not valid JSON");

@@ -41,14 +41,27 @@ public sealed class CustomMazeRow : Component
     /// <summary>The line under a maze's name and its colour: the proof's verdict, or why the file is not a map.</summary>
     public static (string Text, Rgba Colour) StatusOf(CustomMazeFile maze, ProofReport? proof)
     {
-        string Say(string key) => Locale.GetCurrentValue(key).Replace("{gear}", CustomMazeProofs.Gear.Short(), StringComparison.Ordinal);
+        static string Say(string key, string slot, string value) => Locale.GetCurrentValue(key).Replace(slot, value, StringComparison.Ordinal);
         if (!maze.Playable)
-            return (Say(CustomTexts.Broken).Replace("{reason}", maze.Problem, StringComparison.Ordinal), CustomMazeBoard.BrokenColor);
+            return (Say(CustomTexts.Broken, "{reason}", maze.Problem), CustomMazeBoard.BrokenColor);
         if (proof == null)
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
         return proof.Clearable
-            ? (Say(CustomTexts.Clears).Replace("{figures}", proof.Figures(), StringComparison.Ordinal), CustomMazeBoard.ClearsColor)
-            : (Say(CustomTexts.Fails).Replace("{reason}", proof.Failure, StringComparison.Ordinal), CustomMazeBoard.FailsColor);
+            ? (Say(CustomTexts.Clears, "{figures}", Figures(proof)), CustomMazeBoard.ClearsColor)
+            : (Say(CustomTexts.Fails, "{reason}", proof.Failure), CustomMazeBoard.FailsColor);
+    }
+
+    /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>
+    public static string Figures(ProofReport proof)
+    {
+        static string Seconds(double s) => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        var text = Locale.GetCurrentValue(CustomTexts.Figures)
+            .Replace("{steps}", proof.Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{time}", Seconds(proof.Seconds), StringComparison.Ordinal)
+            .Replace("{hp}", proof.HitPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (proof.CollapseFrames >= 0)
+            text += Locale.GetCurrentValue(CustomTexts.Margin).Replace("{margin}", Seconds(proof.CollapseFrames / (double)ProofRules.FramesPerSecond), StringComparison.Ordinal);
+        return text;
     }
 
     private void Bind()

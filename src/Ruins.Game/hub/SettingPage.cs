@@ -24,6 +24,9 @@ public sealed class SettingPage : Component, IPage
     public SceneObject? ControlsList;
     public KitButton? ControlsButton, ResetKeysButton, ControlsBackButton;
     public readonly List<KitButton> KeyButtons = new();
+
+    /// <summary>Beside each key button, the pad's button for the action (fixed, so only shown).</summary>
+    public readonly List<UIText> PadLabels = new();
     public UIText? ControlsHint;
 
     // The action whose key the next key press sets, and a pause of the focus ring while it waits.
@@ -194,6 +197,18 @@ public sealed class SettingPage : Component, IPage
         var map = GameInput.For(Engine);
         for (var i = 0; i < KeyButtons.Count && i < KeyBindings.Actions.Count; i++)
             KeyButtons[i].SetText(string.Join(" / ", map.KeysOf(KeyBindings.Actions[i]).Select(KeyBindings.Name)));
+        for (var i = 0; i < PadLabels.Count && i < KeyBindings.Actions.Count; i++)
+            PadLabels[i].Text = PadText(map.PadButtonsOf(KeyBindings.Actions[i]));
+    }
+
+    // "Pad ↑ / stick", "Pad A": the buttons first, the stick said once after them.
+    private static string PadText(IReadOnlyList<PadButton> buttons)
+    {
+        if (buttons.Count == 0)
+            return "";
+        var named = string.Join(" / ", buttons.Where(b => !KeyBindings.IsStick(b)).Select(KeyBindings.PadName));
+        var text = Text("controls_pad").Replace("{button}", named, StringComparison.Ordinal);
+        return buttons.Any(KeyBindings.IsStick) ? text + " / " + Text("controls_stick") : text;
     }
 
     private static string Text(string key) => Locale.GetCurrentValue(key);

@@ -71,15 +71,70 @@ public sealed class AutomapPainter
     public static void PaintCell(Texture texture, int left, int top, AutomapCell look)
     {
         Block(texture, left, top, Colour(look));
+        Pattern(texture, left, top, look);
         var detail = Detail(look);
         if (detail is not { } d)
             return;
         // A small mark in the middle: a plate's square, a floor digit, the chest, a door's leaves.
-        var (from, to) = look is AutomapCell.Door or AutomapCell.OpenDoor ? (1, CellPixels - 1) : (2, CellPixels - 2);
+        var (from, to) = look is AutomapCell.Door or AutomapCell.OpenDoor or AutomapCell.Chest ? (1, CellPixels - 1) : (2, CellPixels - 2);
         for (var i = from; i < to; i++)
             for (var j = 2; j < CellPixels - 2; j++)
                 if (look is not (AutomapCell.Door or AutomapCell.OpenDoor) || j is 3 or 4)
                     texture.SetPixel(left + i, top + j, d);
+        // The chest is a wide box with a dark lid seam and lock, where a plate is a small square.
+        if (look == AutomapCell.Chest)
+            for (var i = 1; i < CellPixels - 1; i++)
+                texture.SetPixel(left + i, top + 3, i is 3 or 4 ? d : new Rgba(0.25f, 0.15f, 0.02f));
+    }
+
+    // The marks a wall shows for its hardness: one pip, two, a bar across, a bar down, two bands across (like
+    // the metal bands of the hardest walls).
+    private static readonly (int X, int Y)[][] WallMarks =
+    {
+        new[] { (3, 3), (4, 3), (3, 4), (4, 4) },
+        new[] { (1, 1), (2, 1), (1, 2), (2, 2), (5, 5), (6, 5), (5, 6), (6, 6) },
+        new[] { (1, 3), (2, 3), (3, 3), (4, 3), (5, 3), (6, 3), (1, 4), (2, 4), (3, 4), (4, 4), (5, 4), (6, 4) },
+        Enumerable.Range(0, CellPixels).SelectMany(y => new[] { (3, y), (4, y) }).ToArray(),
+        Enumerable.Range(0, CellPixels).SelectMany(x => new[] { (x, 1), (x, 2), (x, 5), (x, 6) }).ToArray(),
+    };
+
+    // Ripples on water, embers on lava, a funnel in quicksand, a crack across a breaking floor
+    // and a hardness mark on a wall: each ground differs from the next by its marks as well as its colour.
+    private static void Pattern(Texture texture, int left, int top, AutomapCell look)
+    {
+        void Dot(int x, int y, Rgba c) => texture.SetPixel(left + x, top + y, c);
+        switch (look)
+        {
+            case AutomapCell.Water:
+                foreach (var (x, y) in new[] { (0, 2), (1, 1), (2, 1), (3, 2), (4, 2), (5, 1), (6, 1), (7, 2) })
+                {
+                    Dot(x, y, new Rgba(0.6f, 0.8f, 1f));
+                    Dot(x, y + 4, new Rgba(0.6f, 0.8f, 1f));
+                }
+                break;
+            case AutomapCell.Lava:
+                foreach (var (x, y) in new[] { (1, 1), (2, 1), (1, 2), (2, 2), (5, 4), (6, 4), (5, 5), (6, 5), (2, 6), (6, 1), (3, 6), (0, 4) })
+                    Dot(x, y, new Rgba(1f, 0.92f, 0.45f));
+                foreach (var (x, y) in new[] { (4, 1), (3, 4), (0, 5), (6, 7) })
+                    Dot(x, y, new Rgba(0.3f, 0.08f, 0.03f));
+                break;
+            case AutomapCell.Quicksand:
+                for (var i = 1; i < CellPixels - 1; i++)
+                    foreach (var (x, y) in new[] { (i, 1), (i, 6), (1, i), (6, i) })
+                        Dot(x, y, new Rgba(0.5f, 0.4f, 0.2f));
+                foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) })
+                    Dot(x, y, new Rgba(0.3f, 0.22f, 0.1f));
+                break;
+            case AutomapCell.Cracked:
+                foreach (var (x, y) in new[] { (0, 7), (1, 6), (2, 6), (3, 5), (4, 4), (4, 3), (5, 2), (6, 1), (7, 1), (2, 2), (3, 3) })
+                    Dot(x, y, new Rgba(0.08f, 0.06f, 0.05f));
+                break;
+            case >= AutomapCell.Wall1 and <= AutomapCell.Wall5:
+                var mark = Colour(look) * 0.45f;
+                foreach (var (x, y) in WallMarks[look - AutomapCell.Wall1])
+                    Dot(x, y, mark);
+                break;
+        }
     }
 
     // The cell's ground in one colour, a row of bytes at a time.

@@ -2,7 +2,9 @@ namespace Ruins.Platform;
 
 /// <summary>
 /// The local key-value preferences store: int, float and string values by key. Every write is
-/// durable when the call returns. Reading a key of another type, or a missing key, gives the default.
+/// durable when the call returns, unless the store gathers each frame's writes (the game's own
+/// store does): then a write is durable once its frame's batch is on disk, after
+/// <see cref="EndFrame"/>. Reading a key of another type, or a missing key, gives the default.
 /// </summary>
 public interface IPreferencesStore
 {
@@ -26,6 +28,11 @@ public interface IPreferencesStore
 
     /// <summary>Runs <paramref name="writes"/> so that they reach the disk together or not at all.</summary>
     void Batch(Action writes) => writes();
+
+    /// <summary>The end of a frame: a store that gathers writes sends the frame's to the disk, as one transaction.</summary>
+    void EndFrame()
+    {
+    }
 
     /// <summary>Why the values cannot be kept on disk right now (a full disk, a read-only folder), or null.</summary>
     string? SaveProblem => null;

@@ -7,6 +7,13 @@ namespace Ruins.Platform;
 /// <see cref="Batch"/> of writes) is one committed transaction; WAL with synchronous=FULL means a
 /// killed process leaves every key at its old or its new value. Reads come from a cache filled at
 /// open.
+/// Opened to write behind (the game's store), writes wait for the end of their frame
+/// (<see cref="EndFrame"/>), when the frame's writes are handed to a writer thread that commits
+/// them as one transaction, so the game's frame never waits for the disk. A write is then done
+/// (durable, a kill loses nothing) once <see cref="SavedThrough"/> reaches the number its frame's
+/// <see cref="EndFrame"/> gave; <see cref="WaitSaved"/> waits for that, and disposing the store
+/// saves everything first. Frames the writer had no time for are merged into its next
+/// transaction, each frame still whole.
 /// Only a file that SQLite calls corrupt or not a database, or that fails our own checks, is moved
 /// aside (never overwritten) and a fresh one started. Any other trouble (a full disk, a read-only
 /// folder, a locked file, an I/O error) keeps the file where it is: its values are still read, the
@@ -26,12 +33,32 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADb = 26;
 
+    /// <summary>How long the writer waits before it tries again a batch the disk refused.</summary>
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+
+    // gate: the cache, the waiting writes and the store's state, for the game's thread. disk: the
+    // connection. A thread that holds both took gate first. The writer thread never takes gate, so
+    // the game's thread never waits for it (nor for a writer the machine has set aside).
     private readonly object gate = new();
+    private readonly object disk = new();
     private readonly int busyTimeoutSeconds;
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
 
-    // Written to the cache, not yet to the disk: the row's type and stored value.
-    private readonly Dictionary<string, (string Type, object Stored)> pending = new(StringComparer.Ordinal);
+    // Written to the cache, not yet to the disk: the row's type and stored value (a null type
+    // deletes the row), and whether every row goes first.
+    private Writes pending = new();
+
+    // Write-behind: the ended frames' writes the writer has not taken yet, the number of the last
+    // frame handed over and of the last one on disk; saved is pulsed after each try of the writer.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(Writes Writes, long Frame)> handed = new();
+    private readonly SemaphoreSlim wake = new(0);
+    private readonly object saved = new();
+    private long handedThrough;
+    private long savedThrough;
+    private readonly Thread? writer;
+    private volatile bool stopping;
+    private int refusals;
+
     private SqliteConnection connection;
     private bool disposed;
     private bool writable = true;
@@ -43,13 +70,26 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     }
 
     /// <param name="busyTimeoutSeconds">How long a write waits for another process holding the file (0 waits forever).</param>
-    public SqlitePreferencesStore(string filePath, int busyTimeoutSeconds)
+    /// <param name="writeBehind">Whether writes wait for the end of their frame and go to disk on a writer thread.</param>
+    public SqlitePreferencesStore(string filePath, int busyTimeoutSeconds, bool writeBehind = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
         this.busyTimeoutSeconds = busyTimeoutSeconds;
         connection = OpenOrRecover();
+        WritesBehind = writeBehind;
+        if (writeBehind && IsPersistent)
+        {
+            writer = new Thread(WriteBehindLoop) { IsBackground = true, Name = "preferences writer" };
+            writer.Start();
+        }
     }
+
+    /// <summary>Whether writes wait for the end of their frame (<see cref="EndFrame"/>).</summary>
+    public bool WritesBehind { get; }
+
+    /// <summary>The number of the last frame whose writes are on disk (write-behind).</summary>
+    public long SavedThrough => Interlocked.Read(ref savedThrough);
 
     /// <summary>The database file this store was asked to use.</summary>
     public string FilePath { get; }
@@ -63,7 +103,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     public string? MovedAsideTo { get; private set; }
 
     /// <summary>Opens (or creates) <see cref="FileName"/> in <paramref name="folder"/>, creating the folder.</summary>
-    public static SqlitePreferencesStore Open(string folder)
+    public static SqlitePreferencesStore Open(string folder, bool writeBehind = false)
     {
         try
         {
@@ -73,7 +113,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         {
             Log.Warning($"Preferences: cannot create the data folder {folder}: {e.Message}");
         }
-        return new SqlitePreferencesStore(Path.Combine(folder, FileName));
+        return new SqlitePreferencesStore(Path.Combine(folder, FileName), busyTimeoutSeconds: 5, writeBehind);
     }
 
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, out var v) && v is int i ? i : defaultValue;
@@ -95,13 +135,16 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     public bool HasKey(string key) => TryGet(key, out _);
 
+    // Deletes wait with the writes, so they reach the disk in the order they were made.
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            Execute("DELETE FROM prefs WHERE key = $key", ("$key", key));
+            ObjectDisposedException.ThrowIf(disposed, this);
             cache.Remove(key);
+            pending.Rows[key] = (null, null);
+            FlushUnlessGathering();
         }
     }
 
@@ -109,8 +152,53 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     {
         lock (gate)
         {
-            Execute("DELETE FROM prefs");
+            ObjectDisposedException.ThrowIf(disposed, this);
             cache.Clear();
+            pending.Rows.Clear();
+            pending.DeleteAll = true;
+            FlushUnlessGathering();
+        }
+    }
+
+    /// <summary>
+    /// Write-behind: hands the frame's writes to the writer thread (nothing waits for the disk) and
+    /// gives the frame's number, which <see cref="SavedThrough"/> reaches once they are on disk.
+    /// Inside a <see cref="Batch"/>, the writes wait for the next frame's end. Otherwise nothing.
+    /// </summary>
+    public long EndFrame()
+    {
+        lock (gate)
+        {
+            if (!WritesBehind || disposed || batchDepth > 0)
+                return handedThrough;
+            HandOver();
+            return handedThrough;
+        }
+    }
+
+    void IPreferencesStore.EndFrame() => EndFrame();
+
+    /// <summary>
+    /// Waits until every frame handed over is on disk; false when the disk refuses them for now
+    /// (<see cref="SaveProblem"/>) or the time ran out.
+    /// </summary>
+    public bool WaitSaved(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long wanted;
+        lock (gate)
+            wanted = handedThrough;
+        lock (saved)
+        {
+            var refusedBefore = refusals;
+            while (SavedThrough < wanted)
+            {
+                var left = timeout - clock.Elapsed;
+                if (writer is not { IsAlive: true } || refusals != refusedBefore || left <= TimeSpan.Zero)
+                    return false;
+                Monitor.Wait(saved, left);
+            }
+            return true;
         }
     }
 
@@ -120,9 +208,20 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         {
             if (disposed)
                 return;
-            disposed = true;
-            connection.Dispose();
+            // Closing the game saves what it wrote last, frame or no frame.
+            if (WritesBehind)
+                HandOver();
+            stopping = true;
         }
+        wake.Release();
+        writer?.Join();
+        wake.Dispose();
+        lock (gate)
+            lock (disk)
+            {
+                disposed = true;
+                connection.Dispose();
+            }
     }
 
     private bool TryGet(string key, out object? value)
@@ -149,34 +248,42 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
                 batchDepth--;
             }
             if (batchDepth == 0)
-                Flush();
+                FlushUnlessGathering();
         }
     }
 
     public string? BackUp(string reason)
     {
+        // The copy holds what was written up to now: what waits for the writer goes first.
+        EndFrame();
+        WaitSaved(TimeSpan.FromSeconds(10));
         lock (gate)
+            lock (disk)
+                return CopyTo(reason);
+    }
+
+    // Under gate and disk.
+    private string? CopyTo(string reason)
+    {
+        if (!IsPersistent || !writable)
+            return null;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{FilePath}.backup-{stamp}";
+        for (var n = 1; File.Exists(target); n++)
+            target = $"{FilePath}.backup-{stamp}-{n}";
+        try
         {
-            if (!IsPersistent || !writable)
-                return null;
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            var target = $"{FilePath}.backup-{stamp}";
-            for (var n = 1; File.Exists(target); n++)
-                target = $"{FilePath}.backup-{stamp}-{n}";
-            try
-            {
-                using var command = connection.CreateCommand();
-                command.CommandText = "VACUUM INTO $target";
-                command.Parameters.AddWithValue("$target", target);
-                command.ExecuteNonQuery();
-                Log.Warning($"Preferences: kept a copy of the profile in {target} before {reason}.");
-                return target;
-            }
-            catch (SqliteException e)
-            {
-                Log.Warning($"Preferences: could not keep a copy before {reason}: {e.Message}");
-                return null;
-            }
+            using var command = connection.CreateCommand();
+            command.CommandText = "VACUUM INTO $target";
+            command.Parameters.AddWithValue("$target", target);
+            command.ExecuteNonQuery();
+            Log.Warning($"Preferences: kept a copy of the profile in {target} before {reason}.");
+            return target;
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Preferences: could not keep a copy before {reason}: {e.Message}");
+            return null;
         }
     }
 
@@ -187,22 +294,106 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             cache[key] = value;
-            pending[key] = (type, stored);
-            if (batchDepth == 0)
-                Flush();
+            pending.Rows[key] = (type, stored);
+            FlushUnlessGathering();
         }
     }
 
-    // Every waiting write in one transaction: all of them reach the disk, or none and they wait on.
-    private void Flush()
+    // Called under gate after a change: a store that writes at once writes now, outside a batch.
+    private void FlushUnlessGathering()
     {
-        if (pending.Count == 0 || !IsPersistent)
+        if (WritesBehind || batchDepth > 0 || pending.IsEmpty || !IsPersistent)
             return;
-        if (!writable && !Reopen())
+        string? problem;
+        lock (disk)
+            problem = Commit(pending);
+        if (problem == null)
+        {
+            pending = new Writes();
+            Saved();
+        }
+        else
+            CannotSave(problem);
+    }
+
+    // Under gate: the frame's writes join those the writer has not taken yet, and it is woken.
+    private void HandOver()
+    {
+        if (pending.IsEmpty)
             return;
+        if (!IsPersistent)
+        {
+            // Nowhere to write: the values live in the cache for this run (SaveProblem says so).
+            pending = new Writes();
+            Interlocked.Exchange(ref savedThrough, ++handedThrough);
+            return;
+        }
+        handed.Enqueue((pending, ++handedThrough));
+        pending = new Writes();
+        wake.Release();
+    }
+
+    private void WriteBehindLoop()
+    {
+        Writes? refused = null;
+        var through = 0L;
+        while (true)
+        {
+            if (refused == null)
+            {
+                if (stopping && handed.IsEmpty)
+                    return;
+                wake.Wait();
+            }
+            else if (!stopping)
+                wake.Wait(RetryDelay);
+            // Every frame ended by now in one transaction, each on top of the one before.
+            var batch = refused ?? new Writes();
+            while (handed.TryDequeue(out var frame))
+            {
+                batch.Add(frame.Writes);
+                through = frame.Frame;
+            }
+            if (batch.IsEmpty)
+                continue;
+            string? problem;
+            lock (disk)
+                problem = Commit(batch);
+            if (problem == null)
+            {
+                refused = null;
+                Interlocked.Exchange(ref savedThrough, through);
+                Saved();
+            }
+            else
+            {
+                // Refused: the batch waits, and the frames ended meanwhile go on top of it at the next try.
+                refused = batch;
+                Interlocked.Increment(ref refusals);
+                CannotSave(problem);
+            }
+            lock (saved)
+                Monitor.PulseAll(saved);
+            if (refused != null && stopping)
+                return;
+        }
+    }
+
+    // Under disk: the writes in one transaction, all of them or none; null, or why the disk refused.
+    private string? Commit(Writes writes)
+    {
+        if (!writable && Reopen() is { } closed)
+            return closed;
         try
         {
             using var transaction = connection.BeginTransaction();
+            if (writes.DeleteAll)
+            {
+                using var clear = connection.CreateCommand();
+                clear.Transaction = transaction;
+                clear.CommandText = "DELETE FROM prefs";
+                clear.ExecuteNonQuery();
+            }
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
             command.CommandText =
@@ -211,8 +402,18 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             var key = command.Parameters.Add("$key", SqliteType.Text);
             var type = command.Parameters.Add("$type", SqliteType.Text);
             var value = command.Parameters.Add("$value", SqliteType.Blob);
-            foreach (var (k, (t, v)) in pending)
+            using var delete = connection.CreateCommand();
+            delete.Transaction = transaction;
+            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+            var deleted = delete.Parameters.Add("$key", SqliteType.Text);
+            foreach (var (k, (t, v)) in writes.Rows)
             {
+                if (t == null)
+                {
+                    deleted.Value = k;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
                 key.Value = k;
                 type.Value = t;
                 value.SqliteType = v is string ? SqliteType.Text : SqliteType.Integer;
@@ -220,30 +421,33 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
                 command.ExecuteNonQuery();
             }
             transaction.Commit();
-            pending.Clear();
-            if (SaveProblem != null)
-                Log.Warning($"Preferences: {FilePath} can be written again; the waiting changes are saved.");
-            SaveProblem = null;
+            return null;
         }
         catch (SqliteException e)
         {
-            CannotSave(e.Message);
+            return e.Message;
         }
     }
 
-    // A file that could only be read at open: try again to open it for writing.
-    private bool Reopen()
+    // Under gate, after a commit.
+    private void Saved()
+    {
+        if (SaveProblem != null)
+            Log.Warning($"Preferences: {FilePath} can be written again; the waiting changes are saved.");
+        SaveProblem = null;
+    }
+
+    // Under disk: a file that could only be read at open: try again to open it for writing; null
+    // when it can be written now, else why not.
+    private string? Reopen()
     {
         var fresh = TryOpenFile(out var problem, out _, fill: false);
         if (fresh == null)
-        {
-            CannotSave(problem);
-            return false;
-        }
+            return problem;
         connection.Dispose();
         connection = fresh;
         writable = true;
-        return true;
+        return null;
     }
 
     private void CannotSave(string problem)
@@ -251,25 +455,6 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         if (SaveProblem == null)
             Log.Warning($"Preferences: {FilePath} cannot be written now ({problem}); changes are kept and saved with the next write that can.");
         SaveProblem = problem;
-    }
-
-    private void Execute(string sql, params (string Name, object Value)[] parameters)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        try
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            foreach (var (name, value) in parameters)
-                command.Parameters.AddWithValue(name, value);
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The game goes on with the value in memory; the warning says it was not kept on disk.
-            Log.WarningOnce("prefs-write:" + FilePath, $"Preferences: a write to {FilePath} failed and is only kept until the game closes: {e.Message}");
-            SaveProblem ??= e.Message;
-        }
     }
 
     private SqliteConnection OpenOrRecover()
@@ -490,5 +675,26 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         while (reader.Read())
             list.Add(reader.GetString(0));
         return list;
+    }
+
+    /// <summary>Writes waiting for the disk, in the order that matters: every row first (when asked), then each key's last value.</summary>
+    private sealed class Writes
+    {
+        public readonly Dictionary<string, (string? Type, object? Stored)> Rows = new(StringComparer.Ordinal);
+        public bool DeleteAll;
+
+        public bool IsEmpty => Rows.Count == 0 && !DeleteAll;
+
+        /// <summary>Puts <paramref name="later"/> on top: its clearing wipes what is here, its keys win.</summary>
+        public void Add(Writes later)
+        {
+            if (later.DeleteAll)
+            {
+                Rows.Clear();
+                DeleteAll = true;
+            }
+            foreach (var (k, row) in later.Rows)
+                Rows[k] = row;
+        }
     }
 }

@@ -282,6 +282,8 @@ public sealed class Engine
         Flush();
         if (pendingScene != null)
             LoadSceneNow(pendingScene);
+        // What the frame wrote (a scene's build included) goes to the disk as one batch.
+        Services.Preferences.EndFrame();
     }
 
     public void RunFrames(int count, float delta = 1f / 60f)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Ruins.Platform;
 
@@ -20,11 +21,17 @@ public static class Json
         WriteIndented = true,
     };
 
-    public static bool TryRead<T>(string text, out T? value, out string error)
+    public static bool TryRead<T>(string text, out T? value, out string error) => TryRead(text, null, out value, out error);
+
+    /// <summary>
+    /// The same through a reader made when the program was built (<paramref name="reader"/>, made
+    /// with these <see cref="Options"/>), which spares the start-up the reflection; null reads by reflection.
+    /// </summary>
+    public static bool TryRead<T>(string text, JsonTypeInfo<T>? reader, out T? value, out string error)
     {
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, Options);
+            value = reader != null ? JsonSerializer.Deserialize(text, reader) : JsonSerializer.Deserialize<T>(text, Options);
             // A bare "null" is no data at all: the caller gets a reason, as for any other failure.
             error = value == null ? "the JSON holds null instead of a value" : "";
             return value != null;

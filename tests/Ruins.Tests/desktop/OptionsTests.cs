@@ -57,6 +57,20 @@ public class OptionsTests
     public void ACustomMazeNameThatCouldLeadOutOfItsFolderIsRefused(string line) =>
         Assert.StartsWith(line + ":", Assert.Throws<OptionsException>(() => Parse(line)).Message);
 
+    [Fact]
+    public void ACustomMazeThatIsALinkOutOfTheFolderIsRefused()
+    {
+        using var data = new Ruins.Tests.Platform.TempFolder();
+        using var elsewhere = new Ruins.Tests.Platform.TempFolder();
+        Directory.CreateDirectory(Path.Combine(data.Path, "custom"));
+        File.WriteAllText(elsewhere.File("secret.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(data.Path, "custom", "trap.json"), elsewhere.File("secret.json"));
+
+        var e = Assert.Throws<OptionsException>(() => Parse($"--data-dir {data.Path} --editor trap"));
+
+        Assert.Contains("link", e.Message);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("--debug --help")]

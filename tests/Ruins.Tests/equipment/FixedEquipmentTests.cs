@@ -1,5 +1,6 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.Equipment;
 
@@ -20,7 +21,7 @@ public class FixedEquipmentTests
     [Fact]
     public void A_level_one_head_light_left_on_goes_out_after_a_hundred_seconds_of_fixed_steps()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var light = maze.Character.headLight!;
         var f = maze.Engine.Time.FixedDeltaTime;
         Assert.InRange(FramesUntilOut(maze), 100f / f - 1, 100f / f + 1);
@@ -33,7 +34,7 @@ public class FixedEquipmentTests
     [Fact]
     public void Below_a_fifth_the_light_dims_over_one_second_of_steps_and_says_so_once()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var light = maze.Character.headLight!;
         var f = maze.Engine.Time.FixedDeltaTime;
         while (light.percent >= 20)
@@ -80,7 +81,7 @@ public class FixedEquipmentTests
     [Fact]
     public void Sixty_more_at_ninety_percent_goes_past_a_full_light()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var light = maze.Character.headLight!;
         light.UpdateLightEnegry(-10);
         Assert.Equal(90f, light.percent);
@@ -92,7 +93,7 @@ public class FixedEquipmentTests
     [Fact]
     public void Switching_on_an_empty_light_leaves_both_lights_off()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var light = maze.Character.headLight!;
         FramesUntilOut(maze);
         maze.Character.SwitchLight();
@@ -117,14 +118,14 @@ public class FixedEquipmentTests
     [InlineData(55555, -1, -21, -1)]
     public void The_nano_suit_bears_the_temperatures_of_its_level(int levels, int item, int temperature, int verdict)
     {
-        var maze = Rig.Maze(slot1: item, levels: levels);
+        var maze = MazeFixture.WithProfile(slot1: item, levels: levels);
         Assert.Equal(verdict, maze.Character.CheckTemperature(temperature));
     }
 
     [Fact]
     public void The_break_effect_throws_stone_chips_where_it_is_told()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var drill = maze.Character.drill!;
         var spot = maze.Wall(2, 3, Tags.Wall1);
         drill.PlayParticle(spot);
@@ -138,7 +139,7 @@ public class FixedEquipmentTests
     [Fact]
     public void The_jets_show_under_the_feet_only_while_the_shoes_hover()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var shoes = maze.Character.turboShoes!;
         Assert.False(shoes.effect!.ActiveSelf);
         maze.Character.SwitchTurboShoes();

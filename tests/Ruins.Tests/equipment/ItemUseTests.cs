@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.Equipment;
 
@@ -9,7 +10,7 @@ public class ItemUseTests
     [Fact]
     public void The_ghost_ring_gives_three_spells_of_three_seconds_and_then_its_button_goes_off()
     {
-        var maze = Rig.Maze(slot1: 103);
+        var maze = MazeFixture.WithProfile(slot1: 103);
         var cc = maze.Character;
         var ring = (OptionalEquipment_GhostRing)cc.optionalEquipment_1!;
         for (var use = 1; use <= 3; use++)
@@ -28,15 +29,15 @@ public class ItemUseTests
         }
         Assert.False(ring.CanUse());
         Assert.False(ring.CanStopUse());
-        Assert.Equal(3, Rig.Tips(OptionalEquipment_GhostRing.EnterTip));
-        Assert.Equal(3, Rig.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(3, MazeFixture.Tips(OptionalEquipment_GhostRing.EnterTip));
+        Assert.Equal(3, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
         Assert.Equal(100, maze.Hp);
     }
 
     [Fact]
     public void A_spell_ended_by_hand_leaves_the_next_one_its_full_three_seconds()
     {
-        var maze = Rig.Maze(slot2: 103);
+        var maze = MazeFixture.WithProfile(slot2: 103);
         var cc = maze.Character;
         var ring = cc.optionalEquipment_2!;
         ring.Use();
@@ -48,14 +49,14 @@ public class ItemUseTests
         Assert.True(cc.CheckStatus(CharacterStatusType.Ghost));
         maze.Engine.RunSeconds(0.6f);
         Assert.False(cc.CheckStatus(CharacterStatusType.Ghost));
-        Assert.Equal(2, Rig.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(2, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
         Assert.Equal(0, Data.TestWorld.Warnings("沒有這個狀態"));
     }
 
     [Fact]
     public void With_a_ring_in_each_slot_each_slot_ends_its_own_spell()
     {
-        var maze = Rig.Maze(slot1: 103, slot2: 103);
+        var maze = MazeFixture.WithProfile(slot1: 103, slot2: 103);
         var cc = maze.Character;
         var first = cc.optionalEquipment_1!;
         var second = cc.optionalEquipment_2!;
@@ -76,7 +77,7 @@ public class ItemUseTests
         Assert.True(cc.playerCC.collider.Enabled);
         Assert.True(first.CanUse());
         Assert.True(second.CanUse());
-        Assert.Equal(2, Rig.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(2, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
     }
 
     [Theory]
@@ -85,7 +86,7 @@ public class ItemUseTests
     [InlineData(Tags.Needle)]
     public void In_the_ghost_state_nothing_touches_the_character(string tag)
     {
-        var maze = Rig.Maze(slot1: 103);
+        var maze = MazeFixture.WithProfile(slot1: 103);
         var cc = maze.Character;
         cc.optionalEquipment_1!.Use();
         var hazard = maze.Mover(0, 3, tag);
@@ -102,7 +103,7 @@ public class ItemUseTests
     [Fact]
     public void Entering_the_ghost_state_counts_as_leaving_the_fog()
     {
-        var maze = Rig.Maze(slot1: 103);
+        var maze = MazeFixture.WithProfile(slot1: 103);
         maze.PlayingScene();
         maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
         Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
@@ -113,7 +114,7 @@ public class ItemUseTests
     [Fact]
     public void The_shield_is_raised_and_lowered_with_its_button_and_weighs_while_raised()
     {
-        var maze = Rig.Maze(slot1: 121);
+        var maze = MazeFixture.WithProfile(slot1: 121);
         var cc = maze.Character;
         var shield = cc.optionalEquipment_1!;
         Assert.False(cc.ShieldObj!.ActiveSelf);
@@ -137,7 +138,7 @@ public class ItemUseTests
     [InlineData(Tags.Scarab, false)]
     public void A_raised_shield_breaks_rocks_and_arrows_before_they_reach_the_character(string tag, bool blocked)
     {
-        var maze = Rig.Maze(slot1: 121);
+        var maze = MazeFixture.WithProfile(slot1: 121);
         var cc = maze.Character;
         cc.optionalEquipment_1!.Use();
         var thing = maze.Mover(0, 3, tag);
@@ -152,7 +153,7 @@ public class ItemUseTests
     [Fact]
     public void Without_the_shield_a_rolling_rock_runs_the_character_over()
     {
-        var maze = Rig.Maze(slot1: 121);
+        var maze = MazeFixture.WithProfile(slot1: 121);
         var rock = maze.Mover(0, 3, Tags.RollRock);
         maze.DriveTo(rock, 0, 0);
         Assert.True(maze.Character.isTimesUp);
@@ -162,7 +163,7 @@ public class ItemUseTests
     [Fact]
     public void The_tiny_sun_calls_the_sun_for_a_minute_once()
     {
-        var maze = Rig.Maze(slot1: 102);
+        var maze = MazeFixture.WithProfile(slot1: 102);
         var sun = maze.Character.optionalEquipment_1!;
         sun.Use();
         sun.Use();
@@ -174,7 +175,7 @@ public class ItemUseTests
     [Fact]
     public void The_spare_battery_gives_sixty_seconds_of_light_once()
     {
-        var maze = Rig.Maze(slot1: 108);
+        var maze = MazeFixture.WithProfile(slot1: 108);
         var light = maze.Character.headLight!;
         light.UpdateLightEnegry(-50);
         maze.Character.optionalEquipment_1!.Use();
@@ -191,7 +192,7 @@ public class ItemUseTests
     [InlineData(Tags.WallMax, false)]
     public void The_bomb_is_spent_whether_or_not_it_breaks_anything(string? ahead, bool breaks)
     {
-        var maze = Rig.Maze(slot1: 109);
+        var maze = MazeFixture.WithProfile(slot1: 109);
         var wall = ahead == null ? null : maze.Wall(0, 1, ahead);
         maze.Engine.RunFrames(1);
         maze.Character.optionalEquipment_1!.Use();
@@ -200,7 +201,7 @@ public class ItemUseTests
         if (wall != null)
             Assert.Equal(!breaks, wall.ActiveSelf);
         else
-            Assert.Equal(1, Rig.Tips(CharacterController.NothingAheadTip));
+            Assert.Equal(1, MazeFixture.Tips(CharacterController.NothingAheadTip));
     }
 
     [Theory]
@@ -209,7 +210,7 @@ public class ItemUseTests
     [InlineData("123", 1f, true)]
     public void The_shrinking_potion_is_taken_from_the_stock_and_does_nothing_without_one(string stock, float scale, bool stillUsable)
     {
-        var maze = Rig.Maze(slot1: 110, more: () => GameContext.Services.Preferences.SetString(UserDataDefine.Items, stock));
+        var maze = MazeFixture.WithProfile(slot1: 110, more: () => GameContext.Services.Preferences.SetString(UserDataDefine.Items, stock));
         var before = Math.Max(0, UserData.GetItemCount(110));
         maze.Character.optionalEquipment_1!.Use();
         Assert.Equal(new Vector3(scale), maze.Character.characterTransform!.Transform.LocalScale);

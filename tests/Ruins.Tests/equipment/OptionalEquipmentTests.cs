@@ -1,5 +1,6 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.Equipment;
 
@@ -61,7 +62,7 @@ public class OptionalEquipmentTests
     [InlineData(999, "OptionalEquipment_Normal", "")]
     public void Each_item_grants_exactly_its_bonus_at_the_start_of_the_maze(int id, string kind, string changes)
     {
-        var expected = Read(Rig.Maze());
+        var expected = Read(MazeFixture.WithProfile());
         foreach (var change in changes.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var (key, value) = (change.Split('=')[0], change.Split('=')[1]);
@@ -69,7 +70,7 @@ public class OptionalEquipmentTests
             expected[key] = float.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        var maze = Rig.Maze(slot1: id);
+        var maze = MazeFixture.WithProfile(slot1: id);
 
         Assert.Equal(kind, maze.Character.optionalEquipment_1!.GetType().Name);
         Assert.Equal(expected, Read(maze));
@@ -82,14 +83,14 @@ public class OptionalEquipmentTests
     [InlineData(107, 123, 1.4f)]
     public void Speed_bonuses_of_both_slots_add_up(int slot1, int slot2, float speed)
     {
-        var maze = Rig.Maze(slot1, slot2);
+        var maze = MazeFixture.WithProfile(slot1, slot2);
         Assert.Equal(speed, maze.Character.plusSpeed, 3);
     }
 
     [Fact]
     public void A_speed_factor_brought_to_zero_or_below_becomes_a_tenth()
     {
-        var maze = Rig.Maze(122, 122);
+        var maze = MazeFixture.WithProfile(122, 122);
         maze.Character.AddPlusSpeed(-0.4f);
         Assert.Equal(0.1f, maze.Character.plusSpeed, 4);
         Assert.Equal(0.1f * 2f, maze.Character.characterSpeed, 4);
@@ -100,7 +101,7 @@ public class OptionalEquipmentTests
     [InlineData(SelectEquipmentWindow.EmptySlot)]
     public void An_empty_second_slot_is_the_plain_item_with_id_minus_one_and_logs_no_missing_item(int stored)
     {
-        var maze = Rig.Maze(slot1: 105, slot2: stored);
+        var maze = MazeFixture.WithProfile(slot1: 105, slot2: stored);
         var empty = maze.Character.optionalEquipment_2!;
         Assert.IsType<OptionalEquipment_Normal>(empty);
         Assert.Equal(-1, empty.GetID());
@@ -113,7 +114,7 @@ public class OptionalEquipmentTests
     [Fact]
     public void The_item_record_is_a_copy_so_spending_an_item_leaves_the_table_alone()
     {
-        var maze = Rig.Maze(slot1: 102);
+        var maze = MazeFixture.WithProfile(slot1: 102);
         maze.Character.optionalEquipment_1!.Use();
         Assert.False(maze.Character.optionalEquipment_1.CanUse());
         Assert.True(GameData.GetItem(102).CanUse);

@@ -61,8 +61,9 @@ public class CustomMazeBoardTests
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Board), Board(w).TitleText!.Text);
         var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         Assert.Equal(new[] { "corridor", "torn", "walled" }, rows.Keys);
-        string Say(string key) => Locale.GetCurrentValue(key).Replace("{gear}", "level 1");
-        Assert.Equal(Say(CustomTexts.Clears).Replace("{figures}", MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear).Figures()), rows["corridor"].Status);
+        string Say(string key) => Locale.GetCurrentValue(key);
+        var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
+        Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
         Assert.Equal(Say(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(Walled, MazeGear.FirstGear).Failure), rows["walled"].Status);
         Assert.StartsWith(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON"), rows["torn"].Status);
         Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));

@@ -4,7 +4,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Hub;
 
 /// <summary>The hub worked from a pad: the d-pad moves the same gold ring the keyboard moves.</summary>
-[Collection("Static")]
 public class GamepadHubTests
 {
     private static void Tap(RoomsWorld world, PadButton button)
@@ -69,5 +68,23 @@ public class GamepadHubTests
         Assert.Null(page.WaitingFor);
         Assert.Equal(new[] { Key.W, Key.Up }, GameInput.For(world.Engine).KeysOf(GameAction.StepForward));
         Assert.True(page.ControlsList!.ActiveSelf, "B answered the wait, it did not close the page");
+    }
+
+    [Theory]
+    [InlineData(Locale.English, GameAction.StepForward, "Pad ↑ / stick")]
+    [InlineData(Locale.English, GameAction.Interact, "Pad A")]
+    [InlineData(Locale.English, GameAction.Menu, "Pad Start")]
+    [InlineData(Locale.English, GameAction.Map, "Pad RB")]
+    [InlineData(Locale.Chinese, GameAction.TurnLeft, "手把 ← / 搖桿")]
+    public void The_controls_list_shows_each_actions_pad_button_beside_its_keys(string language, GameAction action, string shown)
+    {
+        var world = new RoomsWorld(language: language);
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        world.Tap(page.ControlsButton!.button!);
+        world.Frame();
+
+        Assert.Equal(shown, page.PadLabels[KeyBindings.Actions.ToList().IndexOf(action)].Text);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
-using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
@@ -24,7 +23,7 @@ public class ActionTests
     [InlineData(55555, -1, Tags.Wall5, true)]
     public void The_drill_breaks_what_its_power_allows_for_two_hit_points(int levels, int item, string tag, bool breaks)
     {
-        var maze = Rig.Maze(slot1: item, levels: levels);
+        var maze = MazeFixture.WithProfile(slot1: item, levels: levels);
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);
         Assert.True(maze.Character.CanAttack());
@@ -36,7 +35,7 @@ public class ActionTests
 
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(breaks ? 98 : 100, maze.Hp);
-        Assert.Equal(breaks ? 0 : 1, Rig.Tips(CharacterController.DrillTooHardTip));
+        Assert.Equal(breaks ? 0 : 1, MazeFixture.Tips(CharacterController.DrillTooHardTip));
         Assert.Equal(breaks, Log.Contains("Play Effect Sound : WallBreak"));
         Assert.Equal(breaks, maze.Character.drill!.particle!.Particles.Count > 0);
     }
@@ -44,20 +43,20 @@ public class ActionTests
     [Fact]
     public void The_drill_never_touches_the_hardest_walls()
     {
-        var maze = Rig.Maze(levels: 55555, slot1: 113);
+        var maze = MazeFixture.WithProfile(levels: 55555, slot1: 113);
         var wall = maze.Wall(0, 1, Tags.WallMax);
         maze.Engine.RunFrames(1);
         maze.Character.Attack();
         maze.Engine.RunSeconds(0.5f);
         Assert.True(wall.ActiveSelf);
         Assert.Equal(100, maze.Hp);
-        Assert.Equal(0, Rig.Tips(CharacterController.DrillTooHardTip));
+        Assert.Equal(0, MazeFixture.Tips(CharacterController.DrillTooHardTip));
     }
 
     [Fact]
     public void A_second_blow_at_a_crumbling_wall_costs_nothing_and_the_swing_ends_in_idle()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
@@ -78,7 +77,7 @@ public class ActionTests
     [Fact]
     public void The_last_blow_of_the_drill_ends_the_maze_when_it_empties_the_hit_points()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         maze.Status.updateHp(-98);
@@ -97,23 +96,23 @@ public class ActionTests
     [InlineData(Tags.InteractiveObj, false)]
     public void The_bomb_breaks_up_to_hardness_five_whatever_the_drill_and_costs_nothing(string tag, bool breaks)
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);
         maze.Character.BoomAttack();
         maze.Engine.RunSeconds(0.4f);
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(100, maze.Hp);
-        Assert.Equal(tag == Tags.WallMax ? 1 : 0, Rig.Tips(CharacterController.BombTooHardTip));
-        Assert.Equal(tag == Tags.InteractiveObj ? 1 : 0, Rig.Tips(CharacterController.NothingAheadTip));
+        Assert.Equal(tag == Tags.WallMax ? 1 : 0, MazeFixture.Tips(CharacterController.BombTooHardTip));
+        Assert.Equal(tag == Tags.InteractiveObj ? 1 : 0, MazeFixture.Tips(CharacterController.NothingAheadTip));
     }
 
     [Fact]
     public void The_bomb_with_nothing_ahead_fails_with_its_tip()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Character.BoomAttack();
-        Assert.Equal(1, Rig.Tips(CharacterController.NothingAheadTip));
+        Assert.Equal(1, MazeFixture.Tips(CharacterController.NothingAheadTip));
         Assert.Equal(100, maze.Hp);
     }
 
@@ -122,7 +121,7 @@ public class ActionTests
     [InlineData(true)]
     public void The_cable_carries_the_character_into_the_cell_before_a_wall_three_cells_ahead_over_any_gap(bool gaps)
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         if (gaps)
         {
             maze.Floor(0, 1, Tags.FloorWater);
@@ -155,7 +154,7 @@ public class ActionTests
     [InlineData(Tags.Flower)]
     public void The_cable_fires_across_a_cell_holding_a_trigger_to_the_wall_behind(string trigger)
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Trigger(0, 1, trigger);
         maze.Wall(0, 3, Tags.WallMax);
         maze.Engine.RunFrames(1);
@@ -175,7 +174,7 @@ public class ActionTests
     [InlineData(4, 22222, true)]
     public void The_cable_reaches_walls_two_cells_off_up_to_its_length(int distance, int levels, bool usable)
     {
-        var maze = Rig.Maze(levels: levels);
+        var maze = MazeFixture.WithProfile(levels: levels);
         maze.Wall(0, distance, Tags.Wall2);
         maze.Engine.RunFrames(1);
         Assert.Equal(usable, maze.Character.cable!.canUse());
@@ -186,7 +185,7 @@ public class ActionTests
     [Fact]
     public void A_maze_that_ends_during_the_pull_leaves_the_character_where_it_fell()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Wall(0, 3, Tags.Wall1);
         maze.Engine.RunFrames(1);
         var cc = maze.Character;
@@ -203,7 +202,7 @@ public class ActionTests
     [Fact]
     public void A_hovering_character_is_pulled_along_at_its_hover_height()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Wall(0, 3, Tags.Wall1);
         var cc = maze.Character;
         cc.SwitchTurboShoes();
@@ -220,7 +219,7 @@ public class ActionTests
     [Fact]
     public void Pushing_a_block_costs_one_hit_point_and_opening_a_chest_none()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var chest = maze.Wall(0, 1, Tags.InteractiveObj).Add(new Chest());
         maze.Engine.RunFrames(1);
         var used = 0;
@@ -242,7 +241,7 @@ public class ActionTests
     [Fact]
     public void Nothing_to_use_ahead_does_nothing()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Wall(0, 1, Tags.Wall1);
         maze.Engine.RunFrames(1);
         maze.Character.onInteractive = () => throw new InvalidOperationException();
@@ -256,7 +255,7 @@ public class ActionTests
     [InlineData(33333, 118, 14)]
     public void Turbo_shoes_hover_for_their_steps_and_land_after_the_last(int levels, int item, int steps)
     {
-        var maze = Rig.Maze(slot1: item, levels: levels, more: null);
+        var maze = MazeFixture.WithProfile(slot1: item, levels: levels, more: null);
         var cc = maze.Character;
         Assert.Equal(steps, cc.turboShoes!.CanUseTimes());
         cc.SwitchTurboShoes();
@@ -275,7 +274,7 @@ public class ActionTests
     [Fact]
     public void The_eagle_eye_raises_the_view_and_the_collapse_shake_keeps_the_new_height()
     {
-        var maze = Rig.Maze(slot1: 120);
+        var maze = MazeFixture.WithProfile(slot1: 120);
         var eye = maze.Character.mainCamera!;
         var shake = eye.GetComponent<CameraShake_3D>()!;
         shake.StartShake();

@@ -62,11 +62,11 @@ internal static class BuilderFixture
     }
 
     /// <summary>Builds the map to its end (one frame per row and one for the links).</summary>
-    public static (Engine Engine, MapCreater Creater) Build(int[][] floor, int[][] objects, int[][] trap, List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null)
+    public static (Engine Engine, MapCreater Creater) Build(int[][] floor, int[][] objects, int[][] trap, List<Func<SceneObject>>? cubes = null, List<Func<SceneObject>>? words = null, float step = 1f / 60f)
     {
         var (engine, creater) = NewBuilder(cubes, words);
         creater.StartCoroutine(creater.CreatMap(floor, objects, trap));
-        engine.RunFrames(floor.Length + 2);
+        engine.RunFrames(floor.Length + 2, step);
         return (engine, creater);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
-using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
@@ -24,13 +23,13 @@ public class ContactTableTests
     [InlineData(Tags.Untagged, -1, 100, null, null, false)]
     public void A_volume_carrying_a_hazards_tag_acts_on_contact(string tag, int item, int hp, string? tip, string? death, bool hidden)
     {
-        var maze = Rig.Maze(slot1: item);
+        var maze = MazeFixture.WithProfile(slot1: item);
         var hazard = maze.Mover(0, 3, tag);
         maze.DriveTo(hazard, 0, 0);
 
         Assert.Equal(hp, maze.Hp);
         if (tip != null)
-            Assert.Equal(1, Rig.Tips(tip));
+            Assert.Equal(1, MazeFixture.Tips(tip));
         Assert.Equal(death != null, maze.Character.isTimesUp);
         Assert.Equal(death ?? "", GameSceneManager.gameOverMessage);
         Assert.Equal(hidden, !hazard.ActiveSelf);
@@ -41,7 +40,7 @@ public class ContactTableTests
     [InlineData("en", "The flame jet caught you full on. Nothing is left but a smell of singed leather.")]
     public void A_flame_jet_kills_with_its_own_text_and_a_lava_vent_with_the_burst_text(string language, string flameJetDeath)
     {
-        var jet = Rig.Maze();
+        var jet = MazeFixture.WithProfile();
         Locale.Init(language);
         Locale.ChangeLocale(language);
         var nozzle = jet.Mover(0, 3, Tags.ShotLava);
@@ -49,7 +48,7 @@ public class ContactTableTests
         jet.DriveTo(nozzle, 0, 0);
         Assert.Equal(flameJetDeath, GameSceneManager.gameOverMessage);
 
-        var vent = Rig.Maze();
+        var vent = MazeFixture.WithProfile();
         vent.DriveTo(vent.Mover(0, 3, Tags.ShotLava), 0, 0);
         Assert.Equal(TriggerTask.ShotLavaMessage, GameSceneManager.gameOverMessage);
     }
@@ -57,7 +56,7 @@ public class ContactTableTests
     [Fact]
     public void Hazard_volumes_on_a_child_of_the_device_hide_the_device()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var arrow = new SceneObject("arrow");
         arrow.Transform.Position = new Vector3(0, 1, 3);
         arrow.Add(new FlyArrow());
@@ -72,7 +71,7 @@ public class ContactTableTests
     [Fact]
     public void An_arrow_that_takes_the_last_ten_hit_points_ends_the_maze_with_the_exhaustion_message()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Status.updateHp(-90);
         maze.DriveTo(maze.Mover(0, 3, Tags.FlyArrow), 0, 0);
         Assert.True(maze.Character.isTimesUp);
@@ -82,7 +81,7 @@ public class ContactTableTests
     [Fact]
     public void A_catcher_holds_the_character_two_seconds_and_reports_the_catch_and_the_release()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.PlayingScene();
         var catcher = maze.Mover(0, 3, Tags.Catcher);
         var trap = catcher.Add(new Trap_Catcher());
@@ -91,13 +90,13 @@ public class ContactTableTests
         Assert.True(cc.isFreeze);
         // The maze controller keeps the hold as a status from the catch to the release.
         Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
-        Assert.Contains("你被捕獸夾抓住了", Rig.ShownTips());
+        Assert.Contains("你被捕獸夾抓住了", MazeFixture.ShownTips());
         cc.ForwardOrBack(CharacterBehavior.walk_forward);
         Assert.False(cc.isDoSomething);
         maze.Engine.RunSeconds(1.8f);
         Assert.True(cc.CheckStatus(CharacterStatusType.PasueMove));
         Assert.True(maze.Engine.RunUntil(() => !cc.CheckStatus(CharacterStatusType.PasueMove), 0.5f));
-        Assert.Contains("掙脫捕獸夾了", Rig.ShownTips());
+        Assert.Contains("掙脫捕獸夾了", MazeFixture.ShownTips());
         Assert.False(cc.isFreeze);
 
         // Released before the hold's first tick: the catch costs its five points and no more.
@@ -108,13 +107,13 @@ public class ContactTableTests
     [Fact]
     public void Poison_fog_costs_a_hit_point_on_entry_poisons_while_inside_and_the_poison_ends_outside()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.PlayingScene();
         var fog = maze.Mover(0, 3, Tags.PoisonFog);
         maze.DriveTo(fog, 0, 0);
         Assert.Equal(99, maze.Hp);
         Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
-        Assert.Contains("你感到渾身不舒服", Rig.ShownTips());
+        Assert.Contains("你感到渾身不舒服", MazeFixture.ShownTips());
 
         // The poison takes a hit point every three seconds while the fog stays.
         maze.Engine.RunSeconds(StatusTask.TickSeconds + 0.05f, MazeFixture.Frame);
@@ -129,7 +128,7 @@ public class ContactTableTests
     [Fact]
     public void A_gas_mask_keeps_the_poison_of_the_fog_away()
     {
-        var maze = Rig.Maze(slot1: 104);
+        var maze = MazeFixture.WithProfile(slot1: 104);
         maze.PlayingScene();
         maze.DriveTo(maze.Mover(0, 3, Tags.PoisonFog), 0, 0);
         Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
@@ -151,7 +150,7 @@ public class ContactTableTests
     [InlineData(111, 0, 1)]
     public void Wind_pushes_the_character_one_cell_when_its_step_ends_unless_it_stands_firm(int item, int endX, int endZ)
     {
-        var maze = Rig.Maze(slot1: item);
+        var maze = MazeFixture.WithProfile(slot1: item);
         WindAt(maze, 0, 1, Direction.Right);
         maze.Step();
         maze.UntilIdle();
@@ -166,7 +165,7 @@ public class ContactTableTests
     [InlineData(Tags.Organ)]
     public void A_wind_blowing_toward_a_blocked_cell_loses_its_push(string blocker)
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         WindAt(maze, 0, 1, Direction.Right);
         maze.Wall(1, 1, blocker);
         maze.Step();
@@ -189,7 +188,7 @@ public class ContactTableTests
     [Fact]
     public void A_portal_sends_the_character_to_its_partner_which_does_not_send_it_back()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var a = PortalAt(maze, 0, 1);
         var b = PortalAt(maze, 2, 4);
         a.theOtherPortal = b;
@@ -212,7 +211,7 @@ public class ContactTableTests
     [Fact]
     public void An_unpaired_portal_leaves_the_character_where_it_is()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         PortalAt(maze, 0, 1);
         maze.Step();
         maze.Engine.RunSeconds(0.5f);
@@ -223,7 +222,7 @@ public class ContactTableTests
     [Fact]
     public void A_portal_onto_water_drowns_the_character_on_arrival()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var a = PortalAt(maze, 0, 1);
         var b = PortalAt(maze, 2, 2);
         a.theOtherPortal = b;
@@ -236,7 +235,7 @@ public class ContactTableTests
     [Fact]
     public void After_the_maze_has_ended_a_deadly_contact_changes_nothing()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Character.StopAciton();
         maze.DriveTo(maze.Mover(0, 3, Tags.RollRock), 0, 0);
         Assert.Equal("", GameSceneManager.gameOverMessage);

@@ -6,7 +6,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The custom-maze folder: names, the files it lists, and the custom run that earns and costs nothing.</summary>
-[Collection("Static")]
 public class CustomMazeTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };

@@ -6,7 +6,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>A custom maze played: for nothing and for nothing back, and home to where it was started.</summary>
-[Collection("Static")]
 public class CustomRunTests
 {
     private const float Frame = 1f / 60f;
@@ -184,5 +183,49 @@ public class CustomRunTests
 
         Assert.Equal(SceneNames.Editor, engine.ActiveScene);
         Assert.False(CustomRun.Active);
+    }
+}
+
+/// <summary>The maze the editor replay makes from nothing: saved into the custom folder, then cleared by autoplay.</summary>
+[Collection("Static")]
+public class EditorFromScratchTests
+{
+    private static string ReplayFile() => Path.Combine(ShippedMazeTests.RepoRoot(), "tools", "replays", "editor_from_scratch.txt");
+
+    [Fact]
+    public void The_editor_replay_makes_a_maze_from_nothing_saves_it_in_the_custom_folder_and_autoplay_clears_it()
+    {
+        using var data = new TempFolder();
+        var services = TestWorld.Fresh();
+        var engine = new Engine(new Services(services.Preferences, services.Resources, services.Device, services.Random) { LoudFailures = true, DataFolder = data.Path });
+        var file = CustomMazes.PathOf(CustomMazes.Folder(data.Path), "from_scratch");
+        GameBoot.Start(engine, new BootOptions { EditorFile = file });
+        var replay = Ruins.Desktop.Replay.Load(ReplayFile());
+
+        // As the window feeds it: a key is down for the frame it is due and let go before the next.
+        var held = new List<Key>();
+        for (var frame = 0; !replay.Finished && frame < 10_000; frame++)
+        {
+            held.ForEach(engine.Input.Release);
+            held.Clear();
+            foreach (var e in replay.Due(frame).Where(e => e.Kind == Ruins.Desktop.ReplayKind.Key))
+            {
+                engine.Input.Press(e.Key);
+                held.Add(e.Key);
+            }
+            engine.RunFrames(1);
+        }
+
+        var saved = CustomMazes.List(CustomMazes.Folder(data.Path)).Single();
+        Assert.Equal(("from_scratch", ""), (saved.Name, saved.Problem));
+        Assert.Equal(MapCodes.Chest, saved.Map!.mapData_2![7][7]);
+        var proof = MazeProof.Check(saved.Map, CustomMazeProofs.Gear);
+        Assert.True(proof.Clearable, proof.Failure);
+        Assert.StartsWith("Saved", engine.FindAll<MazeEditorView>().Single().Message);
+
+        var result = MazeAutoplay.PlayCustom(TestWorld.Fresh(), saved, CustomMazeProofs.Gear, proof);
+
+        Assert.True(result.Cleared, result.Failure);
+        Assert.Equal(proof.HitPoints, result.HitPoints);
     }
 }

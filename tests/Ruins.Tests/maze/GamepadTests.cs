@@ -5,7 +5,6 @@ using Ruins.Platform;
 namespace Ruins.Tests.Maze;
 
 /// <summary>The maze played with a pad, and with the on-screen arrows held down like keys.</summary>
-[Collection("Static")]
 public class GamepadTests
 {
     private static readonly string[] Corridor =
@@ -182,6 +181,41 @@ public class GamepadTests
 
         Assert.Equal(new[] { answer }, heard);
         Assert.False(MessageBox.instance!.KitMessageBox!.IsOpen);
+    }
+
+    [Fact]
+    public void On_the_password_panel_the_d_pad_moves_a_cursor_over_the_digits_and_A_presses_what_it_is_on()
+    {
+        var scene = Plugged();
+        var panel = scene.Manager.singlePasswordPanel!;
+        var chest = scene.Engine.Add(new SceneObject("chest")).Add(new ChestObj { password = 12 });
+        panel.Open(chest);
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+        var wrongBefore = GameSceneFixture.Tips(SinglePasswordPanel.WrongTip);
+
+        // The first A only shows the cursor, on 0: nothing is checked yet.
+        Tap(scene, PadButton.A);
+        Assert.True(panel.IsOpen);
+        Assert.True(panel.CursorShown);
+        Assert.Equal(0, panel.CursorAt);
+        foreach (var button in new[] { PadButton.DPadRight, PadButton.A, PadButton.DPadRight, PadButton.A })
+            Tap(scene, button);
+        Assert.Equal(new[] { 1, 2 }, Enumerable.Range(0, 10).Where(d => panel.NumberButtons[d].GetIsOn()));
+        // Down from the top row, then down again onto the check button.
+        Tap(scene, PadButton.DPadDown);
+        Assert.Equal(7, panel.CursorAt);
+        Tap(scene, PadButton.DPadDown);
+        Assert.Equal(10, panel.CursorAt);
+        Tap(scene, PadButton.A);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(wrongBefore, GameSceneFixture.Tips(SinglePasswordPanel.WrongTip));
+
+        panel.Open(chest);
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+        Assert.False(panel.CursorShown);
+        Tap(scene, PadButton.B);
+        Assert.False(panel.IsOpen);
     }
 
     private static Vector2 ScreenPointOf(GameSceneFixture scene, KitButton button) =>

@@ -240,6 +240,7 @@ public class MazeEditorTests
 
         Tap(Key.P);
         Assert.StartsWith("Cannot be cleared on level 1 gear: no route", view.Message);
+        Assert.EndsWith("(marked at (1, 3)).", view.Message); // at the chest
         Tap(Key.U);
         Tap(Key.C);
         Tap(Key.LeftShift, Key.T);
@@ -464,6 +465,23 @@ public class MazeEditorTests
         Assert.Equal((1, 5), maze.Prove().FailureCell); // its digit is carved nowhere
     }
 
+    [Fact]
+    public void Hit_points_that_run_out_on_the_way_are_marked_where_they_run_out_not_at_the_chest()
+    {
+        using var folder = new TempFolder();
+        var maze = NewMaze(folder, 3, 30);
+        maze.Fill((1, 2), (1, 27), Entry(MapCodes.FrozenFloor), -1);
+        maze.Paint(1, 28, Entry(MapCodes.Chest), -1);
+
+        var report = maze.Prove();
+
+        Assert.StartsWith("the hit points run out", report.Failure);
+        Assert.Equal(MazeProof.Check(maze.ToMap(), maze.Gear), report, new ProofComparer());
+        Assert.InRange(report.HitPointsOutFrame, 1, report.Frames - 1);
+        Assert.Equal(report.CellAt(report.HitPointsOutFrame), report.FailureCell);
+        Assert.InRange(report.FailureCell!.Value.Z, 3, 26);
+    }
+
     private sealed class ProofComparer : IEqualityComparer<ProofReport>
     {
         public bool Equals(ProofReport? a, ProofReport? b) =>
@@ -493,5 +511,168 @@ public class MazeEditorTests
         Assert.Null(maze.Save());
         Assert.Equal(MazeGear.FirstGear with { Vitality = 4 }, MazeEditor.Open(maze.Path).Gear);
         Assert.Equal(2, MazeGearTable.Parse(File.ReadAllText(folder.File("MazeGear.txt"))).Rows.Count); // the row was written over
+    }
+
+    private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file)
+    {
+        var engine = new Engine(Services.ForTests());
+        GameBoot.Start(engine, new BootOptions { EditorFile = file });
+        engine.RunFrames(2);
+        void Tap(params Key[] keys)
+        {
+            foreach (var k in keys)
+                engine.Input.Press(k);
+            engine.RunFrames(1);
+            foreach (var k in keys)
+                engine.Input.Release(k);
+            engine.RunFrames(1);
+        }
+        return (engine, engine.FindAll<MazeEditorView>().Single(), Tap);
+    }
+
+    [Fact]
+    public void The_panel_is_set_by_keys_and_by_its_buttons_and_every_edit_undoes()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("panel.json");
+        var maze = MazeEditor.Open(file, 5, 7);
+        maze.Paint(1, 3, Entry(MapCodes.Portal), 1);
+        maze.Paint(3, 5, Entry(MapCodes.Portal), 1);
+        Assert.Null(maze.Save());
+        var (engine, view, tap) = Screen(file);
+        void Tap(params Key[] keys) => tap(keys);
+
+        Tap(Key.Up);
+        Tap(Key.Up);
+        Tap(Key.Enter);
+        Assert.True(view.PanelFocus);
+        Assert.Equal("pair", view.Focused!.Name);
+        Assert.Equal("partner at (3, 5)", view.Focused.Note);
+
+        Tap(Key.Digit4);
+        Tap(Key.Digit2);
+        Assert.Equal("42", view.Typed);
+        Tap(Key.Enter);
+        Assert.Equal(42, view.Maze[1, 3].Trap);
+        Assert.Contains(view.Unpaired, p => (p.X, p.Z) == (1, 3)); // its partner is still 1
+
+        Tap(Key.Minus);
+        Assert.Equal(41, view.Maze[1, 3].Trap);
+        Tap(Key.Tab); // sun
+        Tap(Key.Right);
+        Assert.True(view.Maze.Climate.sun);
+        Tap(Key.Tab);
+        Tap(Key.Tab); // altitude
+        Tap(Key.Digit9, Key.Digit9); // one press each frame is what a player types; a chord types its digits once
+        Tap(Key.Digit9);
+        Tap(Key.Digit9);
+        Tap(Key.Digit9);
+        Tap(Key.Digit9);
+        Tap(Key.Enter);
+        Assert.StartsWith("Refused: altitude (m) takes -1000 to 9000", view.Message);
+        Assert.Equal(120, view.Maze.Climate.altitude);
+
+        // The + of the drill's row, with the mouse.
+        var drill = view.Slots.First(s => s.Field >= 0 && view.Fields[s.Field].Name == "drill");
+        engine.Ui.ClickCanvas(drill.Plus.GetComponent<UIRect>()!.CanvasRect.Center);
+        engine.RunFrames(1);
+        Assert.Equal(2, view.Maze.Gear.Drill);
+
+        Tap(Key.Escape);
+        Assert.False(view.PanelFocus);
+        Tap(Key.LeftControl, Key.Z);
+        Assert.Equal(1, view.Maze.Gear.Drill);
+        Tap(Key.LeftControl, Key.Z);
+        Assert.False(view.Maze.Climate.sun);
+        Tap(Key.LeftControl, Key.Z);
+        Tap(Key.LeftControl, Key.Z);
+        Assert.Equal(1, view.Maze[1, 3].Trap);
+        Assert.Empty(view.Unpaired);
+        Assert.Contains(view.Links, l => l.Kind == LinkKind.Portal && l.From == (1, 3) && l.To == (3, 5));
+    }
+
+    [Fact]
+    public void A_rectangle_is_filled_by_a_marked_corner_and_by_a_shift_drag_each_undone_as_one()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("fill.json");
+        Assert.Null(MazeEditor.Open(file, 6, 6).Save());
+        var (engine, view, tap) = Screen(file);
+        void Tap(params Key[] keys) => tap(keys);
+
+        Tap(Key.Digit3); // water
+        Tap(Key.R);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Up);
+        Tap(Key.F);
+        Assert.All(new[] { (1, 1), (2, 1), (3, 1), (1, 2), (2, 2), (3, 2) }, c => Assert.Equal(MapCodes.WaterFloor, view.Maze[c.Item1, c.Item2].Floor));
+        Assert.Equal(MapCodes.Floor, view.Maze[4, 2].Floor);
+        Assert.StartsWith("Filled 6 cells", view.Message);
+
+        var map = view.MapImage!.GetComponent<UIRect>()!.CanvasRect;
+        var cell = map.Width / view.Maze.Rows;
+        Vector2 At(int x, int z) => engine.Ui.CanvasToScreen(new Vector2(map.X + (x + 0.5f) * cell, map.Y + (z + 0.5f) * cell));
+        Tap(Key.Digit8); // a chest
+        engine.Input.Press(Key.LeftShift);
+        engine.RunFrames(1);
+        engine.Ui.PointerPressed(At(4, 4));
+        engine.Ui.PointerMoved(At(3, 3));
+        engine.Ui.PointerMoved(At(2, 4));
+        engine.Ui.PointerReleased(At(2, 4));
+        engine.RunFrames(1);
+        engine.Input.Release(Key.LeftShift);
+        engine.RunFrames(1);
+        Assert.All(new[] { (2, 4), (3, 4), (4, 4) }, c => Assert.Equal(MapCodes.Chest, view.Maze[c.Item1, c.Item2].Obj));
+        Assert.Equal(MapCodes.None, view.Maze[3, 3].Obj); // the rectangle is where the drag ended, not every cell it crossed
+
+        Tap(Key.LeftControl, Key.Z);
+        Assert.Equal(MapCodes.None, view.Maze[3, 4].Obj);
+        Assert.Equal(MapCodes.WaterFloor, view.Maze[2, 2].Floor);
+        Tap(Key.LeftControl, Key.Z);
+        Assert.Equal(MapCodes.Floor, view.Maze[2, 2].Floor);
+    }
+
+    [Fact]
+    public void The_screen_marks_where_the_proof_fails_and_a_resize_undoes_in_place()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("fails.json");
+        var maze = MazeEditor.Open(file, 3, 12);
+        maze.Paint(1, 10, Entry(MapCodes.Chest), -1);
+        maze.ChangeClimate(m => m.collapse = 2);
+        Assert.Null(maze.Save());
+        var (engine, view, tap) = Screen(file);
+        void Tap(params Key[] keys) => tap(keys);
+
+        engine.Input.Press(Key.P);
+        engine.RunFrames(1);
+        Assert.Equal("Proving on level 1 gear...", view.MessageText!.Text); // on screen while the proof runs
+        engine.Input.Release(Key.P);
+        engine.RunFrames(1);
+
+        var expected = MazeProof.Check(view.Maze.ToMap(), view.Maze.Gear);
+        Assert.Equal(expected.FailureCell, view.FailureCell);
+        var (fx, fz) = expected.FailureCell!.Value;
+        Assert.StartsWith("Cannot be cleared on level 1 gear: the ruin collapses after 2.0 s, the chest is", view.Message);
+        Assert.Contains($"(marked at ({fx}, {fz})). In red, the fastest route: ", view.Message);
+        Assert.True(view.FailureText!.SceneObject.Parent!.ActiveInHierarchy);
+        Assert.Equal($"At ({fx}, {fz}): {expected.Failure}", view.FailureText.Text);
+        var texture = view.MapTexture!;
+        var corner = (fx * EditorMapPainter.CellPixels, (view.Maze.Columns - 1 - fz) * EditorMapPainter.CellPixels);
+        var pixel = texture.GetPixel(corner.Item1, corner.Item2);
+        Assert.Equal(EditorMapPainter.FailureColour.G, pixel.G, 0.01f);
+        Assert.Equal(EditorMapPainter.FailureColour.B, pixel.B, 0.01f);
+
+        Tap(Key.Up);
+        Tap(Key.LeftControl, Key.Right);
+        engine.RunFrames(2);
+        var grown = engine.FindAll<MazeEditorView>().Single();
+        Assert.Equal((4, (1, 2)), (grown.Maze.Rows, grown.Cursor));
+        Tap(Key.LeftControl, Key.Z);
+        engine.RunFrames(2);
+        var back = engine.FindAll<MazeEditorView>().Single();
+        Assert.Equal((3, (1, 2)), (back.Maze.Rows, back.Cursor));
+        Assert.Null(back.FailureCell); // the maze changed since the proof
     }
 }

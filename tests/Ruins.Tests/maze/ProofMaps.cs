@@ -3,12 +3,15 @@ using Ruins.Game;
 namespace Ruins.Tests.Maze;
 
 /// <summary>
-/// Small maps for the maze proof, one character a cell. Floors: '.' flagstones, '~' water, 'x' pit,
-/// 'L' lava floor, '*' frozen floor, 'q' quicksand, 'a'-'j' flagstones marked 0-9. Objects: '#'
-/// unbreakable wall, '1'-'5' wall of that hardness, 'C' chest, 'P' password chest, 'B' push block,
-/// '_' plate 1, 'D' door 1, 'o' portal of pair 0, '^' needles, '%' poison fog, '}' wind blowing
-/// Forward (+Z), 'J' flame jet firing Right (+X), 'S' spreading lava, 'R' rock rolling Forward,
-/// 't' trigger of trap 1, 'K' catcher.
+/// The one legend of the test maps, one character a cell (the maze proof's maps, the maze scene's and
+/// the trap rig's). Floors: '.' flagstones, '~' water, 'x' pit (a breaking floor), 'L' lava floor,
+/// '*' frozen floor, 'q' quicksand, 'a'-'j' flagstones marked 0-9. Objects: '#' unbreakable wall,
+/// '1'-'5' wall of that hardness, 'C' chest, 'P' password chest, 'B' push block, '_' plate 1,
+/// 'D' door 1, 'o' portal of pair 0, '^' needles, '%' poison fog, '}' wind blowing Forward (+Z),
+/// 'J' flame jet firing Right (+X), 'G' flame jet firing Forward, 'S' spreading lava, 'V' lava vent,
+/// 'R' rock rolling Forward, 'A' arrow flying Forward, 'W' arrow tower shooting Forward, 'E' scarab
+/// walking Forward, 'M' shuttling block going Forward, 'm' block trigger 1 moves Forward,
+/// 'Y' fire place, 't' trigger of trap 1, 'K' catcher.
 /// </summary>
 internal static class ProofMaps
 {
@@ -36,8 +39,16 @@ internal static class ProofMaps
                 '%' => 51,
                 '}' => 72,
                 'J' => 54,
+                'G' => MapCodes.FlameJetFirst,
                 'S' => 67,
+                'V' => MapCodes.LavaVent,
                 'R' => 42,
+                'A' => MapCodes.ArrowFirst,
+                'W' => MapCodes.ArrowTowerFirst,
+                'E' => MapCodes.Scarab,
+                'M' => MapCodes.ShuttlingBlockFirst,
+                'm' => MapCodes.MovedBlockFirst,
+                'Y' => MapCodes.FirePlace,
                 't' => 38,
                 'K' => 57,
                 _ => -1,
@@ -47,7 +58,7 @@ internal static class ProofMaps
                 >= '1' and <= '5' => c - '0',
                 >= 'a' and <= 'j' => c - 'a',
                 'P' => password,
-                '_' or 'D' or 'R' or 't' => 1,
+                '_' or 'D' or 'R' or 'A' or 'E' or 'm' or 't' => 1,
                 'o' => 0,
                 _ => -1,
             }),

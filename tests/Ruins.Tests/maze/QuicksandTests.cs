@@ -1,6 +1,5 @@
 using Ruins.Game;
 using Ruins.Platform;
-using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 

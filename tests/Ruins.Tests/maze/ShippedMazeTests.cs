@@ -107,7 +107,7 @@ public class ShippedMazeTests
         Assert.Equal("drill 2", third.Bought);
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Ruins.slnx")))

@@ -1,6 +1,5 @@
 using Ruins.Game;
 using Ruins.Platform;
-using Ruins.Tests.Equipment;
 
 namespace Ruins.Tests.Maze;
 
@@ -11,7 +10,7 @@ public class StatusTests
     [Fact]
     public void A_status_costs_its_first_hit_point_three_seconds_after_it_came_and_then_every_three()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Character.AddStatus(CharacterStatusType.Scald);
         maze.Engine.RunSeconds(2.95f);
         Assert.Equal(100, maze.Hp);
@@ -19,7 +18,7 @@ public class StatusTests
         Assert.Equal(99, maze.Hp);
         maze.Engine.RunSeconds(3f);
         Assert.Equal(98, maze.Hp);
-        Assert.Equal(2, Rig.Tips(LossTip(CharacterStatusType.Scald)));
+        Assert.Equal(2, MazeFixture.Tips(LossTip(CharacterStatusType.Scald)));
         // Straight to the gauge: not a cost of the player's own actions.
         Assert.Equal(0, GameSceneManager.HpCount);
     }
@@ -27,7 +26,7 @@ public class StatusTests
     [Fact]
     public void Two_statuses_cost_two_hit_points_a_tick_in_the_order_they_came()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Character.AddStatus(CharacterStatusType.Scald);
         maze.Character.AddStatus(CharacterStatusType.Poisoning);
         maze.Engine.RunSeconds(3.05f);
@@ -39,7 +38,7 @@ public class StatusTests
     [Fact]
     public void An_immune_status_is_never_added_and_never_costs()
     {
-        var maze = Rig.Maze(slot2: 104);
+        var maze = MazeFixture.WithProfile(slot2: 104);
         maze.Character.AddStatus(CharacterStatusType.Poisoning);
         Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
         Assert.True(Log.Contains("免疫此狀態 : Poisoning"));
@@ -50,7 +49,7 @@ public class StatusTests
     [Fact]
     public void The_ghost_state_never_costs_and_a_status_gone_before_its_tick_costs_nothing()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var cc = maze.Character;
         cc.AddStatus(CharacterStatusType.Ghost);
         cc.AddStatus(CharacterStatusType.PasueMove);
@@ -64,7 +63,7 @@ public class StatusTests
     [Fact]
     public void Adding_a_present_status_or_removing_an_absent_one_only_warns()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var cc = maze.Character;
         cc.AddStatus(CharacterStatusType.Frostbite);
         cc.AddStatus(CharacterStatusType.Frostbite);
@@ -78,7 +77,7 @@ public class StatusTests
     [Fact]
     public void A_status_that_takes_the_last_hit_point_reports_the_game_over_to_the_scene()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var scene = maze.PlayingScene();
         maze.Status.updateHp(-99);
         maze.Character.AddStatus(CharacterStatusType.Hypoxia);
@@ -92,7 +91,7 @@ public class StatusTests
     [Fact]
     public void Statuses_tick_while_the_catcher_holds_the_character()
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         maze.Character.isFreeze = true;
         maze.Character.freezeTime = 10f;
         maze.Character.AddStatus(CharacterStatusType.Scald);
@@ -106,7 +105,7 @@ public class StatusTests
     [InlineData(RecoverType.O2, 5, 65)]
     public void Restores_go_to_hit_points_light_or_oxygen(RecoverType type, int value, float expected)
     {
-        var maze = Rig.Maze();
+        var maze = MazeFixture.WithProfile();
         var cc = maze.Character;
         maze.Status.updateHp(-30);
         cc.headLight!.UpdateLightEnegry(-50);

@@ -11,7 +11,7 @@ public class FixedTrapTests
     [Fact]
     public void Lava_floods_one_ring_each_interval_and_stops_at_walls_and_at_the_waters_edge()
     {
-        var map = new TrapMap("#..L..~.");
+        var map = new TrapMap("#..S..~.");
         Assert.Equal(new[] { 3 }, LavaAlong(map));
         map.Run(3.05f);
         Assert.Equal(new[] { 2, 3, 4 }, LavaAlong(map));
@@ -25,7 +25,7 @@ public class FixedTrapTests
     [Fact]
     public void Lava_never_fills_a_cell_twice()
     {
-        var map = new TrapMap("....", "L...", "....");
+        var map = new TrapMap("....", "S...", "....");
         map.Run(13f);
         var cells = map.Engine.FindAll<MoveLava>().Where(l => !l.IsSunk).Select(l => MazeProbe.Cell(l.Transform.Position)).ToList();
         Assert.Equal(12, cells.Count);
@@ -35,7 +35,7 @@ public class FixedTrapTests
     [Fact]
     public void Lava_destroys_a_rock_and_a_scarab_in_its_way()
     {
-        var map = new TrapMap("R.L.S");
+        var map = new TrapMap("R.S.E");
         var rock = map.At(0, 0)!;
         var scarab = map.At(0, 4)!;
         map.Run(6.1f);
@@ -83,7 +83,7 @@ public class FixedTrapTests
     [Fact]
     public void Needles_rise_half_a_second_sink_for_two_and_wait_six_and_a_half()
     {
-        var map = new TrapMap(".N.");
+        var map = new TrapMap(".^.");
         var needle = map.Part<Neddle>(0, 1);
         var spans = OnTimes(map, needle.collider!, 18f);
 
@@ -99,7 +99,7 @@ public class FixedTrapTests
     [Fact]
     public void Needles_stopped_while_up_finish_sinking_and_stay_down()
     {
-        var map = new TrapMap(".N.");
+        var map = new TrapMap(".^.");
         var needle = map.Part<Neddle>(0, 1);
         map.Run(1.1f);
         Assert.True(needle.collider!.Enabled);
@@ -115,7 +115,7 @@ public class FixedTrapTests
     [Fact]
     public void Needles_stopped_before_their_first_thrust_never_rise()
     {
-        var map = new TrapMap(".N.");
+        var map = new TrapMap(".^.");
         var needle = map.Part<Neddle>(0, 1);
         needle.DeActive();
         Assert.Empty(OnTimes(map, needle.collider!, 12f));
@@ -155,7 +155,7 @@ public class FixedTrapTests
     [Fact]
     public void A_catcher_goes_two_seconds_after_it_springs_and_fog_and_wind_are_on_from_the_start()
     {
-        var map = new TrapMap("CF>");
+        var map = new TrapMap("K%}");
         var catcher = map.Part<Trap_Catcher>(0, 0);
         Assert.True(map.Part<PoisonFog>(0, 1).collider!.Enabled);
         var wind = map.Part<Wind>(0, 2);

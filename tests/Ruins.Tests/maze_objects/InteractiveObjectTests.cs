@@ -14,7 +14,7 @@ public class InteractiveObjectTests
     [Fact]
     public void A_chest_opens_its_lid_once_shows_the_coins_and_clears_the_maze_once()
     {
-        var map = new TrapMap("X");
+        var map = new TrapMap("C");
         WithSceneController(map);
         var chest = map.Part<ChestObj>(0, 0);
         var character = new FakeCharacter();
@@ -143,7 +143,7 @@ public class InteractiveObjectTests
     [Fact]
     public void A_block_moves_one_cell_from_the_player_in_a_second_and_ignores_pushes_while_moving()
     {
-        var map = new TrapMap("K...");
+        var map = new TrapMap("B...");
         var block = map.Part<PushObj>(0, 0);
         var player = new FakeCharacter();
         block.Interactive(player);
@@ -158,12 +158,12 @@ public class InteractiveObjectTests
     }
 
     [Theory]
-    [InlineData("K#", false)]
-    [InlineData("KK", false)]
-    [InlineData("KX", false)]
-    [InlineData("KY", false)]
-    [InlineData("KP", true)]
-    [InlineData("K.", true)]
+    [InlineData("B#", false)]
+    [InlineData("BB", false)]
+    [InlineData("BC", false)]
+    [InlineData("BY", false)]
+    [InlineData("B_", true)]
+    [InlineData("B.", true)]
     public void A_block_goes_only_into_a_free_cell_or_onto_a_plate(string row, bool moves)
     {
         var map = new TrapMap(row);

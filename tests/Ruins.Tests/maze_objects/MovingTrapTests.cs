@@ -27,8 +27,8 @@ public class MovingTrapTests
     [Theory]
     [InlineData("R.~.", false)]
     [InlineData("R.q.", false)]
-    [InlineData("R.h.", false)]
-    [InlineData("R.b.", true)]
+    [InlineData("R.L.", false)]
+    [InlineData("R.x.", true)]
     public void A_rock_sinks_over_water_quicksand_and_lava_and_takes_a_breaking_floor_with_it(string row, bool floorGoes)
     {
         var map = new TrapMap(row);
@@ -44,7 +44,7 @@ public class MovingTrapTests
     [Fact]
     public void A_rock_flattens_catchers_needles_and_scarabs_half_a_second_after_rolling_over_them()
     {
-        var map = new TrapMap("R.C.N.S.#");
+        var map = new TrapMap("R.K.^.E.#");
         var victims = new[] { map.At(0, 2)!, map.At(0, 4)!, map.At(0, 6)! };
         map.Part<Rock>(0, 0).Active();
         var touched = new float[3];
@@ -65,7 +65,7 @@ public class MovingTrapTests
     [Fact]
     public void A_flying_arrow_passes_fog_and_plates_and_is_gone_at_the_wall()
     {
-        var map = new TrapMap("A.F.P.#");
+        var map = new TrapMap("A.%._.#");
         var arrow = map.Part<FlyArrow>(0, 0);
         arrow.Active();
         var furthest = 0f;
@@ -106,7 +106,7 @@ public class MovingTrapTests
     [Fact]
     public void Tower_arrows_fly_through_fog_and_plates_and_go_back_to_the_pool_at_a_wall()
     {
-        var map = new TrapMap("W.F.P..#");
+        var map = new TrapMap("W.%._..#");
         var tower = map.Part<ArrowTower>(0, 0);
         var idle = tower.arrowPool!.pool.Count;
         var furthest = 0f;
@@ -124,7 +124,7 @@ public class MovingTrapTests
     [Fact]
     public void A_scarab_walks_a_dead_end_corridor_to_its_end_turns_round_and_walks_back()
     {
-        var map = new TrapMap("######", "#S...#", "######");
+        var map = new TrapMap("######", "#E...#", "######");
         var scarab = map.Part<Scarab>(1, 1);
         scarab.Active();
         var visited = new List<int>();
@@ -142,7 +142,7 @@ public class MovingTrapTests
     [Fact]
     public void A_scarab_at_a_junction_turns_right_or_left_with_equal_chance()
     {
-        var map = new TrapMap(7, "###.#", "#..S#", "###.#");
+        var map = new TrapMap(7, "###.#", "#..E#", "###.#");
         var scarab = map.Part<Scarab>(1, 3);
         var right = 0;
         const int Tries = 400;
@@ -161,7 +161,7 @@ public class MovingTrapTests
     [Fact]
     public void A_scarab_turns_back_before_water_and_never_steps_onto_it()
     {
-        var map = new TrapMap("#####", "#S.~#", "#####");
+        var map = new TrapMap("#####", "#E.~#", "#####");
         var scarab = map.Part<Scarab>(1, 1);
         scarab.Active();
         var furthest = 0f;
@@ -175,7 +175,7 @@ public class MovingTrapTests
     [Fact]
     public void A_scarab_ringed_by_water_waits_where_it_is()
     {
-        var map = new TrapMap("~~~", "~S~", "~~~");
+        var map = new TrapMap("~~~", "~E~", "~~~");
         var scarab = map.Part<Scarab>(1, 1);
         scarab.Active();
         map.Run(3f);
@@ -187,7 +187,7 @@ public class MovingTrapTests
     [Fact]
     public void A_scarab_that_ends_a_step_on_water_dies()
     {
-        var map = new TrapMap("#####", "#S..#", "#####");
+        var map = new TrapMap("#####", "#E..#", "#####");
         var scarab = map.Part<Scarab>(1, 1);
         scarab.Active();
         map.Run(0.5f);

@@ -2,58 +2,27 @@ using System.Numerics;
 using Ruins.Game;
 using Ruins.Platform;
 using Ruins.Tests.Data;
+using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.MazeObjects;
 
 /// <summary>
-/// A maze built by the real builder from the real templates, drawn as text: each string is a row
-/// (world X), each character a cell along it (world Z, the way Forward points).
+/// A maze built by the real builder from the real templates, drawn as text in the legend of
+/// <see cref="ProofMaps"/>: each string is a row (world X), each character a cell along it (world Z,
+/// the way Forward points). No character and no scene: the traps run on their own.
 /// </summary>
 internal sealed class TrapMap
 {
     public const float Step = 0.02f;
 
-    /// <summary>Character → (floor code, object code, trap value).</summary>
-    private static readonly Dictionary<char, (int Floor, int Object, int Trap)> Legend = new()
-    {
-        ['.'] = (MapCodes.Floor, MapCodes.None, -1),
-        ['#'] = (MapCodes.Floor, MapCodes.WallFirst, -1),     // unbreakable wall
-        ['~'] = (MapCodes.WaterFloor, MapCodes.None, -1),    // water
-        ['b'] = (MapCodes.BreakingFloor, MapCodes.None, -1),   // breaking floor
-        ['h'] = (MapCodes.LavaFloor, MapCodes.None, -1),   // lava floor
-        ['q'] = (MapCodes.Quicksand, MapCodes.None, -1),   // quicksand
-        ['R'] = (MapCodes.Floor, MapCodes.RockFirst, 1),     // rolling rock, Forward
-        ['A'] = (MapCodes.Floor, MapCodes.ArrowFirst, 1),     // flying arrow, Forward
-        ['S'] = (MapCodes.Floor, MapCodes.Scarab, 1),     // scarab, Forward
-        ['N'] = (MapCodes.Floor, MapCodes.Needle, -1),    // needles
-        ['F'] = (MapCodes.Floor, MapCodes.PoisonFog, -1),    // poison fog
-        ['C'] = (MapCodes.Floor, MapCodes.Catcher, -1),    // catcher
-        ['P'] = (MapCodes.Floor, MapCodes.PressurePlate, 5),     // pressure plate
-        ['K'] = (MapCodes.Floor, MapCodes.PushBlock, -1),    // push block
-        ['X'] = (MapCodes.Floor, MapCodes.Chest, -1),    // chest
-        ['W'] = (MapCodes.Floor, MapCodes.ArrowTowerFirst, -1),    // arrow tower, Forward
-        ['L'] = (MapCodes.Floor, MapCodes.SpreadingLava, -1),    // spreading lava
-        ['V'] = (MapCodes.Floor, MapCodes.LavaVent, -1),    // lava vent
-        ['G'] = (MapCodes.Floor, MapCodes.FlameJetFirst, -1),    // flame jet, Forward
-        ['M'] = (MapCodes.Floor, MapCodes.ShuttlingBlockFirst, -1),    // shuttling block, Forward
-        ['m'] = (MapCodes.Floor, MapCodes.MovedBlockFirst, 2),     // block moved by a trigger, Forward
-        ['Y'] = (MapCodes.Floor, MapCodes.FirePlace, -1),    // fire place
-        ['>'] = (MapCodes.Floor, MapCodes.WindFirst, -1),    // wind blowing Forward
-    };
-
     public readonly Engine Engine;
 
     public TrapMap(int seed, params string[] rows)
     {
-        Engine = new Engine(TestWorld.Fresh(seed: seed));
-        var zero = Engine.Add(new SceneObject("ZeroPos"));
-        var creater = Engine.Add(new SceneObject("MapCreater")).Add(new MapCreater { cubeList = MazeTemplates.CubeList(), wordList = MazeTemplates.WordList(), zeroPosObj = zero });
-        var cells = rows.Select(r => r.Select(c => Legend[c]).ToArray()).ToArray();
-        creater.StartCoroutine(creater.CreatMap(
-            cells.Select(r => r.Select(c => c.Floor).ToArray()).ToArray(),
-            cells.Select(r => r.Select(c => c.Object).ToArray()).ToArray(),
-            cells.Select(r => r.Select(c => c.Trap).ToArray()).ToArray()));
-        Engine.RunFrames(rows.Length + 2, Step);
+        TestWorld.Fresh(seed: seed);
+        var map = ProofMaps.Map(rows);
+        static int[][] Grid(List<List<int>> layer) => layer.Select(r => r.ToArray()).ToArray();
+        (Engine, _) = BuilderFixture.Build(Grid(map.mapData_1!), Grid(map.mapData_2!), Grid(map.trapData!), MazeTemplates.CubeList(), MazeTemplates.WordList(), Step);
     }
 
     public TrapMap(params string[] rows) : this(1, rows)

@@ -8,7 +8,7 @@ public sealed class PreferencesStoreTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly List<IDisposable> opened = new();
 
-    public static TheoryData<string> Stores => new() { "memory", "sqlite" };
+    public static TheoryData<string> Stores => new() { "memory", "sqlite", "sqlite written behind" };
 
     public void Dispose()
     {
@@ -155,7 +155,7 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         if (kind == "memory")
             return new MemoryPreferencesStore();
-        var store = new SqlitePreferencesStore(folder.File($"{Guid.NewGuid():N}.db"));
+        var store = new SqlitePreferencesStore(folder.File($"{Guid.NewGuid():N}.db"), busyTimeoutSeconds: 5, writeBehind: kind.EndsWith("behind", StringComparison.Ordinal));
         opened.Add(store);
         return store;
     }

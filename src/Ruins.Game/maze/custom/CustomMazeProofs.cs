@@ -17,9 +17,6 @@ public static class CustomMazeProofs
     /// <summary>The gear a custom maze is proven on: a new profile's (it has no row in the shipped table).</summary>
     public static MazeGear Gear => MazeGear.FirstGear;
 
-    /// <summary>Runs the proof on a worker (true) or on the caller (tests that want it at once).</summary>
-    public static bool InBackground { get; set; } = true;
-
     /// <summary>The proof of a playable maze, or null while it is still being worked out.</summary>
     public static ProofReport? Of(CustomMazeFile maze)
     {
@@ -29,7 +26,7 @@ public static class CustomMazeProofs
         var gear = Gear;
         // The rules read the game's configuration: made here, on the frame's thread, before any worker needs them.
         _ = new ProofRules(map, gear);
-        var proof = Proofs.GetOrAdd(key, _ => InBackground ? Task.Run(() => Check(map, gear)) : Task.FromResult(Check(map, gear)));
+        var proof = Proofs.GetOrAdd(key, _ => Task.Run(() => Check(map, gear)));
         return proof.IsCompleted ? proof.Result : null;
     }
 

@@ -112,7 +112,7 @@ public static class CustomMazes
                 return "a link to another file, not a map of this folder";
             if (info.Length > MaxFileBytes)
                 return $"the file is larger than {MaxFileBytes / 1024} KB";
-            if (!Json.TryRead<MapInfo>(File.ReadAllText(file), out map, out var error))
+            if (!Json.TryRead(File.ReadAllText(file), DataReaders.For<MapInfo>(), out map, out var error))
                 return "not valid JSON: " + error;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

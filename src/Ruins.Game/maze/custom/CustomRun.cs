@@ -68,6 +68,8 @@ public static class CustomTexts
     public const string Board = "custommazes";
     public const string Clears = "custommaze_clears";
     public const string Fails = "custommaze_fails";
+    public const string Figures = "custommaze_figures";
+    public const string Margin = "custommaze_margin";
     public const string Broken = "custommaze_broken";
     public const string Proving = "custommaze_proving";
     public const string Play = "custommaze_play";

@@ -2,6 +2,16 @@ using Ruins.Platform;
 
 namespace Ruins.Game.Maze;
 
+/// <summary>What is drawn over the maze: the cursor, the proof's route and failure, the links, a rectangle being filled.</summary>
+public sealed record EditorPicture(
+    (int X, int Z) Cursor,
+    IReadOnlyList<(int X, int Z)> Route,
+    bool RouteClears,
+    IReadOnlyList<LinkProblem> Unpaired,
+    IReadOnlyList<LinkLine> Links,
+    (int X, int Z)? Failure,
+    (int X, int Z, int X2, int Z2)? Rectangle);
+
 /// <summary>
 /// Paints the edited maze from above, a few pixels a cell, +Z up as on the automap: the floor,
 /// walls by hardness in the automap's colours, objects and traps as coloured squares, the cursor,
@@ -19,22 +29,43 @@ public static class EditorMapPainter
         new("EditorMap", maze.Rows * CellPixels, maze.Columns * CellPixels) { Smooth = false, Repeat = false };
 
     public static readonly Rgba UnpairedColour = new(1f, 0.1f, 0.1f);
+    public static readonly Rgba FailureColour = new(1f, 0.15f, 0.6f);
+    public static readonly Rgba FillColour = new(0.4f, 0.85f, 1f);
 
-    public static void Paint(Texture texture, MazeEditor maze, (int X, int Z) cursor, IReadOnlyList<(int X, int Z)> route, bool routeClears, IEnumerable<LinkProblem> unpaired)
+    /// <summary>A link's line colour: portals violet, plates and doors straw, triggers orange, password digits gold.</summary>
+    public static Rgba LinkColour(LinkKind kind) => kind switch
+    {
+        LinkKind.Portal => new Rgba(0.8f, 0.5f, 1f, 0.9f),
+        LinkKind.Plate => new Rgba(0.95f, 0.9f, 0.55f, 0.9f),
+        LinkKind.Trigger => new Rgba(1f, 0.6f, 0.25f, 0.9f),
+        _ => new Rgba(1f, 0.85f, 0.2f, 0.9f),
+    };
+
+    public static void Paint(Texture texture, MazeEditor maze, EditorPicture picture)
     {
         for (var x = 0; x < maze.Rows; x++)
             for (var z = 0; z < maze.Columns; z++)
                 Cell(texture, maze, x, z);
+        foreach (var link in picture.Links)
+            Line(texture, Centre(maze, link.From), Centre(maze, link.To), LinkColour(link.Kind), 0);
         // A link that does not pair gets a red frame, as the builder would warn of it.
-        foreach (var p in unpaired)
+        foreach (var p in picture.Unpaired)
             Frame(texture, maze, (p.X, p.Z), UnpairedColour);
-        var colour = routeClears ? RouteColour : FailedRouteColour;
+        var route = picture.Route;
+        var colour = picture.RouteClears ? RouteColour : FailedRouteColour;
         for (var i = 1; i < route.Count; i++)
-            Line(texture, Centre(maze, route[i - 1]), Centre(maze, route[i]), colour);
+            Line(texture, Centre(maze, route[i - 1]), Centre(maze, route[i]), colour, 1);
         foreach (var cell in route.Take(1).Concat(route.TakeLast(1)))
             Square(texture, maze, cell, 5, CellPixels - 5, colour);
-        if (maze.Inside(cursor.X, cursor.Z))
-            Frame(texture, maze, cursor, CursorColour);
+        if (picture.Failure is { } failed && maze.Inside(failed.X, failed.Z))
+            Cross(texture, maze, failed);
+        if (picture.Rectangle is { } r)
+            for (var x = Math.Min(r.X, r.X2); x <= Math.Max(r.X, r.X2); x++)
+                for (var z = Math.Min(r.Z, r.Z2); z <= Math.Max(r.Z, r.Z2); z++)
+                    if (maze.Inside(x, z))
+                        Frame(texture, maze, (x, z), FillColour);
+        if (maze.Inside(picture.Cursor.X, picture.Cursor.Z))
+            Frame(texture, maze, picture.Cursor, CursorColour);
         texture.MarkChanged();
     }
 
@@ -128,8 +159,17 @@ public static class EditorMapPainter
         return (left + CellPixels / 2, top + CellPixels / 2);
     }
 
-    // A line three pixels thick between two points of the picture.
-    private static void Line(Texture texture, (int X, int Y) a, (int X, int Y) b, Rgba colour)
+    // Where the proof fails: a white cross over the cell in a frame of its own colour, seen over any route.
+    private static void Cross(Texture texture, MazeEditor maze, (int X, int Z) cell)
+    {
+        var (left, top) = Corner(maze, cell.X, cell.Z);
+        Fill(texture, left, top, 0, CellPixels, FailureColour);
+        Line(texture, (left + 3, top + 3), (left + CellPixels - 4, top + CellPixels - 4), Rgba.White, 1);
+        Line(texture, (left + CellPixels - 4, top + 3), (left + 3, top + CellPixels - 4), Rgba.White, 1);
+    }
+
+    // A line between two points of the picture, 2 × radius + 1 pixels thick.
+    private static void Line(Texture texture, (int X, int Y) a, (int X, int Y) b, Rgba colour, int radius)
     {
         var steps = Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
         for (var s = 0; s <= steps; s++)
@@ -137,8 +177,8 @@ public static class EditorMapPainter
             var t = steps == 0 ? 0f : s / (float)steps;
             var x = (int)MathF.Round(a.X + (b.X - a.X) * t);
             var y = (int)MathF.Round(a.Y + (b.Y - a.Y) * t);
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -radius; dx <= radius; dx++)
+                for (var dy = -radius; dy <= radius; dy++)
                     if (x + dx >= 0 && y + dy >= 0 && x + dx < texture.Width && y + dy < texture.Height)
                         texture.SetPixel(x + dx, y + dy, colour);
         }

@@ -102,7 +102,7 @@ public static class EditorPanel
 
     /// <summary>What the cell line says of a cell's object when the panel has nothing to set on it.</summary>
     public static string Describe(EditorCell c) =>
-        c.Obj == MapCodes.None ? "bare floor" : $"{MazePalette.Label(c.Obj)} (code {c.Obj})";
+        c.Obj == MapCodes.None ? "bare floor" : $"{MazePalette.Name(c.Obj)} ({c.Obj})";
 
     private static IEnumerable<PanelField> CellFields(MazeEditor maze, (int X, int Z) at)
     {

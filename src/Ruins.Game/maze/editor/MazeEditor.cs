@@ -201,7 +201,7 @@ public sealed class MazeEditor
         try
         {
             var text = File.ReadAllText(path);
-            problem = Json.TryRead<MapInfo>(text, out map, out var error) ? DataCheck.Map(map) : "not valid JSON: " + error;
+            problem = Json.TryRead(text, DataReaders.For<MapInfo>(), out map, out var error) ? DataCheck.Map(map) : "not valid JSON: " + error;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,7 +7,7 @@ namespace Ruins.Game.Maze;
 /// The editor screen's behaviour: the cursor, the chosen palette entry and its value, painting by
 /// pointer and keys, undo and redo, saving, and the proof drawn on the map.
 /// </summary>
-public sealed class MazeEditorView : Component
+public sealed partial class MazeEditorView : Component
 {
     public const int MinValue = -1;
     public const int MaxValue = 99_999;
@@ -16,6 +16,10 @@ public sealed class MazeEditorView : Component
     private List<(int X, int Z)> route = new();
     private bool routeClears;
     private bool refreshed;
+    private bool proofAsked;
+    private bool proofShown;
+    private (int X, int Z)? dragFrom;
+    private (int X, int Z)? dragTo;
 
     public MazeEditor Maze { get; set; } = null!;
 
@@ -34,7 +38,12 @@ public sealed class MazeEditorView : Component
 
     public UIText? MessageText { get; set; }
 
+    /// <summary>The reason the proof fails, shown beside the cell where it fails.</summary>
+    public UIText? FailureText { get; set; }
+
     public List<UIImage> PaletteFrames { get; } = new();
+
+    public List<UIImage> GroupTabs { get; } = new();
 
     public (int X, int Z) Cursor { get; private set; } = (1, 1);
 
@@ -42,6 +51,17 @@ public sealed class MazeEditorView : Component
 
     /// <summary>The trap value objects are placed with (hardness, trap and organ number, portal pair, password).</summary>
     public int Value { get; private set; } = MazePalette.Entries[0].Value;
+
+    /// <summary>The corner R marked for a fill, or null.</summary>
+    public (int X, int Z)? Mark { get; private set; }
+
+    /// <summary>The cell where the last proof failed and why; null when it cleared or was not run since the last edit.</summary>
+    public (int X, int Z)? FailureCell { get; private set; }
+
+    public string FailureWhy { get; private set; } = "";
+
+    /// <summary>The number links that pair, drawn as lines.</summary>
+    public IReadOnlyList<LinkLine> Links { get; private set; } = Array.Empty<LinkLine>();
 
     /// <summary>The last thing the editor said: a save, a refusal, the proof's result.</summary>
     public string Message { get; private set; } = "";
@@ -89,8 +109,26 @@ public sealed class MazeEditorView : Component
 
     protected override void LateUpdate()
     {
+        // A proof asked for last frame runs now, after that frame has shown "Proving..." (a big maze takes a second or two).
+        if (proofAsked && proofShown)
+        {
+            (proofAsked, proofShown) = (false, false);
+            Prove();
+        }
+        else if (proofAsked)
+            proofShown = true;
         if (!refreshed)
             Refresh();
+    }
+
+    /// <summary>P and the Prove button: says "Proving..." at once and proves on the next frame.</summary>
+    public void AskProof()
+    {
+        if (proofAsked)
+            return;
+        proofAsked = true;
+        Message = $"Proving on {Gear.Short()} gear...";
+        Refresh();
     }
 
     /// <summary>The keyboard: called by the screen's key layer each frame it is on top.</summary>
@@ -110,6 +148,16 @@ public sealed class MazeEditorView : Component
                 Resize(Maze.Rows + (input.GetKeyDown(Key.Right) ? 1 : -1), Maze.Columns);
             else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down))
                 Resize(Maze.Rows, Maze.Columns + (input.GetKeyDown(Key.Up) ? 1 : -1));
+            return;
+        }
+        if (input.GetKeyDown(CustomRunKeys.EditorPlay))
+        {
+            Play();
+            return;
+        }
+        if (PanelFocus)
+        {
+            PanelKeys(input, shift);
             return;
         }
         if (input.GetKeyDown(Key.Up))
@@ -134,9 +182,19 @@ public sealed class MazeEditorView : Component
         if (input.GetKeyDown(Key.Minus))
             SetValue(Value - 1);
         if (input.GetKeyDown(Key.P))
-            Prove();
-        if (input.GetKeyDown(CustomRunKeys.EditorPlay))
-            Play();
+            AskProof();
+        if (input.GetKeyDown(Key.R))
+            MarkCorner();
+        if (input.GetKeyDown(Key.F))
+            FillToMark();
+        // Enter edits the cell under the cursor: the panel opens on its first field (or where it was left, on a cell with none).
+        if (input.GetKeyDown(Key.Enter))
+            FocusField(Fields.Count > 0 && Fields[0].Section == EditorPanel.CellSection ? 0 : Focus);
+        if (input.GetKeyDown(Key.Escape) && Mark != null)
+        {
+            Mark = null;
+            Refresh();
+        }
         Climate(input, shift ? -1 : 1);
     }
 
@@ -152,8 +210,8 @@ public sealed class MazeEditorView : Component
             : null;
         if (change == null)
             return;
-        Maze.ChangeClimate(change);
-        route.Clear();
+        if (Maze.ChangeClimate(change))
+            Edited();
         Refresh();
     }
 
@@ -192,6 +250,37 @@ public sealed class MazeEditorView : Component
         Refresh();
     }
 
+    /// <summary>R: marks the cursor's cell as one corner of a fill, or takes the mark off again.</summary>
+    public void MarkCorner()
+    {
+        Mark = Mark == Cursor ? null : Cursor;
+        Message = Mark == null ? "" : $"Corner marked at ({Cursor.X}, {Cursor.Z}): move to the other corner and press F to fill it with the brush.";
+        Refresh();
+    }
+
+    /// <summary>F: fills the rectangle from the marked corner to the cursor with the brush, as one undo step.</summary>
+    public void FillToMark()
+    {
+        if (Mark is not { } mark)
+        {
+            Message = "Press R on one corner first, then F on the other.";
+            Refresh();
+            return;
+        }
+        Mark = null;
+        FillRectangle(mark, Cursor);
+    }
+
+    private void FillRectangle((int X, int Z) a, (int X, int Z) b)
+    {
+        var changed = Maze.Fill(a, b, Entry, Value);
+        if (changed > 0)
+            Edited();
+        var cells = (Math.Abs(a.X - b.X) + 1) * (Math.Abs(a.Z - b.Z) + 1);
+        Message = $"Filled {cells} cells from ({a.X}, {a.Z}) to ({b.X}, {b.Z}) with {Entry.Label} ({changed} changed; Ctrl+Z takes it back).";
+        Refresh();
+    }
+
     public void Undo() => Step(Maze.Undo, "Nothing to undo.");
 
     public void Redo() => Step(Maze.Redo, "Nothing to redo.");
@@ -204,7 +293,7 @@ public sealed class MazeEditorView : Component
             Message = nothing;
         else if (shape != (Maze.Rows, Maze.Columns))
         {
-            Engine.LoadScene(SceneNames.Editor);
+            Rebuild($"Back to {Maze.Rows} × {Maze.Columns}.");
             return;
         }
         else
@@ -217,6 +306,12 @@ public sealed class MazeEditorView : Component
     {
         if (!Maze.Resize(rows, columns))
             return;
+        Rebuild($"Resized to {Maze.Rows} × {Maze.Columns} (Ctrl+Z takes it back).");
+    }
+
+    private void Rebuild(string message)
+    {
+        Message = message;
         KeepPlace();
         Engine.LoadScene(SceneNames.Editor);
     }
@@ -228,19 +323,64 @@ public sealed class MazeEditorView : Component
         Refresh();
     }
 
-    /// <summary>Runs the checker on the maze as it stands and draws its route, or says why it cannot be cleared.</summary>
+    /// <summary>Runs the checker on the maze as it stands and draws its route, or marks where and why it cannot be cleared.</summary>
     public ProofReport Prove()
     {
-        var report = Maze.Prove(Gear);
+        var report = Maze.Prove();
         route = MazeEditor.RouteCells(report);
         routeClears = report.Clearable;
         if (report.Route.Count == 0)
             route.Clear();
+        FailureCell = report.FailureCell;
+        FailureWhy = report.Failure;
+        var at = FailureCell is { } c ? $" (marked at ({c.X}, {c.Z}))" : "";
         Message = report.Clearable
             ? $"Clears on {Gear.Short()} gear: {report.Figures()}."
-            : $"Cannot be cleared on {Gear.Short()} gear: {report.Failure}." + (route.Count > 0 ? " In red: the fastest route, which breaks that limit." : "");
+            : $"Cannot be cleared on {Gear.Short()} gear: {report.Failure}{at}."
+                + (route.Count > 0 ? $" In red, the fastest route: {report.Figures()}." : "");
         Refresh();
         return report;
+    }
+
+    /// <summary>A press on the map picture, in canvas units: paints the cell under it, or with Shift starts a rectangle.</summary>
+    public void PointerPress(Vector2 canvas)
+    {
+        var input = SceneObject.Engine?.Input;
+        var shift = input != null && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        if (shift && CellAt(canvas) is { } corner)
+        {
+            dragFrom = dragTo = corner;
+            Cursor = corner;
+            Refresh();
+            return;
+        }
+        Maze.BeginStroke();
+        PointerPaint(canvas);
+    }
+
+    public void PointerDrag(Vector2 canvas)
+    {
+        if (dragFrom == null)
+        {
+            PointerPaint(canvas);
+            return;
+        }
+        if (CellAt(canvas) is { } cell && cell != dragTo)
+        {
+            dragTo = Cursor = cell;
+            Refresh();
+        }
+    }
+
+    public void PointerRelease(Vector2 canvas)
+    {
+        if (dragFrom is { } from && dragTo is { } to)
+        {
+            dragFrom = dragTo = null;
+            FillRectangle(from, to);
+            return;
+        }
+        Maze.EndStroke();
     }
 
     /// <summary>A pointer press or drag on the map picture, in canvas units: paints the cell under it.</summary>
@@ -264,6 +404,8 @@ public sealed class MazeEditorView : Component
     private void Edited()
     {
         route.Clear();
+        FailureCell = null;
+        FailureWhy = "";
         Message = "";
     }
 
@@ -271,28 +413,64 @@ public sealed class MazeEditorView : Component
     {
         refreshed = SceneObject.Engine != null;
         Unpaired = MazeLinks.Unpaired(Maze);
+        Links = MazeLinks.Lines(Maze);
         if (MapTexture != null)
-            EditorMapPainter.Paint(MapTexture, Maze, Cursor, route, routeClears, Unpaired);
+            EditorMapPainter.Paint(MapTexture, Maze, Picture());
         Labels();
+        Failure();
         if (TitleText != null)
-        {
-            var m = Maze.Climate;
-            TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}  {Maze.Rows} × {Maze.Columns}  gear: {Gear.Short()}  "
-                + $"sun {(m.sun ? "on" : "off")}, water {(m.water ? "on" : "off")}, {m.temperature} °C, altitude {m.altitude} m, collapse {(m.collapse < 0 ? "none" : m.collapse + " s")}";
-        }
+            TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}   {Maze.Rows} × {Maze.Columns}   gear: {Gear.Short()}"
+                + (Unpaired.Count > 0 ? $"   {Unpaired.Count} links unpaired (red)" : "");
         if (BrushText != null)
-            BrushText.Text = $"Brush: {Entry.Code} {Entry.Label} ({Entry.Group})   value {Value}";
+            BrushText.Text = $"Brush: {Entry.Code} {MazePalette.Name(Entry.Code)} ({Entry.Group}), value {Value}" + (Mark is { } m ? $"   corner ({m.X}, {m.Z}) marked" : "");
         if (CellText != null)
         {
             var c = Maze[Cursor.X, Cursor.Z];
             var link = Unpaired.FirstOrDefault(p => (p.X, p.Z) == Cursor);
-            CellText.Text = $"Cell ({Cursor.X}, {Cursor.Z}): floor {c.Floor}, object {c.Obj}, value {c.Trap}"
-                + (link != null ? $" - {link.Why}" : Unpaired.Count > 0 ? $" - {Unpaired.Count} links unpaired (red)" : "");
+            CellText.Text = $"Cell ({Cursor.X}, {Cursor.Z}): floor {c.Floor}, object {c.Obj}, value {c.Trap}" + (link != null ? $" - {link.Why}" : "");
         }
         if (MessageText != null)
             MessageText.Text = Message;
+        var group = MazePalette.Groups.ToList().IndexOf(Entry.Group);
         for (var i = 0; i < PaletteFrames.Count; i++)
+        {
             PaletteFrames[i].Color = i == Selected ? UiBuildColours.Ring : UiBuildColours.Plain;
+            PaletteFrames[i].SceneObject.SetActive(MazePalette.Entries[i].Group == Entry.Group);
+        }
+        for (var g = 0; g < GroupTabs.Count; g++)
+            GroupTabs[g].Color = g == group ? UiBuildColours.Chosen : UiBuildColours.Plain;
+        RefreshPanel();
+    }
+
+    private EditorPicture Picture()
+    {
+        (int X, int Z, int X2, int Z2)? box = dragFrom is { } a && dragTo is { } b ? (a.X, a.Z, b.X, b.Z)
+            : Mark is { } m ? (m.X, m.Z, Cursor.X, Cursor.Z) : null;
+        return new EditorPicture(Cursor, route, routeClears, Unpaired, Links, FailureCell, box);
+    }
+
+    // The failure's reason in a box beside its cell (right, left, above or below: wherever it fits), kept inside the map.
+    private void Failure()
+    {
+        if (FailureText == null || MapImage == null)
+            return;
+        var box = FailureText.SceneObject.Parent!;
+        box.SetActive(FailureCell != null);
+        if (FailureCell is not { } cell)
+            return;
+        FailureText.Text = $"At ({cell.X}, {cell.Z}): {FailureWhy}";
+        var rect = box.GetComponent<UIRect>()!;
+        var map = MapImage.GetComponent<UIRect>()!.SizeDelta;
+        var size = rect.SizeDelta;
+        var cs = map.X / Maze.Rows;
+        var (left, bottom) = (cell.X * cs, cell.Z * cs);
+        var middleY = Math.Clamp(bottom + cs / 2 - size.Y / 2, 0, Math.Max(0, map.Y - size.Y));
+        var middleX = Math.Clamp(left + cs / 2 - size.X / 2, 0, Math.Max(0, map.X - size.X));
+        rect.AnchoredPosition =
+            left + cs + 6 + size.X <= map.X ? new Vector2(left + cs + 6, middleY)
+            : left - 6 - size.X >= 0 ? new Vector2(left - 6 - size.X, middleY)
+            : bottom + cs + 6 + size.Y <= map.Y ? new Vector2(middleX, bottom + cs + 6)
+            : new Vector2(middleX, Math.Max(0, bottom - 6 - size.Y));
     }
 
     // A short label on every cell with an object (its value where it pairs or counts) or a floor mark.
@@ -320,7 +498,7 @@ public sealed class MazeEditorView : Component
         for (var i = 0; i < labels.Count; i++)
         {
             labels[i].GetComponent<UIRect>()!.SizeDelta = new Vector2(size * 1.6f, size);
-            labels[i].FontSize = Math.Clamp(size * 0.42f, 9f, 28f);
+            labels[i].FontSize = Math.Clamp(size * 0.42f, 12f, 30f);
             if (i >= used)
                 labels[i].SceneObject.SetActive(false);
         }
@@ -346,9 +524,10 @@ public sealed class MazeEditorView : Component
     }
 }
 
-/// <summary>The editor's two palette frame colours.</summary>
+/// <summary>The editor's frame colours: the chosen code, the chosen group, the rest.</summary>
 public static class UiBuildColours
 {
     public static readonly Rgba Ring = new(1f, 0.8f, 0.2f);
+    public static readonly Rgba Chosen = new(0.45f, 0.3f, 0.12f, 0.95f);
     public static readonly Rgba Plain = new(0.22f, 0.16f, 0.1f, 0.95f);
 }

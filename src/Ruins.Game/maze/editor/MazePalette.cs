@@ -24,6 +24,56 @@ public static class MazePalette
     /// <summary>The short label a code shows on the map ("Ch", "P", "Rk→").</summary>
     public static string Label(int code) => Entries.FirstOrDefault(e => e.Code == code)?.Label ?? code.ToString();
 
+    /// <summary>What a code is, in words, as the code table names it ("password chest", "rolling rock, rolls R").</summary>
+    public static string Name(int code)
+    {
+        string Way(int first) => "FRBL"[code - first].ToString();
+        return code switch
+        {
+            MapCodes.None => "eraser",
+            _ when MapCodes.IsWall(code) => "wall, " + Label(code),
+            MapCodes.WaterFloor => "water floor",
+            MapCodes.BreakingFloor => "breaking floor",
+            MapCodes.LavaFloor => "lava floor",
+            MapCodes.FrozenFloor => "frozen floor",
+            MapCodes.Quicksand => "quicksand",
+            MapCodes.Flower => "flower",
+            MapCodes.WaterFall => "falling water",
+            MapCodes.PushBlock => "push block",
+            MapCodes.RecoverHp => "recovery: hit points",
+            MapCodes.RecoverLight => "recovery: light",
+            MapCodes.RecoverO2 => "recovery: oxygen",
+            MapCodes.FirePlace => "fire place",
+            MapCodes.GuardCrystal => "guard crystal",
+            MapCodes.Brazier => "burning brazier",
+            MapCodes.BurntBrazier => "burnt-out brazier",
+            MapCodes.RoadSign => "road sign",
+            MapCodes.Mural => "mural fragment",
+            MapCodes.Portal => "portal",
+            MapCodes.PressurePlate => "pressure plate",
+            MapCodes.StoneDoor => "stone door",
+            MapCodes.BronzeDoor => "bronze door",
+            >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerLast => "trap trigger",
+            >= MapCodes.RockFirst and <= MapCodes.RockLast => "rolling rock " + Way(MapCodes.RockFirst),
+            >= MapCodes.ArrowFirst and <= MapCodes.ArrowLast => "flying arrow " + Way(MapCodes.ArrowFirst),
+            MapCodes.Needle => "needle trap",
+            MapCodes.PoisonFog => "poison fog",
+            MapCodes.Scarab => "scarab",
+            >= MapCodes.FlameJetFirst and <= MapCodes.FlameJetLast => "flame jet " + Way(MapCodes.FlameJetFirst),
+            MapCodes.Catcher => "catcher",
+            MapCodes.LavaVent => "lava vent",
+            MapCodes.SpreadingLava => "spreading lava",
+            >= MapCodes.WindFirst and <= MapCodes.WindLast => "wind " + Way(MapCodes.WindFirst),
+            >= MapCodes.ShuttlingBlockFirst and <= MapCodes.ShuttlingBlockLast => "shuttling block " + Way(MapCodes.ShuttlingBlockFirst),
+            >= MapCodes.ArrowTowerFirst and <= MapCodes.ArrowTowerLast => "arrow tower " + Way(MapCodes.ArrowTowerFirst),
+            >= MapCodes.MovedBlockFirst and <= MapCodes.MovedBlockLast => "moved block " + Way(MapCodes.MovedBlockFirst),
+            MapCodes.Chest => "chest",
+            MapCodes.PasswordChest => "password chest",
+            _ when Entries.Any(e => e.Code == code && e.Layer == PaintLayer.Floor) => Label(code) + " floor",
+            _ => "carved pillar",
+        };
+    }
+
     private static List<PaletteEntry> Build()
     {
         var list = new List<PaletteEntry>();
@@ -60,12 +110,12 @@ public static class MazePalette
         Add("objects", PaintLayer.Object, MapCodes.RoadSign, "Sg", 1);
         Add("objects", PaintLayer.Object, MapCodes.Mural, "Mu");
         Add("objects", PaintLayer.Object, MapCodes.Portal, "Po", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
-        Add("doors and triggers", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
+        Add("doors, triggers", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
         string[] triggers = { "hid", "tile", "wire", "rune" };
         for (var i = 0; i < 4; i++)
-            Add("doors and triggers", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
+            Add("doors, triggers", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
         for (var i = 0; i < 4; i++)
             Add("traps", PaintLayer.Object, MapCodes.RockFirst + i, "Rk" + ways[i], 1);
         for (var i = 0; i < 4; i++)

@@ -26,9 +26,21 @@ public static class MazeAutoplay
         GameContext.ResetAll(services);
         if (extraMaps != null)
             GameData.ExtraMapsFolder = () => extraMaps;
+        return Play(services, gear, proof, new BootOptions { MazeId = mapId });
+    }
+
+    /// <summary>A custom maze's file played the same way, as a custom run.</summary>
+    public static AutoplayResult PlayCustom(Services services, CustomMazeFile maze, MazeGear gear, ProofReport proof)
+    {
+        GameContext.ResetAll(services);
+        return Play(services, gear, proof, new BootOptions { CustomMaze = maze });
+    }
+
+    private static AutoplayResult Play(Services services, MazeGear gear, ProofReport proof, BootOptions boot)
+    {
         Profile(services.Preferences, gear);
         var engine = new Engine(services);
-        GameBoot.Start(engine, new BootOptions { MazeId = mapId });
+        GameBoot.Start(engine, boot);
         var run = new Run(engine);
         for (var f = 0; f < BootFrames && !run.Playing; f++)
             engine.Frame(Run.Step);

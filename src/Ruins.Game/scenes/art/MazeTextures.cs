@@ -285,6 +285,74 @@ public static class MazeTextures
         return t.Texture;
     });
 
+    /// <summary>
+    /// A find's skin: its colour with its gauge's symbol in pale light (the heart, the lamp, the
+    /// bubbles), so a gourd, a light cell and an oxygen tank differ by more than their hue.
+    /// </summary>
+    public static Texture Emblem(Rgba ground, Texture symbol) => Get($"emblem/{symbol.Name}", t =>
+    {
+        var pale = new Rgba(1f, 0.97f, 0.9f);
+        t.Fill((x, y) =>
+        {
+            // A margin round the symbol keeps it whole where the skin wraps round.
+            var sx = (x - 8) * symbol.Width / (t.Size - 16);
+            var sy = (y - 8) * symbol.Height / (t.Size - 16);
+            var cover = sx >= 0 && sy >= 0 && sx < symbol.Width && sy < symbol.Height ? symbol.GetPixel(sx, sy).A : 0f;
+            return Rgba.Lerp(ground, pale, cover);
+        });
+        return t.Texture;
+    });
+
+    /// <summary>The number of symbols before they repeat ringed by rays.</summary>
+    public const int PairSymbols = 6;
+
+    /// <summary>
+    /// <paramref name="face"/> with the symbol of pair <paramref name="number"/> carved into its
+    /// middle: a ring, a solid triangle, two bars, a cross, a solid diamond, a plus (each the same seen from any side of the plate but the triangle, which stays a triangle); from the
+    /// seventh pair on the same shapes again ringed by a band of rays. A deep groove with a lit lip, so it reads on
+    /// bronze and stone in any colour vision.
+    /// </summary>
+    public static Texture PairSymbol(Texture face, int number) => Get($"{face.Name}/pair{number}", t =>
+    {
+        var shape = ((number - 1) % PairSymbols + PairSymbols) % PairSymbols;
+        var inner = ((number - 1) / PairSymbols) % 2 == 1;
+        t.Fill((x, y) =>
+        {
+            var c = face.GetPixel(x * face.Width / t.Size, y * face.Height / t.Size);
+            var u = (x + 0.5f) / t.Size * 2 - 1;
+            var v = 1 - (y + 0.5f) / t.Size * 2;
+            if (OnSymbol(shape, inner, u, v))
+                return new Rgba(c.R * 0.15f, c.G * 0.15f, c.B * 0.15f, c.A);
+            // The lip just below and right of the groove catches the light.
+            if (OnSymbol(shape, inner, u - 0.06f, v + 0.06f))
+                return new Rgba(MathF.Min(1, c.R * 1.6f + 0.1f), MathF.Min(1, c.G * 1.6f + 0.1f), MathF.Min(1, c.B * 1.6f + 0.1f), c.A);
+            return c;
+        });
+        return t.Texture;
+    });
+
+    private static bool OnSymbol(int shape, bool inner, float u, float v)
+    {
+        const float w = 0.16f;
+        var r = MathF.Sqrt(u * u + v * v);
+        // From the seventh pair on, a band of rays rings the shape.
+        if (inner && r > 0.78f && r < 0.98f && MathF.Sin(MathF.Atan2(v, u) * 8) > 0)
+            return true;
+        return shape switch
+        {
+            0 => MathF.Abs(r - 0.6f) < w,
+            1 => Triangle(u, v) <= 0,
+            2 => MathF.Abs(u) < 0.7f && MathF.Abs(MathF.Abs(v) - 0.45f) < w,
+            3 => r < 0.8f && (MathF.Abs(u - v) < w * 1.4f || MathF.Abs(u + v) < w * 1.4f),
+            4 => MathF.Abs(u) + MathF.Abs(v) <= 0.7f,
+            _ => r < 0.8f && (MathF.Abs(u) < w || MathF.Abs(v) < w),
+        };
+    }
+
+    // Negative inside an upright triangle, zero on its edges.
+    private static float Triangle(float u, float v) =>
+        MathF.Max(-v - 0.5f, MathF.Max(0.866f * u + 0.5f * v - 0.42f, -0.866f * u + 0.5f * v - 0.42f));
+
     private static void Blocks(TexturePainter t, Rgba stone, Rgba mortar)
     {
         var seed = TexturePainter.StableHash(t.Texture.Name);

@@ -74,6 +74,8 @@ public static partial class HubRoomsBuilder
             var caption = Label("Caption", cell, r => r.At(new Vector2(0, 0.5f), new Vector2(260, 80), Vector2.Zero, new Vector2(0, 0.5f)), 34, TitleColor);
             cell.Add(new BindOnWake { Key = KeyBindings.TextKey(action), Target = caption });
             page.KeyButtons.Add(KitBuild.Button("Keys", cell, r => r.At(new Vector2(1, 0.5f), new Vector2(250, 80), new Vector2(-10, 0), new Vector2(1, 0.5f)), "", 34));
+            // The pad's button in the gap before the next column: read only, the pad is not rebound.
+            page.PadLabels.Add(Label("Pad", cell, r => r.At(new Vector2(1, 0.5f), new Vector2(270, 80), new Vector2(10, 0), new Vector2(0, 0.5f)), 30, UiBuild.Sand));
         }
         page.ControlsHint = Label("Hint", panel, r => r.At(new Vector2(0, 0), new Vector2(1000, 80), new Vector2(20, 10), new Vector2(0, 0)), 32, UiBuild.Sand);
         page.ResetKeysButton = KitBuild.Button("ResetKeys", panel, r => r.At(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-260, 10), new Vector2(1, 0)), "", 34);

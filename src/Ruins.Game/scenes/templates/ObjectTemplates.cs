@@ -51,7 +51,7 @@ internal static class ObjectTemplates
         return o;
     }
 
-    /// <summary>A find on a pedestal: a red gourd (hit points), a glowing cell (light) or a blue tank (oxygen).</summary>
+    /// <summary>A find on a pedestal: a red gourd (hit points), a glowing cell (light) or a blue tank (oxygen), each wearing its gauge's symbol.</summary>
     public static SceneObject Recovery(RecoverType type)
     {
         var o = Root($"recover {type}", Tags.InteractiveObj);
@@ -60,20 +60,29 @@ internal static class ObjectTemplates
         switch (type)
         {
             case RecoverType.Hp:
-                Mesh(o, "Gourd", Shape.Sphere, new Vector3(0, -0.08f, 0), new Vector3(0.22f), Glow(new Rgba(0.9f, 0.15f, 0.15f), 0.4f));
-                Mesh(o, "Neck", Shape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.07f, 0.1f, 0.07f), Glow(new Rgba(0.9f, 0.15f, 0.15f), 0.4f));
+                var red = new Rgba(0.9f, 0.15f, 0.15f);
+                Mesh(o, "Gourd", Shape.Sphere, new Vector3(0, -0.08f, 0), new Vector3(0.22f), Skin(red, HudArt.Heart(), 0.4f));
+                Mesh(o, "Neck", Shape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.07f, 0.1f, 0.07f), Glow(red, 0.4f));
                 break;
             case RecoverType.Light:
-                Mesh(o, "Cell", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.12f, 0.26f, 0.12f), Glow(new Rgba(1f, 0.9f, 0.3f), 1f));
+                Mesh(o, "Cell", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.12f, 0.26f, 0.12f), Skin(new Rgba(1f, 0.9f, 0.3f), HudArt.Lamp(), 1f));
                 PointLight(o, new Vector3(0, 0.1f, 0), new Rgba(1f, 0.9f, 0.5f), 0.6f, 2f);
                 break;
             default:
-                Mesh(o, "Tank", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.28f, 0.16f), Glow(new Rgba(0.3f, 0.6f, 1f), 0.4f));
+                Mesh(o, "Tank", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.28f, 0.16f), Skin(new Rgba(0.3f, 0.6f, 1f), HudArt.Bubbles(), 0.4f));
                 Mesh(o, "Valve", Shape.Cube, new Vector3(0, 0.12f, 0), new Vector3(0.05f, 0.06f, 0.05f), Mat(new Rgba(0.7f, 0.7f, 0.7f)));
                 break;
         }
         o.Add(new RecoveObj { recoverType = type, recoverValue = type == RecoverType.Hp ? 20 : 30 });
         return o;
+    }
+
+    // A find wears its gauge's symbol twice round its skin, glowing like the find itself.
+    private static Material Skin(Rgba colour, Texture symbol, float glow)
+    {
+        var skin = Mat(Rgba.White, MazeTextures.Emblem(colour, symbol), colour * (glow * 0.5f));
+        skin.TextureScale = new Vector2(2, 1);
+        return skin;
     }
 
     public static SceneObject FirePlace()
@@ -161,13 +170,15 @@ internal static class ObjectTemplates
         return o;
     }
 
+    /// <summary>A bronze plate in a granite rim; the symbol of its number is carved into it, the same as on its door.</summary>
     public static SceneObject PressurePlate()
     {
         var o = Root("pressure plate", Tags.OrganTrigger);
         var volume = Trigger(o);
         Mesh(o, "Rim", Shape.Cube, new Vector3(0, -0.485f, 0), new Vector3(0.9f, 0.03f, 0.9f), Textured(MazeTextures.Wall(StonePalette.Granite, 5)));
-        Mesh(o, "Plate", Shape.Cube, new Vector3(0, -0.46f, 0), new Vector3(0.72f, 0.06f, 0.72f), Textured(MazeTextures.Metal(StonePalette.Bronze)));
-        o.Add(new OrganTrigger { myCollider = volume });
+        var plate = Mesh(o, "Plate", Shape.Cube, new Vector3(0, -0.46f, 0), new Vector3(0.72f, 0.06f, 0.72f), Textured(MazeTextures.Metal(StonePalette.Bronze)));
+        var trigger = o.Add(new OrganTrigger { myCollider = volume });
+        o.Add(new PairMark { faces = { plate.GetComponent<MeshRenderer>()! }, number = () => trigger.OrganNumber });
         return o;
     }
 
@@ -182,10 +193,12 @@ internal static class ObjectTemplates
         Mesh(o, "Lintel", Shape.Cube, new Vector3(0, 0.45f, 0), new Vector3(1f, 0.1f, 0.3f), frame);
         var leaf = bronze ? Textured(MazeTextures.Metal(StonePalette.Bronze)) : Textured(MazeTextures.Wall(StonePalette.Granite, 4));
         var left = Empty(o, "LeftHinge", new Vector3(-0.4f, -0.05f, 0));
-        Mesh(left, "Leaf", Shape.Cube, new Vector3(0.2f, 0, 0), new Vector3(0.4f, 0.9f, 0.08f), leaf);
+        var leftLeaf = Mesh(left, "Leaf", Shape.Cube, new Vector3(0.2f, 0, 0), new Vector3(0.4f, 0.9f, 0.08f), leaf);
         var right = Empty(o, "RightHinge", new Vector3(0.4f, -0.05f, 0));
         Mesh(right, "Leaf", Shape.Cube, new Vector3(-0.2f, 0, 0), new Vector3(0.4f, 0.9f, 0.08f), leaf);
-        o.Add(new Organ_Door { leftDoor = left, rightDoor = right });
+        var door = o.Add(new Organ_Door { leftDoor = left, rightDoor = right });
+        // Both leaves share one material: marking it marks the pair.
+        o.Add(new PairMark { faces = { leftLeaf.GetComponent<MeshRenderer>()! }, number = door.GetNumber });
         return o;
     }
 

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Ruins.Platform;
+
+namespace Ruins.Desktop;
+
+/// <summary>
+/// How long after the process started the first frame was presented, and the first frame with a
+/// maze on screen. Logged; printed as well on a measured run (a replay or --frames), where the
+/// start-up bench reads them.
+/// </summary>
+internal sealed class StartupTimes
+{
+    private readonly DateTime processStart = ProcessStart();
+    private bool firstFrame, inMaze;
+
+    public void Presented(bool mazeShown, bool print)
+    {
+        if (!firstFrame)
+        {
+            firstFrame = true;
+            Say($"Start-up: first frame {Since():F0} ms after the process started", print);
+        }
+        if (mazeShown && !inMaze)
+        {
+            inMaze = true;
+            Say($"Start-up: first frame in a maze {Since():F0} ms after the process started", print);
+        }
+    }
+
+    private double Since() => (DateTime.UtcNow - processStart).TotalMilliseconds;
+
+    private static void Say(string line, bool print)
+    {
+        Log.Info(line);
+        if (print)
+            Console.WriteLine(line);
+    }
+
+    private static DateTime ProcessStart()
+    {
+        try
+        {
+            return Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.UtcNow;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+/// <summary>
+/// FrameBench startup: the bare program and the game started one after the other, each round on a
+/// fresh data folder: the time from starting the process to its first presented frame, and for
+/// the game also to its first frame in FirstRuin_1 (started with --maze). Times are taken here,
+/// from the launch to the line the program prints after that frame; its own figure (from the
+/// process's start) is shown beside.
+/// </summary>
+internal static class Startup
+{
+    private const string FirstFrame = "Start-up: first frame ", InMaze = "Start-up: first frame in a maze";
+
+    public static int Run(string self, string game, int rounds, Func<string> load)
+    {
+        Console.WriteLine($"display {Environment.GetEnvironmentVariable("DISPLAY")}, load {load()} on {Environment.ProcessorCount} cores");
+        var bare = new List<double>();
+        var first = new List<double>();
+        var maze = new List<double>();
+        for (var round = 1; round <= rounds; round++)
+        {
+            var b = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null);
+            bare.Add(b.First);
+            var g = Launch(new[] { game, "--maze", "FirstRuin_1", "--frames", "100000" }, FirstFrame, InMaze);
+            first.Add(g.First);
+            maze.Add(g.Maze);
+            Console.WriteLine(FormattableString.Invariant($"round {round}  bare first frame {b.First,6:0} ms ({b.Own})  game first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms"));
+        }
+        Console.WriteLine($"load at the end {load()}");
+        double Median(List<double> l) => l.Order().ElementAt(l.Count / 2);
+        Console.WriteLine(FormattableString.Invariant(
+            $"medians: bare first frame {Median(bare):0} ms, game first frame {Median(first):0} ms ({Median(first) / Median(bare):0.00} x bare), first frame in FirstRuin_1 {Median(maze):0} ms"));
+        return 0;
+    }
+
+    // Runs until the awaited line (the second one, if given) and ends the program there.
+    private static (double First, double Maze, string Own) Launch(string[] args, string firstLine, string? mazeLine)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "ruins-framebench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = data };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (mazeLine != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data);
+        }
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double first = double.NaN, maze = double.NaN;
+        var own = "";
+        try
+        {
+            for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
+            {
+                if (double.IsNaN(first) && line.StartsWith(firstLine, StringComparison.Ordinal) && !line.StartsWith(InMaze, StringComparison.Ordinal))
+                {
+                    first = clock.Elapsed.TotalMilliseconds;
+                    own = "own " + Regex.Match(line, @"([0-9]+) ms").Groups[1].Value + " ms";
+                    if (mazeLine == null)
+                        break;
+                }
+                else if (mazeLine != null && line.StartsWith(mazeLine, StringComparison.Ordinal))
+                {
+                    maze = clock.Elapsed.TotalMilliseconds;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Directory.Delete(data, recursive: true);
+        }
+        if (double.IsNaN(first) || (mazeLine != null && double.IsNaN(maze)))
+            throw new InvalidOperationException($"no start-up figures from {string.Join(' ', args)}");
+        return (first, maze, own);
+    }
+}
