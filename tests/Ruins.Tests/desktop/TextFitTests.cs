@@ -170,7 +170,7 @@ public class TextFitTests
         (@"^actionpower_nextrecover$", new[] { "top bar" }),
         (@"^nameinput_placeholder$", new[] { "name field" }),
         (@"^custommaze_empty$", new[] { "board empty" }),
-        (@"^custommaze_(clears|fails|broken|proving)$", new[] { "board row" }),
+        (@"^custommaze_(clears|fails|broken|proving|figures|margin)$", new[] { "board row" }),
         (@"^custommaze_(play|playfailing)$", new[] { "board play" }),
         (@"^custommaze_title$", new[] { "box title" }),
         (@"^custommaze_noearnings$", new[] { "box" }),
@@ -223,7 +223,7 @@ public class TextFitTests
 
     // A template's values as wide as they usually get.
     private static string Filled(string template) =>
-        Regex.Replace(Regex.Replace(template, @"\{\d\}", "88"), @"\{(time|figures)\}", "8m 88s").Replace("{name}", "Maze", StringComparison.Ordinal)
+        Regex.Replace(Regex.Replace(template, @"\{(\d|steps|hp|margin)\}", "88"), @"\{(time|figures)\}", "8m 88s").Replace("{name}", "Maze", StringComparison.Ordinal)
             .Replace("{action}", "Step forward", StringComparison.Ordinal).Replace("{key}", "W", StringComparison.Ordinal)
             .Replace("{folder}", "~/.local/share/ruins/mazes", StringComparison.Ordinal).Replace("{reason}", "no chest", StringComparison.Ordinal);
 

@@ -137,6 +137,19 @@ public class ScrollTextTests
     }
 
     [Fact]
+    public void A_key_layer_with_its_own_handler_keeps_the_arrows_and_scrolls_by_page_keys_only()
+    {
+        var s = new Screen(navigation: false);
+        var arrows = 0;
+        s.Canvas.Add(new KeyLayer { Handler = input => arrows += input.GetKeyDown(Key.Down) ? 1 : 0 });
+        var (_, scroll) = s.Text(Words(90));
+        s.Key(Key.Down);
+        Assert.Equal((1, 0f), (arrows, scroll.Offset));
+        s.Key(Key.PageDown);
+        Assert.Equal(154f, scroll.Offset, 1);
+    }
+
+    [Fact]
     public void Larger_text_makes_more_lines_on_a_canvas_that_follows_the_text_size()
     {
         var s = new Screen(navigation: false, grows: true);

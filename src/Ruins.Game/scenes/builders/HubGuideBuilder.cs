@@ -14,7 +14,7 @@ public static class HubGuideBuilder
     public const float FrameWidth = 8f;
     public const float FrameMargin = 10f;
     public static readonly Rgba Veil = new(0f, 0f, 0f, 0.35f);
-    public static readonly Vector2 BalloonSize = new(860, 216);
+    public static readonly Vector2 BalloonSize = new(860, 236);
 
     public static UserGuide_MainScene Build(Engine engine, MainSceneManager hub, MainUI top, UINavigation navigation)
     {
