@@ -9,7 +9,8 @@ using Ruins.Platform;
 //  - the whole scene's frame, walking, with the automap on and off in alternate blocks;
 //  - one worst-case frame: a first look at the whole maze and every cell painted, against an
 //    all-fog repaint of the same picture run beside it;
-//  - frames from a step key's press to the first frame the character moves, idle and mid-step.
+//  - frames from a step key's (and the d-pad's) press to the first frame the character moves,
+//    idle and mid-step.
 const int Size = 31;
 const int Blocks = 20;
 const int BlockFrames = 120;
@@ -18,7 +19,8 @@ const float Frame = 1f / 60f;
 var root = RepoRoot();
 var maps = Directory.CreateTempSubdirectory("automap-bench-");
 File.WriteAllText(Path.Combine(maps.FullName, "automap_31x31.json"), MapJson());
-GameData.ExtraMapsFolder = () => maps.FullName;
+// Through the environment, as a player's extra maps come: the run's own data begins with GameBoot.Start.
+Environment.SetEnvironmentVariable(GameData.ExtraMapsVariable, maps.FullName);
 var prefs = new MemoryPreferencesStore();
 prefs.SetInt(Automap.ModeKey, (int)AutomapMode.Corner);
 prefs.SetInt(UserDataDefine.GameSceneGuideIndex, -1);
@@ -36,9 +38,15 @@ if (scene?.CurrentGameStatus != GameStatus.Playing || automap?.Painter == null |
     return 1;
 }
 
-// Key to move: a press on an idle character, and a press half-way through a step.
-var idleDelay = FramesToMove(Key.W, midStep: false);
-var bufferedDelay = FramesToMove(Key.W, midStep: true);
+// Key to move: a press on an idle character, and a press half-way through a step; the same for
+// the pad's d-pad.
+var keyW = new Press(() => engine.Input.Press(Key.W), () => engine.Input.Release(Key.W));
+var dpadUp = new Press(() => engine.Input.Pad.Press(PadButton.DPadUp), () => engine.Input.Pad.Release(PadButton.DPadUp));
+engine.Input.Pad.Report(true, "bench pad");
+var idleDelay = FramesToMove(keyW, midStep: false);
+var bufferedDelay = FramesToMove(keyW, midStep: true);
+var padIdleDelay = FramesToMove(dpadUp, midStep: false);
+var padBufferedDelay = FramesToMove(dpadUp, midStep: true);
 
 // The scene's frame with the automap on and off, walking round the pillars; alternate blocks so
 // a busy machine weighs on both alike.
@@ -90,19 +98,20 @@ Console.WriteLine($"  scene frame, walking: {Median(on):0.000} ms with the autom
 Console.WriteLine($"  worst frame (first look + every cell painted): {Median(worst):0.000} ms, {Median(worst) / Median(fog):0.00} x an all-fog repaint ({Median(fog):0.000} ms) run beside it");
 Console.WriteLine($"keys (frames; 1 = the frame that reads the key): a step pressed while idle begins on frame {idleDelay.Begins}, the view has moved on frame {idleDelay.Shows}");
 Console.WriteLine($"      a step pressed during a step begins on frame {bufferedDelay.Begins} from the frame that step ends, the view moves on frame {bufferedDelay.Shows}");
+Console.WriteLine($"pad d-pad: idle begins on frame {padIdleDelay.Begins} (view moved on {padIdleDelay.Shows}), during a step begins on frame {padBufferedDelay.Begins} after it ends (view moves on {padBufferedDelay.Shows})");
 maps.Delete(true);
-return Median(worst) < 1.0 && idleDelay.Begins == 1 && bufferedDelay.Begins == 1 ? 0 : 2;
+return Median(worst) < 1.0 && new[] { idleDelay, bufferedDelay, padIdleDelay, padBufferedDelay }.All(d => d.Begins == 1) ? 0 : 2;
 
 // Frames from a press on an idle character (or from the frame a step under way ends, for a press
 // kept during it) to the frame the move begins, and to the first frame that shows the character
 // moved. 1 means the very frame that read the key (or ended the step).
-(int Begins, int Shows) FramesToMove(Key key, bool midStep)
+(int Begins, int Shows) FramesToMove(Press key, bool midStep)
 {
     for (var i = 0; i < 600 && cc.IsBusy; i++)
         engine.Frame(Frame);
     // Face a way open for two steps.
     for (var turn = 0; turn < 4 && !cc.CanForward(); turn++)
-        Tap(Key.D, untilIdle: true);
+        Tap(new Press(() => engine.Input.Press(Key.D), () => engine.Input.Release(Key.D)), untilIdle: true);
     var from = cc.Transform.Position;
     if (midStep)
     {
@@ -117,7 +126,7 @@ return Median(worst) < 1.0 && idleDelay.Begins == 1 && bufferedDelay.Begins == 1
     }
     else
     {
-        engine.Input.Press(key);
+        key.Down();
     }
     var steps = GameSceneManager.MoveCount;
     int begins = 0, shows = 0;
@@ -126,7 +135,7 @@ return Median(worst) < 1.0 && idleDelay.Begins == 1 && bufferedDelay.Begins == 1
         if (!midStep || frames > 1)
             engine.Frame(Frame);
         if (!midStep)
-            engine.Input.Release(key);
+            key.Up();
         if (begins == 0 && (GameSceneManager.MoveCount > steps || cc.IsBusy))
             begins = frames;
         if (Vector3.Distance(cc.Transform.Position, from) > 1e-4f)
@@ -135,11 +144,11 @@ return Median(worst) < 1.0 && idleDelay.Begins == 1 && bufferedDelay.Begins == 1
     return (begins, shows);
 }
 
-void Tap(Key key, bool untilIdle)
+void Tap(Press key, bool untilIdle)
 {
-    engine.Input.Press(key);
+    key.Down();
     engine.Frame(Frame);
-    engine.Input.Release(key);
+    key.Up();
     for (var i = 0; i < 600 && untilIdle && cc.IsBusy; i++)
         engine.Frame(Frame);
 }
@@ -182,3 +191,6 @@ static string RepoRoot()
             return dir.FullName;
     return Directory.GetCurrentDirectory();
 }
+
+// A key or a pad button: how a tap goes down and comes up.
+internal readonly record struct Press(Action Down, Action Up);

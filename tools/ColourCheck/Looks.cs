@@ -61,6 +61,10 @@ public static class Looks
     public static readonly Look LightIcon = new("head light icon", () => Icon(HudArt.Lamp(), Rgba.White), Hex("787878"));
     public static readonly Look OxygenIcon = new("oxygen icon", () => Icon(HudArt.Bubbles(), HudBuilder.OxygenColor), Hex("216471"));
 
+    // The clock's last ten seconds were told by red alone; the signs either side are the second cue.
+    public static readonly Look Clock = new("collapse clock", () => CollapseView(Rgba.White, false), CollapseView(Rgba.White, false).Mean());
+    public static readonly Look ClockLast = new("collapse clock, last 10 s", () => CollapseView(Rgba.Red, true), CollapseView(Rgba.Red, false).Mean());
+
     public static Look Map(AutomapCell cell) => new("map: " + cell, () => MapCells(cell), MapWas(cell));
 
     // The automap's cells as they were: one flat colour and a small mark for a plate, a door, a digit, the chest.
@@ -109,11 +113,9 @@ public static class Looks
         list.Add(new Pair("door & plate", Plate(1), Plate(MazeTextures.PairSymbols + 1)));
         Add("find", RecoverHp, RecoverLight, RecoverO2);
         Add("HUD", HpIcon, LightIcon, OxygenIcon);
-        Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked));
-        list.Add(new Pair("automap", Map(AutomapCell.Hole), Map(AutomapCell.Cracked)));
-        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Chest)));
-        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Door)));
-        list.Add(new Pair("automap", Map(AutomapCell.Plate), Map(AutomapCell.Mark)));
+        list.Add(new Pair("HUD", Clock, ClockLast));
+        Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked), Map(AutomapCell.Hole));
+        Add("automap", Map(AutomapCell.Plate), Map(AutomapCell.Chest), Map(AutomapCell.Door), Map(AutomapCell.Mark), Map(AutomapCell.Quicksand));
         list.Add(new Pair("automap", Map(AutomapCell.Door), Map(AutomapCell.OpenDoor)));
         for (var w = AutomapCell.Wall1; w < AutomapCell.WallMax; w++)
             list.Add(new Pair("automap", Map(w), Map(w + 1)));
@@ -129,6 +131,30 @@ public static class Looks
         var a = c.A * tint.A;
         return new Rgba(Night.R + (c.R * tint.R - Night.R) * a, Night.G + (c.G * tint.G - Night.G) * a, Night.B + (c.B * tint.B - Night.B) * a);
     });
+
+    // The collapse view (440 × 130 canvas units) on the HUD's smoke, its right half: the digits as a band of ink in
+    // the clock's colour (about a third of the text box is glyph), the warning signs either side.
+    private static Patch CollapseView(Rgba ink, bool warning)
+    {
+        const int width = 440, height = 130;
+        var smoke = Blend(Night, KitBuild.Smoke, KitBuild.Smoke.A);
+        var sign = HudArt.Warning();
+        // The right half of the view (half the digits and one sign), so the patch is not squeezed flat.
+        return Patch.From(width / 2, height, (px, y) =>
+        {
+            var x = px + width / 2;
+            var c = smoke;
+            if (x is >= 150 and < 290 && y is >= 54 and < 110)
+                c = Blend(c, ink, 0.35f);
+            foreach (var left in new[] { 16, width - 16 - 60 })
+                if (warning && x >= left && x < left + 60 && y >= height - 16 - 60 && y < height - 16)
+                    c = Blend(c, Rgba.White, sign.GetPixel((x - left) * sign.Width / 60, (y - (height - 76)) * sign.Height / 60).A);
+            return c;
+        });
+    }
+
+    private static Rgba Blend(Rgba under, Rgba over, float a) =>
+        new(under.R + (over.R - under.R) * a, under.G + (over.G - under.G) * a, under.B + (over.B - under.B) * a);
 
     // A stretch of four by four automap cells of one look, on the map's dark frame.
     private static Patch MapCells(AutomapCell cell)

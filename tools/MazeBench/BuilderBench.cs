@@ -8,9 +8,22 @@ using Ruins.Platform;
 /// </summary>
 internal static class BuilderBench
 {
-    public const float WarmUpSeconds = 20;
+    /// <summary>How many times the maze is built and played before the one that is measured.</summary>
+    public const int WarmUpRuns = 3;
 
     public static void Run(int size)
+    {
+        // The spreading lava grows the maze as it plays, so the warm-up is whole runs of their own:
+        // the measured run's first 10 s hold as much as the first 10 s of any run.
+        var warmUp = Stopwatch.StartNew();
+        for (var i = 0; i < WarmUpRuns; i++)
+            BuildAndPlay(size, print: false);
+        var warmUpSeconds = warmUp.Elapsed.TotalSeconds;
+        BuildAndPlay(size, print: true);
+        Console.WriteLine($"  warm-up: {WarmUpRuns} builds and 10 s of play each before it, {warmUpSeconds:0.0} s of wall clock");
+    }
+
+    private static void BuildAndPlay(int size, bool print)
     {
         var random = new Random(3);
         int[] floors = { 8, 8, 8, 9, 10, 11, 12, 13, 27, 28, 32, 36, 41, 58 };
@@ -43,17 +56,15 @@ internal static class BuilderBench
         clock.Stop();
         var build = clock.Elapsed.TotalMilliseconds;
         var pieces = zero.SelfAndDescendants().Count() - 1;
+        var volumes = engine.Physics.VolumeCount;
 
-        // The first seconds of play are the warm-up (the runtime optimises what runs often).
-        clock.Restart();
-        engine.RunSeconds(WarmUpSeconds);
-        var warmUp = clock.Elapsed.TotalSeconds;
         clock.Restart();
         engine.RunSeconds(10f);
         clock.Stop();
-        Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {engine.Physics.VolumeCount}, textures: {MazeTextures.CachedCount}");
+        if (!print)
+            return;
+        Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {volumes} built, {engine.Physics.VolumeCount} after 10 s, textures: {MazeTextures.CachedCount}");
         Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
-        Console.WriteLine($"  warm-up: the first {WarmUpSeconds:0} s of play took {warmUp:0.000} s ({WarmUpSeconds / warmUp:0}x real time)");
-        Console.WriteLine($"  play after it: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
+        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
     }
 }

@@ -6,7 +6,8 @@ using Ruins.Platform;
 // whole game scene on the stress map with a walk along its route. --write-map FILE writes the
 // stress map; --write-replay FILE records the walk as a replay for the desktop build;
 // --soak [MINUTES [SECONDS]] walks the stress route there and back for a while (20 min) and prints
-// the resident memory at intervals (each 60 s).
+// the resident memory at intervals (each 60 s); --loading [ROUNDS] times each loading-screen frame
+// of the stress map (5 rounds, each in a fresh process).
 var root = RepoRoot();
 var maps = Path.Combine(root, "tools", "maps");
 var resources = Path.Combine(root, "resources");
@@ -19,6 +20,10 @@ switch (args.FirstOrDefault())
     case "--write-replay":
         WriteReplay(args[1]);
         return 0;
+    case "--loading":
+        return LoadingFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
+    case "--loading-once":
+        return LoadingFrames.Once(resources, maps);
     case "--soak":
         return Soak.Run(resources, maps, args.Length > 1 ? double.Parse(args[1]) : 20, args.Length > 2 ? double.Parse(args[2]) : 60);
 }

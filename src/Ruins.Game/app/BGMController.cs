@@ -53,6 +53,15 @@ public sealed class BGMController : Component
         live.Switch(type);
     }
 
+    /// <summary>Stops the music (the editor is a quiet room, also when a maze played from it ended on a sting).</summary>
+    public static void Silence()
+    {
+        if (instance is not { } live || live.audio == null)
+            return;
+        live.afterSting = null;
+        live.audio.Stop();
+    }
+
     /// <summary>The share of the chosen volume the music keeps while the window is in the background.</summary>
     public const float BackgroundShare = 0.3f;
 

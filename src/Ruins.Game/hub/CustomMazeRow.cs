@@ -46,9 +46,10 @@ public sealed class CustomMazeRow : Component
             return (Say(CustomTexts.Broken, "{reason}", maze.Problem), CustomMazeBoard.BrokenColor);
         if (proof == null)
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
+        var ownRow = CustomMazeProofs.GearOf(maze).OwnRow;
         return proof.Clearable
-            ? (Say(CustomTexts.Clears, "{figures}", Figures(proof)), CustomMazeBoard.ClearsColor)
-            : (Say(CustomTexts.Fails, "{reason}", proof.Failure), CustomMazeBoard.FailsColor);
+            ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(proof)), CustomMazeBoard.ClearsColor)
+            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", proof.Failure), CustomMazeBoard.FailsColor);
     }
 
     /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>

@@ -98,7 +98,7 @@ public sealed class AutomapPainter
         Enumerable.Range(0, CellPixels).SelectMany(x => new[] { (x, 1), (x, 2), (x, 5), (x, 6) }).ToArray(),
     };
 
-    // Ripples on water, embers on lava, a funnel in quicksand, a crack across a breaking floor
+    // Ripples on water, embers on lava, specks in quicksand, a crack across a breaking floor
     // and a hardness mark on a wall: each ground differs from the next by its marks as well as its colour.
     private static void Pattern(Texture texture, int left, int top, AutomapCell look)
     {
@@ -119,11 +119,9 @@ public sealed class AutomapPainter
                     Dot(x, y, new Rgba(0.3f, 0.08f, 0.03f));
                 break;
             case AutomapCell.Quicksand:
-                for (var i = 1; i < CellPixels - 1; i++)
-                    foreach (var (x, y) in new[] { (i, 1), (i, 6), (1, i), (6, i) })
-                        Dot(x, y, new Rgba(0.5f, 0.4f, 0.2f));
-                foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) })
-                    Dot(x, y, new Rgba(0.3f, 0.22f, 0.1f));
+                // Speckled sand, where a plate or the chest is one square mark.
+                foreach (var (x, y) in new[] { (1, 0), (5, 0), (3, 2), (7, 2), (1, 4), (5, 4), (3, 6), (7, 6) })
+                    Dot(x, y, new Rgba(0.42f, 0.32f, 0.14f));
                 break;
             case AutomapCell.Cracked:
                 foreach (var (x, y) in new[] { (0, 7), (1, 6), (2, 6), (3, 5), (4, 4), (4, 3), (5, 2), (6, 1), (7, 1), (2, 2), (3, 3) })

@@ -37,7 +37,12 @@ public sealed partial class GameSceneManager
         var progress = mapCreater?.GetMapCreateProcess() ?? 1f;
         LoadingScreen?.UpdateLoadBar(progress);
         if (progress < 1f)
+        {
+            // The pieces built so far are collected a row at a time: left to pile up, they cost one
+            // long pause (25 ms on the stress map) in the middle of the bar.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             return;
+        }
         if (!CustomRun.Active && UserGuide_GameScene?.IsDue() == true)
         {
             GameStart(GameStatus.Guiding);
@@ -135,6 +140,8 @@ public sealed partial class GameSceneManager
             CollapseTimeText.Text = GetCurrentCollapseTime();
             CollapseTimeText.Color = collapseTime <= CollapseRedSeconds && CalmEffects.RedCountdown ? Rgba.Red : collapseTextColor;
         }
+        // Signs as well as red, so the last seconds read in any colour vision (and with the red off).
+        CollapseWarning?.SetActive(collapseTime <= CollapseRedSeconds);
         if (collapseTime > 0f)
             return false;
         character?.SetAnimatorTrigger("die");

@@ -38,6 +38,9 @@ public sealed partial class GameSceneManager : Component
     public LoadingScreen? LoadingScreen;
     public SceneObject? CollapseView;
     public UIText? CollapseTimeText;
+
+    /// <summary>The warning signs either side of the clock in its last seconds.</summary>
+    public SceneObject? CollapseWarning;
     public Light? Sun;
     public CameraShake_3D? CameraShake_3D;
     public SceneObject? sunObj;
@@ -132,6 +135,8 @@ public sealed partial class GameSceneManager : Component
     {
         if (isDuplicate)
             return;
+        // The loading screen's wait before the first row leaves the maze's code time to compile.
+        MazeWarmUp.Begin();
         Invoke(nameof(Init), InitDelay);
         BGMController.SwitchBGM(BGMType.GameScene);
     }

@@ -145,13 +145,22 @@ public sealed class PhysicsWorld
         hit = default;
         var best = float.PositiveInfinity;
         BoxVolume? bestVolume = null;
-        foreach (var (v, t) in Cast(origin, direction, length))
+        var hits = Cast(origin, direction, length);
+        casting++;
+        try
         {
-            if (t < best && (filter == null || filter(v)))
+            foreach (var (v, t) in hits)
             {
-                best = t;
-                bestVolume = v;
+                if (t < best && (filter == null || filter(v)))
+                {
+                    best = t;
+                    bestVolume = v;
+                }
             }
+        }
+        finally
+        {
+            casting--;
         }
         if (bestVolume == null)
             return false;
@@ -181,29 +190,41 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    // Rays are cast many times a step (every trap and beast looks ahead): the lists of a cast are
+    // kept and reused, unless a filter casts again while one is being read.
+    private readonly List<(BoxVolume V, float T)> castHits = new();
+    private readonly HashSet<BoxVolume> castSeen = new();
+    private int casting;
+
     private List<(BoxVolume V, float T)> Cast(Vector3 origin, Vector3 direction, float length)
     {
         Refresh();
-        var result = new List<(BoxVolume, float)>();
+        var result = casting == 0 ? castHits : new List<(BoxVolume, float)>();
+        var seen = casting == 0 ? castSeen : new HashSet<BoxVolume>();
+        result.Clear();
+        seen.Clear();
         if (direction.LengthSquared() < 1e-12f || length < 0)
             return result;
         var dir = Vector3.Normalize(direction);
         var end = origin + dir * length;
-        var area = new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end));
-        var seen = new HashSet<BoxVolume>();
-        ForCells(area, list =>
-        {
-            foreach (var v in list)
-            {
-                if (!v.Participating || !seen.Add(v))
-                    continue;
-                var b = v.CachedBounds;
-                if (b.Contains(origin))
-                    continue;
-                if (b.Intersect(origin, dir) is float t && t <= length + 1e-4f)
-                    result.Add((v, t));
-            }
-        });
+        var r = CellRange(new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)));
+        for (var x = r.X0; x <= r.X1; x++)
+            for (var y = r.Y0; y <= r.Y1; y++)
+                for (var z = r.Z0; z <= r.Z1; z++)
+                {
+                    if (!grid.TryGetValue(Key(x, y, z), out var list))
+                        continue;
+                    foreach (var v in list)
+                    {
+                        if (!v.Participating || !seen.Add(v))
+                            continue;
+                        var b = v.CachedBounds;
+                        if (b.Contains(origin))
+                            continue;
+                        if (b.Intersect(origin, dir) is float t && t <= length + 1e-4f)
+                            result.Add((v, t));
+                    }
+                }
         return result;
     }
 

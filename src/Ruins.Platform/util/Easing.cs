@@ -26,8 +26,11 @@ public static class Easing
     }
 
     /// <summary>The curve looked up by name ("easeOutBack", "EaseOutBack", "linear"); unknown names are linear.</summary>
+    // Moving traps ask every step: each name is read once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, EaseType> Parsed = new(StringComparer.OrdinalIgnoreCase);
+
     public static EaseType Parse(string? name) =>
-        Enum.TryParse<EaseType>(name, ignoreCase: true, out var type) ? type : EaseType.Linear;
+        name == null ? EaseType.Linear : Parsed.GetOrAdd(name, n => Enum.TryParse<EaseType>(n, ignoreCase: true, out var type) ? type : EaseType.Linear);
 
     /// <summary>The shape of the curve: 0 at t = 0, 1 at t = 1 (back and elastic overshoot in between).</summary>
     public static float Curve(EaseType type, float t)

@@ -95,7 +95,8 @@ public static class Log
 
     private sealed class Book
     {
-        public readonly List<LogEntry> Kept = new();
+        // The newest entries, oldest first; a queue, so dropping the oldest costs nothing once full.
+        public readonly Queue<LogEntry> Kept = new();
         public readonly HashSet<string> OnceKeys = new();
         public readonly List<Action<LogEntry>> Sinks = new();
     }
@@ -107,9 +108,9 @@ public static class Log
         Action<LogEntry>[] sinks;
         lock (book)
         {
-            book.Kept.Add(entry);
-            if (book.Kept.Count > MaxKept)
-                book.Kept.RemoveRange(0, book.Kept.Count - MaxKept);
+            book.Kept.Enqueue(entry);
+            while (book.Kept.Count > MaxKept)
+                book.Kept.Dequeue();
             sinks = book.Sinks.ToArray();
         }
         foreach (var sink in sinks)

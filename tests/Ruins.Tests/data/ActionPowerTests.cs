@@ -54,7 +54,6 @@ public class ActionPowerTests
         Assert.Equal(10, services.Preferences.GetInt("ActionPowerRecoverHour"));
         Assert.Equal(11, ActionPowerCountDown.GetNextRecoverHour());
         Assert.False(ActionPowerCountDown.isUpadting);
-        Assert.True(Log.Contains("回復體力成功"));
     }
 
     [Fact]

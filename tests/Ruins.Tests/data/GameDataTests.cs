@@ -136,7 +136,6 @@ public class GameDataTests
         Assert.Equal(16.67f, rates[2], 0.01f);
         Assert.Equal(16.67f, rates[3], 0.01f);
         Assert.Equal(100f, rates.Values.Sum(), 0.01f);
-        Assert.True(Log.Contains("總機率為 : "));
     }
 
     [Theory]

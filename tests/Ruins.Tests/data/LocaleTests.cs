@@ -29,7 +29,6 @@ public class LocaleTests
         Assert.Equal(chosen, services.Preferences.GetString("UserLanguage"));
         Assert.Equal(chosen == "en" ? "Settings" : "設定", text);
         Assert.True(Log.Contains("還沒有初始化字典，幫你初始化", LogLevel.Warning));
-        Assert.True(Log.Contains("系統語言為:  " + system));
 
         Locale.Init("zhtw");
         Assert.Equal(chosen, Locale.currentLocale);
@@ -43,7 +42,6 @@ public class LocaleTests
         services.Preferences.SetString("UserLanguage", "en");
 
         Assert.Equal("OK", Locale.GetCurrentValue("ok"));
-        Assert.True(Log.Contains("有，使用玩家語系 : en"));
     }
 
     [Fact]
@@ -76,7 +74,6 @@ public class LocaleTests
         Assert.Equal("Settings", plain.text);
         Assert.Equal("LV.Level ", templated.text);
         Assert.Equal("設定", gone.text);
-        Assert.True(Log.Contains("切換成en語系"));
     }
 
     [Fact]

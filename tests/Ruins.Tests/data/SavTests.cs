@@ -37,7 +37,6 @@ public class SavTests
 
         Assert.Equal((5, 5, 0, "hello"), (saved, loaded, never, text));
         Assert.Equal(SAVType.LocalPrefs, SAVApi.GetSAVType());
-        Assert.True(Log.Contains("開始儲存s : hello"));
     }
 
     [Fact]

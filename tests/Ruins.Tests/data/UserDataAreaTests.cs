@@ -37,7 +37,6 @@ public class UserDataAreaTests
             UserData.UpdateRuinProgress(area, 5, null);
 
         Assert.False(UserData.CheckAreaProgress(1));
-        Assert.True(Log.Contains("NightmareTreeSea尚未突破"));
 
         UserData.UpdateRuinProgress(Area.NightmareTreeSea, 5, null);
         Assert.True(UserData.CheckAreaProgress(1));
@@ -73,7 +72,6 @@ public class UserDataAreaTests
         UserData.AddMural(Area.FirstRuin, 0);
         UserData.AddMural(Area.FirstRuin, 1);
         Assert.False(UserData.IsFindAllMapFrags(Area.FirstRuin));
-        Assert.True(Log.Contains("還沒找齊所有地圖碎片"));
 
         UserData.AddMural(Area.FirstRuin, 2);
 

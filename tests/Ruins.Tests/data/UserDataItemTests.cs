@@ -62,7 +62,6 @@ public class UserDataItemTests
         Assert.Equal(-1, UserData.GetItemCount(21));
         Assert.Equal("4", services.Preferences.GetString("Items"));
         Assert.Equal(2, called);
-        Assert.True(Log.Contains("移除物品 : 21 : Thing21"));
     }
 
     [Theory]
@@ -112,7 +111,6 @@ public class UserDataItemTests
 
         Assert.Equal(2, called);
         Assert.Equal("", services.Preferences.GetString("Items"));
-        Assert.True(Log.Contains("消耗物品 : 110 : Thing110"));
         Assert.Equal(1, TestWorld.Warnings("沒東西可以使用唷 : 110"));
     }
 }

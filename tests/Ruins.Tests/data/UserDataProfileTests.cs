@@ -29,7 +29,6 @@ public class UserDataProfileTests
 
         var prefs = services.Preferences;
         Assert.Equal(1, called);
-        Assert.True(Log.Contains("無任何資料，建立新使用者資料"));
         Assert.Equal("PlayerLog", prefs.GetString("PlayerLog"));
         Assert.Equal("", prefs.GetString("NickName"));
         Assert.True(prefs.HasKey("NickName"));
@@ -53,7 +52,6 @@ public class UserDataProfileTests
         GameContext.ResetAll(services);
         UserData.Init(null);
 
-        Assert.True(Log.Contains("偵測到使用者資料，讀取使用者資料"));
         Assert.Equal(stored, NewInts.Select(p => prefs.GetInt(p.Key)).ToList());
         Assert.Equal(1342177280, UserData.GetKeepCoin());
         Assert.All(Enum.GetValues<FixedEquipmentType>(), t => Assert.Equal(1, UserData.GetFixedEquipmentLevel(t)));

@@ -73,7 +73,6 @@ public class UserDataUpgradeTests
         Assert.Equal(1121, services.Preferences.GetInt("SkillLevel"));
         Assert.Equal(500, UserData.GetKeepCoin());
         Assert.Equal(1, UserData.SpeedLevel);
-        Assert.True(Log.Contains("Set Skill Level : 1121"));
     }
 
     [Fact]

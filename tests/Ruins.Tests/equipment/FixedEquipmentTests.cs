@@ -52,8 +52,8 @@ public class FixedEquipmentTests
         light.UpdateLightEnegry(60);
         for (var i = 0; i < 100; i++)
             light.DoUpdate();
-        Assert.Equal(1, Log.Entries.Count(e => e.Message == "探照燈已進入省電模式"));
         Assert.True(light.isSaveMode);
+        Assert.Equal(1f, light.headLight.Light!.Intensity, 4);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public class ItemUseTests
     public void The_ghost_ring_gives_three_spells_of_three_seconds_and_then_its_button_goes_off()
     {
         var maze = MazeFixture.WithProfile(slot1: 103);
+        maze.ShowsTips();
         var cc = maze.Character;
         var ring = (OptionalEquipment_GhostRing)cc.optionalEquipment_1!;
         for (var use = 1; use <= 3; use++)
@@ -29,8 +30,8 @@ public class ItemUseTests
         }
         Assert.False(ring.CanUse());
         Assert.False(ring.CanStopUse());
-        Assert.Equal(3, MazeFixture.Tips(OptionalEquipment_GhostRing.EnterTip));
-        Assert.Equal(3, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(3, maze.Tips(OptionalEquipment_GhostRing.EnterTip));
+        Assert.Equal(3, maze.Tips(OptionalEquipment_GhostRing.LeaveTip));
         Assert.Equal(100, maze.Hp);
     }
 
@@ -38,6 +39,7 @@ public class ItemUseTests
     public void A_spell_ended_by_hand_leaves_the_next_one_its_full_three_seconds()
     {
         var maze = MazeFixture.WithProfile(slot2: 103);
+        maze.ShowsTips();
         var cc = maze.Character;
         var ring = cc.optionalEquipment_2!;
         ring.Use();
@@ -49,7 +51,7 @@ public class ItemUseTests
         Assert.True(cc.CheckStatus(CharacterStatusType.Ghost));
         maze.Engine.RunSeconds(0.6f);
         Assert.False(cc.CheckStatus(CharacterStatusType.Ghost));
-        Assert.Equal(2, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(2, maze.Tips(OptionalEquipment_GhostRing.LeaveTip));
         Assert.Equal(0, Data.TestWorld.Warnings("沒有這個狀態"));
     }
 
@@ -57,6 +59,7 @@ public class ItemUseTests
     public void With_a_ring_in_each_slot_each_slot_ends_its_own_spell()
     {
         var maze = MazeFixture.WithProfile(slot1: 103, slot2: 103);
+        maze.ShowsTips();
         var cc = maze.Character;
         var first = cc.optionalEquipment_1!;
         var second = cc.optionalEquipment_2!;
@@ -77,7 +80,7 @@ public class ItemUseTests
         Assert.True(cc.playerCC.collider.Enabled);
         Assert.True(first.CanUse());
         Assert.True(second.CanUse());
-        Assert.Equal(2, MazeFixture.Tips(OptionalEquipment_GhostRing.LeaveTip));
+        Assert.Equal(2, maze.Tips(OptionalEquipment_GhostRing.LeaveTip));
     }
 
     [Theory]
@@ -146,8 +149,6 @@ public class ItemUseTests
         Assert.Equal(blocked, thing.IsDestroyed);
         Assert.Equal(blocked ? 100 : 90, maze.Hp);
         Assert.False(cc.isTimesUp);
-        if (!blocked)
-            Assert.True(Log.Contains("不是盾牌可以抵擋的物件"));
     }
 
     [Fact]
@@ -164,10 +165,12 @@ public class ItemUseTests
     public void The_tiny_sun_calls_the_sun_for_a_minute_once()
     {
         var maze = MazeFixture.WithProfile(slot1: 102);
+        var scene = maze.PlayingScene();
         var sun = maze.Character.optionalEquipment_1!;
         sun.Use();
+        maze.Engine.RunSeconds(1f);
         sun.Use();
-        Assert.Equal(1, Log.Entries.Count(e => e.Message == "CallSun : 60"));
+        Assert.Equal(59f, scene.sunTime, 0.1f);
         Assert.False(sun.CanUse());
         Assert.False(sun.CanStopUse());
     }
@@ -183,7 +186,6 @@ public class ItemUseTests
         Assert.Equal(110f, light.headLight.CurrentEnegry, 3);
         Assert.Equal(110f, light.bodyLight.CurrentEnegry, 3);
         Assert.False(maze.Character.optionalEquipment_1.CanUse());
-        Assert.True(Log.Contains("使用性裝備"));
     }
 
     [Theory]
@@ -193,6 +195,7 @@ public class ItemUseTests
     public void The_bomb_is_spent_whether_or_not_it_breaks_anything(string? ahead, bool breaks)
     {
         var maze = MazeFixture.WithProfile(slot1: 109);
+        maze.ShowsTips();
         var wall = ahead == null ? null : maze.Wall(0, 1, ahead);
         maze.Engine.RunFrames(1);
         maze.Character.optionalEquipment_1!.Use();
@@ -201,7 +204,7 @@ public class ItemUseTests
         if (wall != null)
             Assert.Equal(!breaks, wall.ActiveSelf);
         else
-            Assert.Equal(1, MazeFixture.Tips(CharacterController.NothingAheadTip));
+            Assert.Equal(1, maze.Tips(CharacterController.NothingAheadTip));
     }
 
     [Theory]

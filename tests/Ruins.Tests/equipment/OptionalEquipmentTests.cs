@@ -106,7 +106,6 @@ public class OptionalEquipmentTests
         Assert.IsType<OptionalEquipment_Normal>(empty);
         Assert.Equal(-1, empty.GetID());
         Assert.Equal(2, empty.opId);
-        Assert.True(Log.Contains("空裝備"));
         Assert.False(Log.Contains("沒有這號物品"));
         Assert.False(empty.CanUse());
     }

@@ -7,7 +7,6 @@ using Ruins.Tests.Platform;
 namespace Ruins.Tests.Hub;
 
 /// <summary>The camp's custom-maze board: when it appears, what it lists, and playing from it with the keyboard.</summary>
-[Collection("Static")]
 public class CustomMazeBoardTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
@@ -85,6 +84,31 @@ public class CustomMazeBoardTests
 
         Assert.Equal(SceneNames.Main, w.Engine.ActiveScene);
         Assert.True(Board(w).IsShown); // back where the run was started
+    }
+
+    [Fact]
+    public void A_maze_with_its_own_gear_row_is_proven_on_that_row()
+    {
+        using var data = new TempFolder();
+        var folder = CustomMazes.Folder(data.Path);
+        Directory.CreateDirectory(folder);
+        // A wall of hardness 2 stands before the chest: a new explorer's drill cannot break it.
+        var drilled = ProofMaps.Map("######", "#..2C#", "######");
+        File.WriteAllText(Path.Combine(folder, "drilled.json"), JsonSerializer.Serialize(drilled, Fields));
+        File.WriteAllText(Path.Combine(folder, "plain.json"), JsonSerializer.Serialize(drilled, Fields));
+        var row = MazeGear.FirstGear with { Drill = 2 };
+        Assert.Null(EditorGearRow.Write(Path.Combine(folder, EditorGearRow.FileName), "drilled", row));
+        var w = Hub(3);
+        Board(w).Folder = () => folder;
+
+        w.Click(w.Hub.CustomMazeButton);
+        AwaitProofs(w);
+
+        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
+        var own = MazeProof.Check(drilled, row);
+        Assert.True(own.Clearable);
+        Assert.Equal(Locale.GetCurrentValue(CustomTexts.ClearsOwnGear).Replace("{figures}", CustomMazeRow.Figures(own)), rows["drilled"].Status);
+        Assert.Equal(Locale.GetCurrentValue(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(drilled, MazeGear.FirstGear).Failure), rows["plain"].Status);
     }
 
     [Fact]

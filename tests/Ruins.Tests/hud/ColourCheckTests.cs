@@ -5,7 +5,6 @@ namespace Ruins.Tests.Hud;
 
 // The colour-blind check's figure: sane at its ends, and every pair the game must keep apart
 // above its threshold in all three visions.
-[Collection("Static")]
 public class ColourCheckTests
 {
     private static Patch Stripes(float dark, float light, bool across)

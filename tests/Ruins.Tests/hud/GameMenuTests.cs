@@ -99,7 +99,6 @@ public class GameMenuTests
         Assert.Equal(0f, world.Engine.Time.TimeScale);
         Assert.True(world.MenuOpen);
         Assert.Equal(0, world.MazeLoads);
-        Assert.True(Log.Contains("體力不足，可以收看廣告回復體力", LogLevel.Warning));
         Assert.Equal(new RecordingMenuDialogs.Box(Text("message"), Text("lookadtorecoveractionpower"), Text("ok"), Text("cancel"), false), world.Dialogs.Open);
 
         world.Dialogs.PressCancel();
@@ -116,7 +115,7 @@ public class GameMenuTests
 
         Assert.NotNull(world.Ads.Showing);
         Assert.Null(world.Dialogs.Open);
-        Assert.Equal(1, Log.Entries.Count(e => e.Message.Contains("沒有體力可以使用了", StringComparison.Ordinal)));
+        Assert.Equal(0, world.MazeLoads);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public class ActionTests
     public void The_drill_breaks_what_its_power_allows_for_two_hit_points(int levels, int item, string tag, bool breaks)
     {
         var maze = MazeFixture.WithProfile(slot1: item, levels: levels);
+        maze.ShowsTips();
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);
         Assert.True(maze.Character.CanAttack());
@@ -35,7 +36,7 @@ public class ActionTests
 
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(breaks ? 98 : 100, maze.Hp);
-        Assert.Equal(breaks ? 0 : 1, MazeFixture.Tips(CharacterController.DrillTooHardTip));
+        Assert.Equal(breaks ? 0 : 1, maze.Tips(CharacterController.DrillTooHardTip));
         Assert.Equal(breaks, Log.Contains("Play Effect Sound : WallBreak"));
         Assert.Equal(breaks, maze.Character.drill!.particle!.Particles.Count > 0);
     }
@@ -44,13 +45,14 @@ public class ActionTests
     public void The_drill_never_touches_the_hardest_walls()
     {
         var maze = MazeFixture.WithProfile(levels: 55555, slot1: 113);
+        maze.ShowsTips();
         var wall = maze.Wall(0, 1, Tags.WallMax);
         maze.Engine.RunFrames(1);
         maze.Character.Attack();
         maze.Engine.RunSeconds(0.5f);
         Assert.True(wall.ActiveSelf);
         Assert.Equal(100, maze.Hp);
-        Assert.Equal(0, MazeFixture.Tips(CharacterController.DrillTooHardTip));
+        Assert.Equal(0, maze.Tips(CharacterController.DrillTooHardTip));
     }
 
     [Fact]
@@ -97,22 +99,24 @@ public class ActionTests
     public void The_bomb_breaks_up_to_hardness_five_whatever_the_drill_and_costs_nothing(string tag, bool breaks)
     {
         var maze = MazeFixture.WithProfile();
+        maze.ShowsTips();
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);
         maze.Character.BoomAttack();
         maze.Engine.RunSeconds(0.4f);
         Assert.Equal(!breaks, wall.ActiveSelf);
         Assert.Equal(100, maze.Hp);
-        Assert.Equal(tag == Tags.WallMax ? 1 : 0, MazeFixture.Tips(CharacterController.BombTooHardTip));
-        Assert.Equal(tag == Tags.InteractiveObj ? 1 : 0, MazeFixture.Tips(CharacterController.NothingAheadTip));
+        Assert.Equal(tag == Tags.WallMax ? 1 : 0, maze.Tips(CharacterController.BombTooHardTip));
+        Assert.Equal(tag == Tags.InteractiveObj ? 1 : 0, maze.Tips(CharacterController.NothingAheadTip));
     }
 
     [Fact]
     public void The_bomb_with_nothing_ahead_fails_with_its_tip()
     {
         var maze = MazeFixture.WithProfile();
+        maze.ShowsTips();
         maze.Character.BoomAttack();
-        Assert.Equal(1, MazeFixture.Tips(CharacterController.NothingAheadTip));
+        Assert.Equal(1, maze.Tips(CharacterController.NothingAheadTip));
         Assert.Equal(100, maze.Hp);
     }
 

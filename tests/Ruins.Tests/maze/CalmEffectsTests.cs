@@ -24,7 +24,7 @@ public class CalmEffectsTests
     [InlineData(0, 1)]
     [InlineData(1, 0)]
     [InlineData(0, 0)]
-    public void The_rumble_shakes_and_the_last_seconds_turn_red_only_as_chosen(int shake, int red)
+    public void The_rumble_shakes_and_the_last_seconds_turn_red_only_as_chosen_but_always_show_their_warning_signs(int shake, int red)
     {
         var scene = Scene(Stored((CalmEffects.CameraShakeKey, shake), (CalmEffects.RedCountdownKey, red)));
         var camera = scene.Character.mainCamera!.GetComponent<CameraShake_3D>()!;
@@ -32,11 +32,13 @@ public class CalmEffectsTests
         scene.Manager.collapseTime = 170.5f;
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);
         Assert.Equal(shake == 1, camera.shakeDuration > 0f);
+        Assert.False(scene.Manager.CollapseWarning!.ActiveInHierarchy);
 
         scene.Manager.collapseTime = 9.5f;
         scene.Engine.RunFrames(1, 0f);
         Assert.Equal(red == 1, scene.Manager.CollapseTimeText!.Color == Rgba.Red);
         Assert.Equal("0:09", scene.Manager.CollapseTimeText.Text);
+        Assert.True(scene.Manager.CollapseWarning.ActiveInHierarchy);
     }
 
     // The positions of one step forward, frame by frame, until the character stands still again.

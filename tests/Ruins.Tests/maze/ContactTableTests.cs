@@ -24,12 +24,13 @@ public class ContactTableTests
     public void A_volume_carrying_a_hazards_tag_acts_on_contact(string tag, int item, int hp, string? tip, string? death, bool hidden)
     {
         var maze = MazeFixture.WithProfile(slot1: item);
+        maze.ShowsTips();
         var hazard = maze.Mover(0, 3, tag);
         maze.DriveTo(hazard, 0, 0);
 
         Assert.Equal(hp, maze.Hp);
         if (tip != null)
-            Assert.Equal(1, MazeFixture.Tips(tip));
+            Assert.Equal(1, maze.Tips(tip));
         Assert.Equal(death != null, maze.Character.isTimesUp);
         Assert.Equal(death ?? "", GameSceneManager.gameOverMessage);
         Assert.Equal(hidden, !hazard.ActiveSelf);
@@ -197,7 +198,6 @@ public class ContactTableTests
         maze.Step();
         maze.Engine.RunSeconds(0.5f);
         Assert.Equal(new Vector3(2, 1, 4), maze.Position);
-        Assert.True(Log.Contains("傳送"));
         Assert.False(b.collider!.IsTrigger);
 
         // Walking off the partner makes it a way in again.

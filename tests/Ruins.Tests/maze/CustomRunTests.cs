@@ -183,11 +183,11 @@ public class CustomRunTests
 
         Assert.Equal(SceneNames.Editor, engine.ActiveScene);
         Assert.False(CustomRun.Active);
+        Assert.False(BGMController.instance?.audio?.IsPlaying ?? false); // the maze's music stays behind
     }
 }
 
 /// <summary>The maze the editor replay makes from nothing: saved into the custom folder, then cleared by autoplay.</summary>
-[Collection("Static")]
 public class EditorFromScratchTests
 {
     private static string ReplayFile() => Path.Combine(ShippedMazeTests.RepoRoot(), "tools", "replays", "editor_from_scratch.txt");

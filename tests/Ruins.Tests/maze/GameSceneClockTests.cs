@@ -14,7 +14,7 @@ public class GameSceneClockTests
         var scene = Scene(collapse: -1);
         scene.Engine.RunSeconds(5f);
         Assert.False(scene.Manager.CollapseView!.ActiveSelf);
-        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("遺跡將在"));
+        Assert.DoesNotContain(scene.TipsSeen, t => t.Contains("遺跡將在", StringComparison.Ordinal));
         Assert.Equal(GameStatus.Playing, scene.Manager.CurrentGameStatus);
     }
 
@@ -26,7 +26,7 @@ public class GameSceneClockTests
         Assert.Equal(GameStatus.Playing, scene.Manager.CurrentGameStatus);
         Assert.True(scene.Manager.CollapseView!.ActiveSelf);
         Assert.Equal("0:00", scene.Manager.CollapseTimeText!.Text);
-        Assert.Equal(1, GameSceneFixture.Tips("遺跡將在0秒後倒塌"));
+        Assert.Equal(1, scene.Tips("遺跡將在0秒後倒塌"));
 
         scene.Engine.RunFrames(1);
         Assert.Equal(GameStatus.Result, scene.Manager.CurrentGameStatus);
@@ -38,7 +38,7 @@ public class GameSceneClockTests
     public void The_collapse_tip_names_the_seconds_and_the_panel_counts_down()
     {
         var scene = Scene(collapse: 180);
-        Assert.Equal(1, GameSceneFixture.Tips("遺跡將在180秒後倒塌"));
+        Assert.Equal(1, scene.Tips("遺跡將在180秒後倒塌"));
         Assert.True(scene.Manager.CollapseView!.ActiveSelf);
         scene.Engine.RunSeconds(2f);
         Assert.Equal("2:58", scene.Manager.CollapseTimeText!.Text);
@@ -97,7 +97,7 @@ public class GameSceneClockTests
         scene.Engine.RunSeconds(3f);
         Assert.Equal(0f, status.currentOxygen);
         Assert.True(scene.Character.CheckStatus(CharacterStatusType.Hypoxia));
-        Assert.Equal(1, GameSceneFixture.Tips(GameSceneManager.OutOfOxygenTip));
+        Assert.Equal(1, scene.Tips(GameSceneManager.OutOfOxygenTip));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class GameSceneClockTests
         var scene = Scene(temperature: -30);
         Assert.True(scene.Character.CheckStatus(CharacterStatusType.Frostbite));
         GameSceneManager.WhateHappen(GameSceneEvent.Start);
-        Assert.Equal(1, GameSceneFixture.Tips(GameSceneManager.TooColdTip));
+        Assert.Equal(1, scene.Tips(GameSceneManager.TooColdTip));
         Assert.True(scene.Character.CheckStatus(CharacterStatusType.Frostbite));
     }
 
@@ -126,7 +126,7 @@ public class GameSceneClockTests
     {
         var scene = Scene(temperature: 90);
         Assert.True(scene.Character.CheckStatus(CharacterStatusType.Scald));
-        Assert.Equal(1, GameSceneFixture.Tips(GameSceneManager.TooHotTip));
+        Assert.Equal(1, scene.Tips(GameSceneManager.TooHotTip));
     }
 
     [Fact]

@@ -18,6 +18,7 @@ internal sealed class GameSceneFixture
     public readonly Engine Engine;
     public readonly GameSceneManager Manager;
     public readonly BGMController Music;
+    private readonly TipWatch tips;
 
     public GameSceneFixture(MapInfo? map, string mapId = MapId)
     {
@@ -41,6 +42,7 @@ internal sealed class GameSceneFixture
         bgm.Add(Music);
         Engine.Add(bgm);
         Engine.KeepAcrossLoads(bgm);
+        tips = TipWatch.On(Engine);
         Engine.LoadSceneNow(SceneNames.Game);
         Manager = GameSceneManager.instance!;
     }
@@ -90,6 +92,9 @@ internal sealed class GameSceneFixture
         "######",
     };
 
-    public static int Tips(string text) =>
-        Log.Entries.Count(e => e.Message == "Tip : " + text);
+    /// <summary>How many times a tip with this text came onto the screen.</summary>
+    public int Tips(string text) => tips.Count(text);
+
+    /// <summary>The texts of the tips that came onto the screen, in order.</summary>
+    public IReadOnlyList<string> TipsSeen => tips.Seen;
 }

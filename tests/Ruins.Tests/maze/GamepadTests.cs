@@ -191,7 +191,7 @@ public class GamepadTests
         var chest = scene.Engine.Add(new SceneObject("chest")).Add(new ChestObj { password = 12 });
         panel.Open(chest);
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);
-        var wrongBefore = GameSceneFixture.Tips(SinglePasswordPanel.WrongTip);
+        var wrongBefore = scene.Tips(SinglePasswordPanel.WrongTip);
 
         // The first A only shows the cursor, on 0: nothing is checked yet.
         Tap(scene, PadButton.A);
@@ -209,7 +209,7 @@ public class GamepadTests
         Tap(scene, PadButton.A);
 
         Assert.False(panel.IsOpen);
-        Assert.Equal(wrongBefore, GameSceneFixture.Tips(SinglePasswordPanel.WrongTip));
+        Assert.Equal(wrongBefore, scene.Tips(SinglePasswordPanel.WrongTip));
 
         panel.Open(chest);
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);

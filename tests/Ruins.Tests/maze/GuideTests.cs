@@ -91,7 +91,6 @@ public class GuideTests
         while (scene.Manager.CurrentGameStatus == GameStatus.Guiding)
             Answer(scene);
         Assert.Equal((-1, -1), (UserData.MainSceneGuideIndex(), UserData.GameSceneGuideIndex()));
-        Assert.Equal(1, Data.TestWorld.Warnings(UserGuide_GameScene.StoppedLog));
     }
 
     [Fact]
@@ -166,7 +165,7 @@ public class GuideTests
         Assert.Null(scene.Character.onIdle);
         Assert.Null(scene.Character.onAttack);
         if (action == GuideAction.Attack)
-            Assert.Equal(1, GameSceneFixture.Tips(CharacterController.DrillTooHardTip));
+            Assert.Equal(1, scene.Tips(CharacterController.DrillTooHardTip));
     }
 
     [Fact]

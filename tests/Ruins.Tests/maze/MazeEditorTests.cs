@@ -491,6 +491,17 @@ public class MazeEditorTests
     }
 
     [Fact]
+    public void A_gear_row_is_written_as_the_shipped_table_lays_its_rows_out()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "MapData", "MazeGear.txt"));
+        var table = MazeGearTable.Parse(text);
+        var lines = text.ReplaceLineEndings("\n").Split('\n').ToHashSet();
+
+        Assert.NotEmpty(table.Rows);
+        Assert.All(table.Rows, row => Assert.Contains(EditorGearRow.Format(row.Key, row.Value), lines));
+    }
+
+    [Fact]
     public void An_edited_gear_row_is_saved_into_the_table_beside_the_map_and_read_back()
     {
         using var folder = new TempFolder();

@@ -17,6 +17,7 @@ internal sealed class MazeFixture
     public readonly Engine Engine;
     public readonly CharacterController Character;
     public readonly UserStatus Status;
+    private readonly TipWatch tips;
 
     public MazeFixture(Action? wire = null, int fromX = -3, int toX = 3, int fromY = -3, int toY = 6)
     {
@@ -25,6 +26,7 @@ internal sealed class MazeFixture
         GameConfig.Init();
         UserData.Init(null);
         Engine = new Engine(services);
+        tips = TipWatch.On(Engine);
         for (var x = fromX; x <= toX; x++)
             for (var y = fromY; y <= toY; y++)
                 Floor(x, y, Tags.FloorNormal);
@@ -54,7 +56,7 @@ internal sealed class MazeFixture
     /// </summary>
     public GameSceneManager PlayingScene()
     {
-        MessageBoxBuilder.Build(Engine);
+        ShowsTips();
         var scene = Engine.Add(new SceneObject("GameSceneManager")).Add(new GameSceneManager
         {
             character = Character,
@@ -66,6 +68,13 @@ internal sealed class MazeFixture
         scene.CancelInvoke(nameof(GameSceneManager.Init));
         scene.GameStart(GameStatus.Playing);
         return scene;
+    }
+
+    /// <summary>The scene's message box, once: tips and boxes reach the screen.</summary>
+    public void ShowsTips()
+    {
+        if (MessageBox.instance == null)
+            MessageBoxBuilder.Build(Engine);
     }
 
     /// <summary>The texts of the stacked tips on screen now, oldest first.</summary>
@@ -97,7 +106,11 @@ internal sealed class MazeFixture
         Engine.RunFrames(2, Frame);
     }
 
-    public static int Tips(string text) => Log.Entries.Count(e => e.Message == "Tip : " + text);
+    /// <summary>How many times a tip with this text came onto the screen (the rig has the scene's message box).</summary>
+    public int Tips(string text) => tips.Count(text);
+
+    /// <summary>The texts of the tips that came onto the screen, in order.</summary>
+    public IReadOnlyList<string> TipsSeen => tips.Seen;
 
     /// <summary>Replaces the floor of a cell.</summary>
     public SceneObject Floor(int x, int y, string tag)

@@ -178,7 +178,7 @@ public class MovementTests
         Assert.IsType<OptionalEquipment_Normal>(cc.optionalEquipment_1);
         Assert.Equal(2, cc.optionalEquipment_2!.opId);
         Assert.Same(cc, cc.optionalEquipment_1!.cc);
-        Assert.True(Log.Contains("裝備1的ID為-1"));
-        Assert.True(Log.Contains("裝備2的ID為-1"));
+        Assert.Equal(-1, cc.optionalEquipment_1.GetID());
+        Assert.Equal(-1, cc.optionalEquipment_2.GetID());
     }
 }

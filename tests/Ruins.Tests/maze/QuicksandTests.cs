@@ -8,6 +8,7 @@ public class QuicksandTests
     private static (MazeFixture Maze, SceneObject Sand, MoveSandCounter Counter, GameEventList Broadcast) Trapped()
     {
         var maze = new MazeFixture();
+        maze.ShowsTips();
         var broadcast = GameManager.GameFixedUpdate;
         var sand = maze.Floor(0, 1, Tags.FloorMoveSand);
         sand.Add(new Cuve_MoveSand());
@@ -23,7 +24,7 @@ public class QuicksandTests
         Assert.Same(sand.GetComponent<Cuve_MoveSand>(), maze.Character.currentCube);
         Assert.True(counter.isCount);
         Assert.Equal(150, counter.counter);
-        Assert.True(Log.Contains("快速點擊螢幕，脫離流沙"));
+        Assert.Equal(1, maze.Tips(FingerEvent.StartTip));
         // The count runs on the app's broadcast, once.
         Assert.Equal(1, broadcast.Count);
         broadcast.Invoke();
@@ -50,7 +51,7 @@ public class QuicksandTests
         Assert.Equal(!freed, maze.Character.isInEvent);
         Assert.Equal(freed ? Tags.FloorNormal : Tags.FloorMoveSand, sand.Tag);
         Assert.Equal(!freed, counter.isCount);
-        Assert.Equal(freed, Log.Contains("脫離流沙了"));
+        Assert.Equal(freed ? 1 : 0, maze.Tips(MoveSandCounter.EscapedTip));
     }
 
     [Fact]
@@ -107,6 +108,6 @@ public class QuicksandTests
             scene.Key(key);
 
         Assert.False(scene.Character.isInEvent);
-        Assert.True(Log.Contains("脫離流沙了"));
+        Assert.Equal(1, scene.Tips(MoveSandCounter.EscapedTip));
     }
 }

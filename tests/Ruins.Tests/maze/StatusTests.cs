@@ -11,6 +11,7 @@ public class StatusTests
     public void A_status_costs_its_first_hit_point_three_seconds_after_it_came_and_then_every_three()
     {
         var maze = MazeFixture.WithProfile();
+        maze.ShowsTips();
         maze.Character.AddStatus(CharacterStatusType.Scald);
         maze.Engine.RunSeconds(2.95f);
         Assert.Equal(100, maze.Hp);
@@ -18,7 +19,7 @@ public class StatusTests
         Assert.Equal(99, maze.Hp);
         maze.Engine.RunSeconds(3f);
         Assert.Equal(98, maze.Hp);
-        Assert.Equal(2, MazeFixture.Tips(LossTip(CharacterStatusType.Scald)));
+        Assert.Equal(2, maze.Tips(LossTip(CharacterStatusType.Scald)));
         // Straight to the gauge: not a cost of the player's own actions.
         Assert.Equal(0, GameSceneManager.HpCount);
     }
@@ -27,23 +28,24 @@ public class StatusTests
     public void Two_statuses_cost_two_hit_points_a_tick_in_the_order_they_came()
     {
         var maze = MazeFixture.WithProfile();
+        maze.ShowsTips();
         maze.Character.AddStatus(CharacterStatusType.Scald);
         maze.Character.AddStatus(CharacterStatusType.Poisoning);
         maze.Engine.RunSeconds(3.05f);
         Assert.Equal(98, maze.Hp);
-        var tips = Log.Entries.Where(e => e.Message.StartsWith("Tip : 因為", StringComparison.Ordinal)).Select(e => e.Message).ToList();
-        Assert.Equal(new[] { "Tip : " + LossTip(CharacterStatusType.Scald), "Tip : " + LossTip(CharacterStatusType.Poisoning) }, tips);
+        Assert.Equal(new[] { LossTip(CharacterStatusType.Scald), LossTip(CharacterStatusType.Poisoning) }, maze.TipsSeen.Where(t => t.StartsWith("因為", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void An_immune_status_is_never_added_and_never_costs()
     {
         var maze = MazeFixture.WithProfile(slot2: 104);
+        maze.ShowsTips();
         maze.Character.AddStatus(CharacterStatusType.Poisoning);
         Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
-        Assert.True(Log.Contains("免疫此狀態 : Poisoning"));
         maze.Engine.RunSeconds(6.1f);
         Assert.Equal(100, maze.Hp);
+        Assert.DoesNotContain(LossTip(CharacterStatusType.Poisoning), maze.TipsSeen);
     }
 
     [Fact]
@@ -107,6 +109,8 @@ public class StatusTests
     {
         var maze = MazeFixture.WithProfile();
         var cc = maze.Character;
+        maze.PlayingScene();
+        cc.AddStatus(CharacterStatusType.Hypoxia);
         maze.Status.updateHp(-30);
         cc.headLight!.UpdateLightEnegry(-50);
         cc.UpdateUserStatus(type, value);
@@ -117,6 +121,7 @@ public class StatusTests
             _ => maze.Status.currentOxygen,
         };
         Assert.Equal(expected, read, 3);
-        Assert.Equal(type == RecoverType.O2, Log.Contains("CharacterEvent : ExitHypoxiaStatus"));
+        // Air ends the choking; light and hit points do not.
+        Assert.Equal(type != RecoverType.O2, cc.CheckStatus(CharacterStatusType.Hypoxia));
     }
 }

@@ -47,14 +47,14 @@ public class BadMapValueTests
     public void A_password_chest_without_a_password_opens_like_a_plain_one()
     {
         var map = new TrapMap(".");
-        map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
+        var scene = map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
         var chest = map.Engine.Instantiate(MazeTemplates.CubeList()[92]).GetComponent<ChestObj>()!;
         map.Run(0.1f);
         Assert.Equal(1, TestWorld.Warnings("has no usable password (-1)"));
         chest.Interactive(new FakeCharacter());
 
         Assert.Equal(ChestStatus.Opening, chest.chestStatus);
-        Assert.True(Log.Contains("GameSceneEvent : MazeClear"));
+        Assert.Equal(GameStatus.Result, scene.CurrentGameStatus);
     }
 
     [Fact]

@@ -6,16 +6,14 @@ namespace Ruins.Tests.MazeObjects;
 
 public class InteractiveObjectTests
 {
-    private static int Said(string fragment) => Log.Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));
-
-    private static void WithSceneController(TrapMap map) =>
+    private static GameSceneManager WithSceneController(TrapMap map) =>
         map.Engine.Add(new SceneObject("GameScene")).Add(new GameSceneManager());
 
     [Fact]
     public void A_chest_opens_its_lid_once_shows_the_coins_and_clears_the_maze_once()
     {
         var map = new TrapMap("C");
-        WithSceneController(map);
+        var scene = WithSceneController(map);
         var chest = map.Part<ChestObj>(0, 0);
         var character = new FakeCharacter();
         chest.Interactive(character);
@@ -27,12 +25,12 @@ public class InteractiveObjectTests
         map.Run(2f);
 
         Assert.Equal(ChestStatus.Opened, chest.chestStatus);
-        Assert.Equal(1, Said("GameSceneEvent : MazeClear"));
+        Assert.True(scene.Cleared);
+        Assert.Equal(GameStatus.Result, scene.CurrentGameStatus);
         Assert.True(chest.coinEffect.ActiveSelf);
         Assert.False(chest.itemEffect!.ActiveSelf);
         // Turned back a quarter: the lid's front edge now points straight up.
         Assert.Equal(1f, Vector3.Transform(Vector3.UnitZ, chest.lid!.Transform.LocalRotation).Y, 2);
-        Assert.True(Log.Contains("獲得寶物 : -1"));
     }
 
     [Fact]
@@ -56,6 +54,7 @@ public class InteractiveObjectTests
     private static PanelRig Panel(int password)
     {
         var map = new TrapMap(".");
+        map.ShowsTips();
         var canvas = map.Engine.Add(UiBuild.Canvas("GameCanvas"));
         var panel = PasswordPanelBuilder.Build(canvas);
         var chest = map.Engine.Instantiate(MazeTemplates.CubeList()[92]).GetComponent<ChestObj>()!;
@@ -90,7 +89,7 @@ public class InteractiveObjectTests
 
         Assert.False(rig.Panel.IsOpen);
         Assert.Equal(opens ? ChestStatus.Opening : ChestStatus.Unlock, rig.Chest.chestStatus);
-        Assert.Equal(opens ? 0 : 1, Said("Tip : " + SinglePasswordPanel.WrongTip));
+        Assert.Equal(opens ? 0 : 1, rig.Map.Tips(SinglePasswordPanel.WrongTip));
     }
 
     [Fact]
@@ -120,7 +119,8 @@ public class InteractiveObjectTests
         Press(rig, 8, 1, 3);
         rig.Panel.Check.button.Click();
         Assert.Equal(ChestStatus.Opening, rig.Chest.chestStatus);
-        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("Tip : 381", StringComparison.Ordinal));
+        // No tip gives the password away.
+        Assert.DoesNotContain(rig.Map.TipsSeen, t => t.Contains("381", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -181,6 +181,7 @@ public class InteractiveObjectTests
     public void A_road_sign_shows_the_old_script_below_the_skill_it_needs_and_the_text_from_it(int levelsAbove, bool unreadable)
     {
         var map = new TrapMap(".");
+        map.ShowsTips();
         var sign = map.Engine.Instantiate(MazeTemplates.CubeList()[29]).GetComponent<RoadSignObj>()!;
         sign.SetContent(1);
         sign.AnciendLanguageLevel = UserData.GetSkillLevel(SkillType.AnciendLanguage) + levelsAbove;
@@ -188,7 +189,7 @@ public class InteractiveObjectTests
         sign.Interactive(new FakeCharacter());
 
         var shown = unreadable ? "726F61647369676E5F6E6F726F6164" : Locale.GetCurrentValue("roadsign_noroad");
-        Assert.Equal(2, Said("Tip : " + shown));
+        Assert.Equal(2, map.Tips(shown));
         Assert.Equal(Tags.InteractiveObj, sign.Tag);
     }
 
@@ -196,6 +197,7 @@ public class InteractiveObjectTests
     public void Finds_fire_places_and_murals_are_used_once()
     {
         var map = new TrapMap(".");
+        map.ShowsTips();
         SceneObject Make(int code) => map.Engine.Instantiate(MazeTemplates.CubeList()[code]);
         var find = Make(20);
         var fire = Make(23).GetComponent<FirePlaceObj>()!;
@@ -212,12 +214,12 @@ public class InteractiveObjectTests
 
         Assert.Equal(new[] { (RecoverType.Hp, 20) }, player.Given);
         Assert.True(find.IsDestroyed);
-        Assert.Equal(1, Said("Tip : Hp回復了20"));
+        Assert.Equal(1, map.Tips("Hp回復了20"));
         Assert.True(fire.fire!.ActiveSelf);
         Assert.Equal(Tags.InvalidObj, fire.Tag);
-        Assert.Equal(1, Said("Tip : " + FirePlaceObj.LitTip));
+        Assert.Equal(1, map.Tips(FirePlaceObj.LitTip));
         Assert.True(GameManager.isFindMural);
         Assert.True(mural.IsDestroyed);
-        Assert.Equal(1, Said("Tip : " + CubeMuralObj.FoundTip));
+        Assert.Equal(1, map.Tips(CubeMuralObj.FoundTip));
     }
 }

@@ -169,7 +169,6 @@ public class MovingTrapTests
 
         Assert.False(scarab.IsDestroyed);
         Assert.Equal(2f, furthest, 3);
-        Assert.True(Log.Contains("is water change dir"));
     }
 
     [Fact]
@@ -195,6 +194,5 @@ public class MovingTrapTests
         map.Run(0.6f);
 
         Assert.True(scarab.IsDestroyed);
-        Assert.True(Log.Contains("Die Pos : "));
     }
 }

@@ -16,6 +16,7 @@ internal sealed class TrapMap
     public const float Step = 0.02f;
 
     public readonly Engine Engine;
+    private TipWatch? tips;
 
     public TrapMap(int seed, params string[] rows)
     {
@@ -28,6 +29,21 @@ internal sealed class TrapMap
     public TrapMap(params string[] rows) : this(1, rows)
     {
     }
+
+    /// <summary>The scene's message box, so tips reach the screen, and a watch on them.</summary>
+    public void ShowsTips()
+    {
+        MessageBoxBuilder.Build(Engine);
+        tips = TipWatch.On(Engine);
+    }
+
+    /// <summary>How many times a tip with this text came onto the screen since <see cref="ShowsTips"/>.</summary>
+    public int Tips(string text) => Watched.Count(text);
+
+    /// <summary>The texts of the tips that came onto the screen, in order.</summary>
+    public IReadOnlyList<string> TipsSeen => Watched.Seen;
+
+    private TipWatch Watched => tips ?? throw new InvalidOperationException("call ShowsTips first");
 
     public SceneObject? At(int x, int z) => Engine.Find($"Interactive_{x}_{z}");
 

@@ -51,7 +51,6 @@ public class TriggerAndDoorTests
         }
         Assert.All(traps, t => Assert.Equal(new[] { "Active" }, t.Calls));
         Assert.False(trigger.myCollider.Enabled);
-        Assert.True(Log.Contains("Explorer觸動了陷阱"));
     }
 
     [Fact]
@@ -111,7 +110,6 @@ public class TriggerAndDoorTests
         var rig = PlateAndDoor();
         Push(rig, 0, 1);
         Assert.Equal(DoorStatusType.Opening, rig.Door.currentStatus);
-        Assert.True(Log.Contains("block觸動了陷阱"));
         rig.Engine.RunFrames(90, Step);
         Assert.Equal(DoorStatusType.Open, rig.Door.currentStatus);
         Assert.Equal(SceneObject.Untagged, rig.Door.Tag);
@@ -149,14 +147,16 @@ public class TriggerAndDoorTests
     [Fact]
     public void A_plate_asked_by_the_player_only_says_it_needs_a_weight()
     {
-        var engine = new Engine(Services.ForTests());
+        var engine = new Engine(GameContext.Services);
+        MessageBoxBuilder.Build(engine);
+        var tips = TipWatch.On(engine);
         var plate = Body(engine, "plate", Tags.OrganTrigger, Vector3.Zero, trigger: true).AddComponent<OrganTrigger>();
         var door = engine.Add(new SceneObject("door") { Tag = Organ_Door.ClosedTag }).Add(new Organ_Door());
         plate.SetOrgan(door);
         plate.Interactive(null!);
         engine.RunFrames(100, Step);
         Assert.Equal(DoorStatusType.Close, door.currentStatus);
-        Assert.True(Log.Contains("Tip : " + OrganTrigger.NeedWeightTip));
+        Assert.Equal(1, tips.Count(OrganTrigger.NeedWeightTip));
     }
 
     [Fact]

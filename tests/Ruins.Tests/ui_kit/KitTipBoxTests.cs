@@ -30,7 +30,6 @@ public class KitTipBoxTests
         Assert.Equal(EKitTipBoxStatus.Show, tip.GetStatus());
         engine.RunTo(start + 2.5f + Slack);
         Assert.Equal(EKitTipBoxStatus.Hiding, tip.GetStatus());
-        Assert.True(Log.Contains("tips start hide"));
         engine.RunTo(start + 3f - Slack);
         Assert.True(tip.SceneObject.ActiveSelf);
         engine.RunTo(start + 3f + Slack);

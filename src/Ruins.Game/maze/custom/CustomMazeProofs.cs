@@ -10,20 +10,40 @@ namespace Ruins.Game.Maze;
 /// </summary>
 public static class CustomMazeProofs
 {
-    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Length), Task<ProofReport>> Proofs = new();
+    // Keyed by the file and the gear row as written, so an edited maze or an edited row is proven again.
+    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Length, string Gear), Task<ProofReport>> Proofs = new();
 
     static CustomMazeProofs() => GameContext.RegisterReset(Proofs.Clear);
 
-    /// <summary>The gear a custom maze is proven on: a new profile's (it has no row in the shipped table).</summary>
+    /// <summary>The gear a custom maze is proven on when the folder's gear table has no row for it: a new profile's.</summary>
     public static MazeGear Gear => MazeGear.FirstGear;
+
+    /// <summary>
+    /// The gear a custom maze is proven on: its row in the custom folder's gear table (the editor
+    /// writes one there when its gear is edited), else a new profile's.
+    /// </summary>
+    public static (MazeGear Gear, bool OwnRow) GearOf(CustomMazeFile maze)
+    {
+        var table = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(maze.File))!, EditorGearRow.FileName);
+        try
+        {
+            if (File.Exists(table) && MazeGearTable.Parse(File.ReadAllText(table)).Rows.TryGetValue(EditorGearRow.MapId(maze.File), out var row))
+                return (row, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Custom mazes: the gear table {table} could not be read: {e.Message}");
+        }
+        return (Gear, false);
+    }
 
     /// <summary>The proof of a playable maze, or null while it is still being worked out.</summary>
     public static ProofReport? Of(CustomMazeFile maze)
     {
         if (maze.Map is not { } map)
             return null;
-        var key = Key(maze.File);
-        var gear = Gear;
+        var gear = GearOf(maze).Gear;
+        var key = Key(maze.File, EditorGearRow.Format(EditorGearRow.MapId(maze.File), gear));
         // The rules read the game's configuration: made here, on the frame's thread, before any worker needs them.
         _ = new ProofRules(map, gear);
         var proof = Proofs.GetOrAdd(key, _ => Task.Run(() => Check(map, gear)));
@@ -43,16 +63,16 @@ public static class CustomMazeProofs
         }
     }
 
-    private static (string, DateTime, long) Key(string file)
+    private static (string, DateTime, long, string) Key(string file, string gear)
     {
         try
         {
             var info = new FileInfo(file);
-            return (info.FullName, info.LastWriteTimeUtc, info.Length);
+            return (info.FullName, info.LastWriteTimeUtc, info.Length, gear);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (file, DateTime.MinValue, -1);
+            return (file, DateTime.MinValue, -1, gear);
         }
     }
 }

@@ -68,6 +68,8 @@ public static class CustomTexts
     public const string Board = "custommazes";
     public const string Clears = "custommaze_clears";
     public const string Fails = "custommaze_fails";
+    public const string ClearsOwnGear = "custommaze_clears_own";
+    public const string FailsOwnGear = "custommaze_fails_own";
     public const string Figures = "custommaze_figures";
     public const string Margin = "custommaze_margin";
     public const string Broken = "custommaze_broken";

@@ -75,6 +75,7 @@ public sealed partial class MazeEditorView : Component
 
     protected override void Start()
     {
+        BGMController.Silence();
         if (Maze.Place is { } place)
         {
             // Back from playing the maze (or a resize): the screen stands where it was left.

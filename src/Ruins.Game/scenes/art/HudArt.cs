@@ -4,7 +4,7 @@ namespace Ruins.Game.Scenes;
 
 /// <summary>
 /// The HUD's pictures, drawn in code as white shapes on clear ground so each image tints them:
-/// arrows for the movement pad and the three gauge symbols.
+/// arrows for the movement pad, the three gauge symbols and the collapse clock's warning sign.
 /// </summary>
 public static class HudArt
 {
@@ -55,6 +55,15 @@ public static class HudArt
             return d < r && d > r * 0.62f ? 1f : 0f;
         }
         return MathF.Max(Ring(x, y, -0.3f, -0.3f, 0.5f), MathF.Max(Ring(x, y, 0.45f, 0.15f, 0.32f), Ring(x, y, -0.05f, 0.62f, 0.24f)));
+    });
+
+    /// <summary>A warning triangle with an exclamation mark cut out of it, for the collapse's last seconds.</summary>
+    public static Texture Warning(int size = 96) => Draw("Warning", size, (x, y) =>
+    {
+        var inside = y > -0.8f && 0.866f * MathF.Abs(x) + 0.5f * y < 0.5f;
+        var bar = MathF.Abs(x) < 0.09f && y > -0.35f && y < 0.35f;
+        var dot = x * x + (y + 0.58f) * (y + 0.58f) < 0.012f;
+        return inside && !bar && !dot ? 1f : 0f;
     });
 
     // Coverage from a shape function over [-1, 1]², four samples a pixel for soft edges.

@@ -16,6 +16,33 @@ public static class MazeTextures
 
     public static int CachedCount => Cache.Count;
 
+    /// <summary>
+    /// Paints every wall, floor and surface of every stone ahead of its first use (the maze warm-up
+    /// does it on its own thread: each texture is painted once, by whoever asks first).
+    /// </summary>
+    public static void PaintAll()
+    {
+        foreach (var p in StonePalette.All)
+        {
+            Floor(p);
+            for (var hardness = Unbreakable; hardness <= 5; hardness++)
+                Wall(p, hardness);
+            Metal(p);
+        }
+        BrokenFloor();
+        Water();
+        Lava();
+        LavaFlow();
+        PoisonMist();
+        RuneSigil();
+        PortalSwirl();
+        Quicksand();
+        Ice();
+        Wood();
+        Mural();
+        SignBoard();
+    }
+
     internal static Texture Get(string name, Func<TexturePainter, Texture> paint) =>
         Cache.GetOrAdd(name, key => new Lazy<Texture>(() => paint(new TexturePainter(key)))).Value;
 
@@ -194,7 +221,8 @@ public static class MazeTextures
             var r = MathF.Sqrt(dx * dx + dy * dy) / 32f;
             var arm = MathF.Sin(MathF.Atan2(dy, dx) * 3 + r * 9f) * 0.5f + 0.5f;
             var k = arm * arm * MathF.Min(1f, r * 2.5f);
-            return Rgba.Lerp(new Rgba(0.08f, 0.02f, 0.16f), new Rgba(0.85f, 0.65f, 1f), k);
+            // Clear outside the round mouth, so the square it is painted on does not show.
+            return Rgba.Lerp(new Rgba(0.08f, 0.02f, 0.16f), new Rgba(0.85f, 0.65f, 1f), k).WithAlpha(r < 1f ? 1f : 0f);
         });
         return t.Texture;
     });
@@ -286,19 +314,18 @@ public static class MazeTextures
     });
 
     /// <summary>
-    /// A find's skin: its colour with its gauge's symbol in pale light (the heart, the lamp, the
+    /// A find's skin: its colour with its gauge's symbol inked on (the heart, the lamp, the
     /// bubbles), so a gourd, a light cell and an oxygen tank differ by more than their hue.
     /// </summary>
-    public static Texture Emblem(Rgba ground, Texture symbol) => Get($"emblem/{symbol.Name}", t =>
+    public static Texture Emblem(Rgba ground, Texture symbol, Rgba ink) => Get($"emblem/{symbol.Name}", t =>
     {
-        var pale = new Rgba(1f, 0.97f, 0.9f);
         t.Fill((x, y) =>
         {
             // A margin round the symbol keeps it whole where the skin wraps round.
             var sx = (x - 8) * symbol.Width / (t.Size - 16);
             var sy = (y - 8) * symbol.Height / (t.Size - 16);
             var cover = sx >= 0 && sy >= 0 && sx < symbol.Width && sy < symbol.Height ? symbol.GetPixel(sx, sy).A : 0f;
-            return Rgba.Lerp(ground, pale, cover);
+            return Rgba.Lerp(ground, ink, cover);
         });
         return t.Texture;
     });

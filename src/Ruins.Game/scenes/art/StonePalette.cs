@@ -16,4 +16,6 @@ public sealed record StonePalette(string Name, Rgba Stone, Rgba Mortar, Rgba Acc
     public static readonly StonePalette Clay = new("clay", new(0.62f, 0.38f, 0.28f), new(0.34f, 0.2f, 0.15f), new(0.95f, 0.6f, 0.4f));
     public static readonly StonePalette IceStone = new("icestone", new(0.66f, 0.78f, 0.86f), new(0.38f, 0.48f, 0.58f), new(0.75f, 0.95f, 1f));
     public static readonly StonePalette EmberBasalt = new("emberbasalt", new(0.24f, 0.2f, 0.2f), new(0.55f, 0.18f, 0.05f), new(1f, 0.5f, 0.1f));
+
+    public static readonly IReadOnlyList<StonePalette> All = [Sandstone, SeaGreen, Basalt, Granite, Marble, Moss, Bronze, GuideBrick, Clay, IceStone, EmberBasalt];
 }

@@ -48,6 +48,7 @@ public static class GameSceneBuilder
         manager.uiController = hud.CharacterControllerUI;
         manager.CollapseView = hud.CollapseView;
         manager.CollapseTimeText = hud.CollapseTimeText;
+        manager.CollapseWarning = hud.CollapseWarning;
         hud.Automap.Scene = manager;
 
         var character = CharacterBuilder.Build(resources: engine.Services.Resources);

@@ -11,6 +11,7 @@ public sealed record HudParts(
     GameMenu GameMenu,
     SceneObject CollapseView,
     UIText CollapseTimeText,
+    SceneObject CollapseWarning,
     Automap Automap);
 
 /// <summary>
@@ -50,7 +51,7 @@ public static class HudBuilder
         StatusIcons(container, controls);
         MovementPad(container, controls);
         Actions(container, controls);
-        var (collapse, collapseText) = Collapse(canvas);
+        var (collapse, collapseText, collapseWarning) = Collapse(canvas);
         var automap = Automap(canvas, container);
         canvas.Add(SubtitleLine(canvas));
         var menu = GameMenuBuilder.Build(canvas);
@@ -58,7 +59,7 @@ public static class HudBuilder
         var menuButton = KitBuild.Button("GameMenuButton", container, r => r.At(TopRight, new Vector2(150, 110), new Vector2(-30, -30)), Locale.Phrase("選單"), 44);
         controls.GameMenuButton = menuButton.button;
         canvas.Add(controls);
-        return new HudParts(canvas, status, controls, menu, collapse, collapseText, automap);
+        return new HudParts(canvas, status, controls, menu, collapse, collapseText, collapseWarning, automap);
     }
 
     // The Map button under the menu button, the full map over the middle of the view (it takes no
@@ -182,14 +183,25 @@ public static class HudBuilder
         return slot;
     }
 
-    private static (SceneObject View, UIText Time) Collapse(SceneObject canvas)
+    /// <summary>The clock's text colour while time is not yet short.</summary>
+    public static readonly Rgba CollapseTextColor = new(1f, 0.45f, 0.35f);
+
+    private static (SceneObject View, UIText Time, SceneObject Warning) Collapse(SceneObject canvas)
     {
         var (frame, _) = KitBuild.Framed("CollapseView", canvas, r => r.At(new Vector2(0.5f, 1f), new Vector2(440, 130), new Vector2(0, -24), new Vector2(0.5f, 1f)), KitBuild.Smoke, 3f, 20f);
         var view = frame.SceneObject;
         UiBuild.Text("Label", view, r => r.At(new Vector2(0.5f, 1f), new Vector2(420, 44), new Vector2(0, -8), new Vector2(0.5f, 1f)), Locale.Phrase("崩塌倒數"), 32, UiBuild.Sand);
-        var time = UiBuild.Text("CollapseTimeText", view, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 76), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 60, new Rgba(1f, 0.45f, 0.35f));
+        var time = UiBuild.Text("CollapseTimeText", view, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 76), new Vector2(0, 8), new Vector2(0.5f, 0f)), "", 60, CollapseTextColor);
+        // The last seconds show warning signs either side of the clock, not only a redder clock.
+        var warning = UiBuild.Node("CollapseWarning", view, r => r.Fill());
+        foreach (var side in new[] { 0f, 1f })
+        {
+            var sign = UiBuild.Image("Warning", warning, r => r.At(new Vector2(side, 0f), new Vector2(60, 60), new Vector2(side == 0 ? 16 : -16, 16), new Vector2(side, 0f)), Rgba.White, Sprite.FromTexture(HudArt.Warning()));
+            sign.PreserveAspect = true;
+        }
+        warning.SetActive(false);
         view.SetActive(false);
-        return (view, time);
+        return (view, time, warning);
     }
 
     // Bottom centre, between the movement pad and the actions, where the eye is not on a gauge.

@@ -19,10 +19,11 @@ public sealed class GrowIn : Component
 
     protected override void Update()
     {
-        if (elapsed >= seconds)
-            return;
         elapsed += Time.DeltaTime;
         var t = Easing.Evaluate(EaseType.EaseOutQuad, 0.05f, 1f, elapsed / seconds);
         Transform.LocalScale = new Vector3(full.X * t, full.Y, full.Z * t);
+        // Grown: a spreading maze holds hundreds of these, so it stops asking for frames.
+        if (elapsed >= seconds)
+            Enabled = false;
     }
 }

@@ -61,15 +61,15 @@ internal static class ObjectTemplates
         {
             case RecoverType.Hp:
                 var red = new Rgba(0.9f, 0.15f, 0.15f);
-                Mesh(o, "Gourd", Shape.Sphere, new Vector3(0, -0.08f, 0), new Vector3(0.22f), Skin(red, HudArt.Heart(), 0.4f));
+                Mesh(o, "Gourd", Shape.Sphere, new Vector3(0, -0.08f, 0), new Vector3(0.22f), Skin(red, HudArt.Heart(), Pale, 0.4f));
                 Mesh(o, "Neck", Shape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.07f, 0.1f, 0.07f), Glow(red, 0.4f));
                 break;
             case RecoverType.Light:
-                Mesh(o, "Cell", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.12f, 0.26f, 0.12f), Skin(new Rgba(1f, 0.9f, 0.3f), HudArt.Lamp(), 1f));
+                Mesh(o, "Cell", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.12f, 0.26f, 0.12f), Skin(new Rgba(1f, 0.9f, 0.3f), HudArt.Lamp(), new Rgba(0.35f, 0.22f, 0.04f), 0.4f));
                 PointLight(o, new Vector3(0, 0.1f, 0), new Rgba(1f, 0.9f, 0.5f), 0.6f, 2f);
                 break;
             default:
-                Mesh(o, "Tank", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.28f, 0.16f), Skin(new Rgba(0.3f, 0.6f, 1f), HudArt.Bubbles(), 0.4f));
+                Mesh(o, "Tank", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.28f, 0.16f), Skin(new Rgba(0.3f, 0.6f, 1f), HudArt.Bubbles(), Pale, 0.4f));
                 Mesh(o, "Valve", Shape.Cube, new Vector3(0, 0.12f, 0), new Vector3(0.05f, 0.06f, 0.05f), Mat(new Rgba(0.7f, 0.7f, 0.7f)));
                 break;
         }
@@ -77,11 +77,14 @@ internal static class ObjectTemplates
         return o;
     }
 
-    // A find wears its gauge's symbol twice round its skin, glowing like the find itself.
-    private static Material Skin(Rgba colour, Texture symbol, float glow)
+    private static readonly Rgba Pale = new(1f, 0.97f, 0.9f);
+
+    // A find wears its gauge's symbol three times round its skin, glowing like the find itself (the
+    // bright light cell in dark ink, so its glow does not wash the lamp out).
+    private static Material Skin(Rgba colour, Texture symbol, Rgba ink, float glow)
     {
-        var skin = Mat(Rgba.White, MazeTextures.Emblem(colour, symbol), colour * (glow * 0.5f));
-        skin.TextureScale = new Vector2(2, 1);
+        var skin = Mat(Rgba.White, MazeTextures.Emblem(colour, symbol, ink), colour * (glow * 0.5f));
+        skin.TextureScale = new Vector2(3, 1);
         return skin;
     }
 
@@ -162,7 +165,9 @@ internal static class ObjectTemplates
         var volume = Trigger(o);
         var violet = new Rgba(0.6f, 0.3f, 1f);
         Mesh(o, "Ring", Shape.Cylinder, new Vector3(0, -0.47f, 0), new Vector3(0.85f, 0.04f, 0.85f), Glow(violet, 0.6f));
-        Mesh(o, "Disc", Shape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(0.7f, 0.02f, 0.7f), Mat(Rgba.White, MazeTextures.PortalSwirl(), new Rgba(0.1f, 0.02f, 0.18f)));
+        Mesh(o, "Disc", Shape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(0.7f, 0.02f, 0.7f), Mat(new Rgba(0.1f, 0.02f, 0.2f), emission: new Rgba(0.2f, 0.05f, 0.35f)));
+        // The swirl lies on the disc as a flat square of its own (a cylinder's cap shows no picture).
+        Mesh(o, "Swirl", Shape.Plane, new Vector3(0, -0.438f, 0), new Vector3(0.68f, 1f, 0.68f), Mat(Rgba.White, MazeTextures.PortalSwirl(), new Rgba(0.1f, 0.02f, 0.18f), transparent: true));
         Mesh(o, "Column", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), Mat(violet.WithAlpha(0.18f), emission: violet * 0.2f, transparent: true));
         Particles(o, "Motes", new Vector3(0, -0.4f, 0), violet, violet.WithAlpha(0), 6f, new Vector3(0, 0.8f, 0), 0.2f, 1.2f);
         PointLight(o, Vector3.Zero, violet, 0.5f, 2f);

@@ -130,7 +130,10 @@ internal static class TrapTemplates
         var o = Root("move lava", Tags.MoveLava);
         Trigger(o);
         // Ropy folds of dark crust between glowing seams: a spreading tongue, not the still lava floor.
-        var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), Mat(Rgba.White, MazeTextures.LavaFlow(), new Rgba(0.35f, 0.1f, 0.02f)));
+        // Drawn unlit: its seams glow in the dark by themselves while the crust stays black.
+        var flow = Mat(Rgba.White, MazeTextures.LavaFlow());
+        flow.Unlit = true;
+        var tile = Mesh(o, "Lava", Shape.Cube, new Vector3(0, -0.42f, 0), new Vector3(1f, 0.16f, 1f), flow);
         tile.Add(new GrowIn());
         PointLight(o, new Vector3(0, -0.2f, 0), new Rgba(1f, 0.45f, 0.1f), 0.5f, 1.5f);
         Particles(o, "Smoke", new Vector3(0, -0.3f, 0), new Rgba(0.3f, 0.25f, 0.2f, 0.5f), new Rgba(0.1f, 0.1f, 0.1f, 0f), 3f, new Vector3(0, 0.5f, 0), 0.2f, 1.5f);
