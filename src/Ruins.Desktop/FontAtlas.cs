@@ -298,6 +298,22 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         image.Format = PixelFormat.UncompressedGrayAlpha;
     }
 
+    /// <summary>The whole-pixel advances the atlas's glyph loader gives <paramref name="codepoints"/> at <paramref name="pixelSize"/> (no window needed).</summary>
+    public static int[] LoadedAdvances(byte[] file, int[] codepoints, int pixelSize)
+    {
+        GlyphInfo* loaded;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            loaded = Raylib.LoadFontData(data, file.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        if (loaded == null)
+            return Array.Empty<int>();
+        var advances = new int[codepoints.Length];
+        for (var i = 0; i < codepoints.Length; i++)
+            advances[i] = loaded[i].AdvanceX;
+        Raylib.UnloadFontData(loaded, codepoints.Length);
+        return advances;
+    }
+
     private static int LoadGlyphs(byte[]? file, int[] codepoints, int pixelSize, GlyphInfo* into)
     {
         if (file == null || codepoints.Length == 0)

@@ -8,9 +8,12 @@ namespace Ruins.Desktop;
 /// </summary>
 public static class TrueTypeCmap
 {
-    public static HashSet<int> Read(byte[] font)
+    public static HashSet<int> Read(byte[] font) => Map(font).Keys.ToHashSet();
+
+    /// <summary>Each mapped code point with its glyph index (what the metrics tables are indexed by).</summary>
+    public static Dictionary<int, int> Map(byte[] font)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var s = font.AsSpan();
         if (s.Length < 12)
             return result;
@@ -61,7 +64,24 @@ public static class TrueTypeCmap
         return result;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> s, int t, HashSet<int> result)
+    /// <summary>Where a table starts in the font file, or -1.</summary>
+    public static int Table(ReadOnlySpan<byte> s, string tag)
+    {
+        if (s.Length < 12)
+            return -1;
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var rec = 12 + i * 16;
+            if (rec + 16 > s.Length)
+                return -1;
+            if (s[rec] == tag[0] && s[rec + 1] == tag[1] && s[rec + 2] == tag[2] && s[rec + 3] == tag[3])
+                return (int)BinaryPrimitives.ReadUInt32BigEndian(s[(rec + 8)..]);
+        }
+        return -1;
+    }
+
+    private static void ReadFormat4(ReadOnlySpan<byte> s, int t, Dictionary<int, int> result)
     {
         var segX2 = BinaryPrimitives.ReadUInt16BigEndian(s[(t + 6)..]);
         var ends = t + 14;
@@ -92,12 +112,12 @@ public static class TrueTypeCmap
                         glyph = (glyph + delta) & 0xFFFF;
                 }
                 if (glyph != 0)
-                    result.Add(c);
+                    result[c] = glyph;
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> s, int t, HashSet<int> result)
+    private static void ReadFormat12(ReadOnlySpan<byte> s, int t, Dictionary<int, int> result)
     {
         var groups = BinaryPrimitives.ReadUInt32BigEndian(s[(t + 12)..]);
         for (var g = 0L; g < groups; g++)
@@ -110,7 +130,7 @@ public static class TrueTypeCmap
             var glyph = BinaryPrimitives.ReadUInt32BigEndian(s[(at + 8)..]);
             for (var c = start; c <= end; c++)
                 if (glyph + (c - start) != 0)
-                    result.Add((int)c);
+                    result[(int)c] = (int)(glyph + (c - start));
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed class KitTipBox : Component
 {
     public const float AutoHideDelay = 2f;
 
+    /// <summary>A tip longer than a line makes its plate taller, up to this many lines.</summary>
+    public const int MaxLines = 3;
+
     public UIImage? boder;
     public UIImage? background;
     public UIText? tip;
@@ -32,14 +35,54 @@ public sealed class KitTipBox : Component
     private Rgba backgroundColor = Rgba.White;
     private Rgba tipColor = Rgba.White;
     private bool colorsKept;
+    private float plateHeight = -1f;
+    private readonly TextLayout layout = new();
 
     protected override void Awake() => KeepColors();
+
+    /// <summary>The height the tip's words get when they take <paramref name="lines"/> lines at <paramref name="size"/>.</summary>
+    public float HeightFor(int lines, float size)
+    {
+        var plate = PlateHeight();
+        return Math.Max(plate - Inset(), Math.Min(lines, MaxLines) * size * TextFit.LineHeight);
+    }
+
+    // How much taller the plate is than its words' box.
+    private float Inset()
+    {
+        var now = GetComponent<UIRect>()?.CanvasRect.Height ?? 0f;
+        return now - (tip?.GetComponent<UIRect>()?.CanvasRect.Height ?? now);
+    }
+
+    private float PlateHeight()
+    {
+        if (plateHeight < 0f)
+            plateHeight = GetComponent<UIRect>()?.SizeDelta.Y ?? 0f;
+        return plateHeight;
+    }
+
+    // The words wrap; the plate grows to hold their lines rather than let them spill out.
+    private void FitPlate()
+    {
+        var rect = GetComponent<UIRect>();
+        var words = tip?.GetComponent<UIRect>();
+        if (tip == null || rect == null || words == null)
+            return;
+        var plate = PlateHeight();
+        var inset = Inset();
+        var ui = SceneObject.Engine?.Ui;
+        var size = tip.FontSize * (ui?.TextGrowOf(SceneObject) ?? 1f);
+        var (lines, _, _) = TextFit.Measure(layout, tip.PlainText, size, words.CanvasRect.Width, true, ui?.Glyphs ?? EstimatedGlyphs.Instance);
+        var room = HeightFor(lines, size);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, Math.Max(plate, room + inset));
+    }
 
     public void Show(TipBoxType type, string content, bool autoHide = true, Action? showFinishAction = null, Action? hideFinishAction = null)
     {
         KeepColors();
         if (tip != null)
             tip.Text = content;
+        FitPlate();
         currentType = type;
         timer = 0f;
         easeValue = 0f;

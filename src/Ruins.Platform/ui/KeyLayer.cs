@@ -57,11 +57,13 @@ public sealed class KeyLayer : Component
         Handler?.Invoke(input);
     }
 
-    // A long text in the layer scrolls by Page Up / Page Down, and by the arrows the layer leaves free.
+    // A long text in the layer scrolls by Page Up / Page Down, and by the arrows when the layer
+    // leaves them free (no binding, no handler of its own that may read them).
     private void ScrollText(InputState input)
     {
+        var arrows = Handler == null;
         var step = input.GetKeyDown(Key.PageDown) ? 2 : input.GetKeyDown(Key.PageUp) ? -2
-            : input.GetMenuKeyDown(Key.Down) && !Binds(Key.Down) ? 1 : input.GetMenuKeyDown(Key.Up) && !Binds(Key.Up) ? -1 : 0;
+            : arrows && input.GetMenuKeyDown(Key.Down) && !Binds(Key.Down) ? 1 : arrows && input.GetMenuKeyDown(Key.Up) && !Binds(Key.Up) ? -1 : 0;
         if (step == 0 || FirstScrolling(SceneObject) is not UIScrollText text)
             return;
         if (Math.Abs(step) == 2)

@@ -27,20 +27,28 @@ public static class TextFit
     /// <summary>A line's height as a multiple of the font size.</summary>
     public const float LineHeight = 1.15f;
 
+    /// <summary>How far a one-line label may shrink below its own size to fit its box's width.</summary>
+    public const float SmallestShrink = 0.85f;
+
     /// <summary>
     /// The size <paramref name="text"/> is drawn at when its canvas grows text by <paramref name="grow"/>:
-    /// a one-line label that would outgrow its box's width at the larger size stays as large as
-    /// still fits, never smaller than its own size (a button keeps its caption on one line).
+    /// a one-line label (no wrapping) that would run past its box's width is drawn as large as
+    /// still fits, down to <see cref="SmallestShrink"/> of its own size, so a button keeps its
+    /// caption on one line.
     /// </summary>
-    public static float SizeToDraw(UIText text, float grow, float boxWidth, IGlyphMetrics glyphs)
+    public static float SizeToDraw(UIText text, float grow, float boxWidth, IGlyphMetrics glyphs) =>
+        SizeToDraw(text.PlainText, text.FontSize, text.Wrap, grow, boxWidth, glyphs);
+
+    /// <summary>As <see cref="SizeToDraw(UIText, float, float, IGlyphMetrics)"/> for words not yet in a text.</summary>
+    public static float SizeToDraw(string plain, float fontSize, bool wrap, float grow, float boxWidth, IGlyphMetrics glyphs)
     {
-        var size = text.FontSize * (grow > 0 && float.IsFinite(grow) ? grow : 1f);
-        if (text.Wrap || size <= text.FontSize || boxWidth <= 0)
+        var size = fontSize * (grow > 0 && float.IsFinite(grow) ? grow : 1f);
+        if (wrap || boxWidth <= 0)
             return size;
-        var widest = WidestLine(text.PlainText, size, glyphs);
+        var widest = WidestLine(plain, size, glyphs);
         if (widest <= boxWidth)
             return size;
-        return Math.Max(text.FontSize, size * boxWidth / widest);
+        return Math.Max(fontSize * SmallestShrink, size * boxWidth / widest);
     }
 
     /// <summary>The widest line of <paramref name="plain"/> set without wrapping.</summary>

@@ -67,12 +67,14 @@ public sealed class UIScrollText : Component
         var grow = SceneObject.Engine?.Ui.TextGrowOf(SceneObject) ?? 1f;
         var size = text.FontSize * grow * rect.CanvasScale.Y;
         var width = TextWidth(rect.CanvasRect.Width);
-        var plain = text.PlainText;
-        if (plain == measuredText && size == measuredSize && width == measuredWidth)
+        // Asked every frame: the raw words are compared, the tags stripped only when they changed.
+        var words = text.Text;
+        if (words == measuredText && size == measuredSize && width == measuredWidth)
             return;
-        if (plain != measuredText)
+        if (words != measuredText)
             Offset = 0f;
-        (measuredText, measuredSize, measuredWidth) = (plain, size, width);
+        (measuredText, measuredSize, measuredWidth) = (words, size, width);
+        var plain = text.PlainText;
         var glyphs = SceneObject.Engine?.Ui.Glyphs ?? EstimatedGlyphs.Instance;
         ContentHeight = plain.Length == 0 ? 0f : TextFit.Measure(layout, plain, size, width, true, glyphs).Height;
         LineStep = size * TextFit.LineHeight;

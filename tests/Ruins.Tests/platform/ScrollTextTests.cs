@@ -137,6 +137,19 @@ public class ScrollTextTests
     }
 
     [Fact]
+    public void A_key_layer_with_its_own_handler_keeps_the_arrows_and_scrolls_by_page_keys_only()
+    {
+        var s = new Screen(navigation: false);
+        var arrows = 0;
+        s.Canvas.Add(new KeyLayer { Handler = input => arrows += input.GetKeyDown(Key.Down) ? 1 : 0 });
+        var (_, scroll) = s.Text(Words(90));
+        s.Key(Key.Down);
+        Assert.Equal((1, 0f), (arrows, scroll.Offset));
+        s.Key(Key.PageDown);
+        Assert.Equal(154f, scroll.Offset, 1);
+    }
+
+    [Fact]
     public void Larger_text_makes_more_lines_on_a_canvas_that_follows_the_text_size()
     {
         var s = new Screen(navigation: false, grows: true);
@@ -152,9 +165,10 @@ public class ScrollTextTests
     [Theory]
     [InlineData("Go", 1.2f, 300, 48)]
     [InlineData("Sell all", 1.2f, 360, 45)]
-    [InlineData("Sell all of it", 1.2f, 300, 40)]
-    [InlineData("Sell all", 1f, 300, 40)]
-    public void A_one_line_label_grows_only_as_far_as_its_box_is_wide(string caption, float grow, float width, float drawn)
+    [InlineData("Sell all of it", 1.2f, 300, 34)]
+    [InlineData("Sell all", 1f, 300, 37.5f)]
+    [InlineData("Sell", 1f, 300, 40)]
+    public void A_one_line_label_grows_only_as_far_as_its_box_is_wide_and_shrinks_a_little_to_fit(string caption, float grow, float width, float drawn)
     {
         var text = new UIText { Text = caption, FontSize = 40, Wrap = false };
         var size = TextFit.SizeToDraw(text, grow, width, new Square());

@@ -92,7 +92,7 @@ public static class GuideBuilder
         text.Alignment = TextAnchor.MiddleLeft;
         guide.contentObj = frame.SceneObject;
         guide.content = text;
-        var hint = UiBuild.Text("TapHint", face.SceneObject, r => r.At(new Vector2(1f, 0f), new Vector2(520, 38), new Vector2(-20, 6), new Vector2(1f, 0f)), Locale.GetCurrentValue("guide_tap"), 28, UiBuild.Sand);
+        var hint = UiBuild.Text("TapHint", face.SceneObject, r => r.At(new Vector2(1f, 0f), new Vector2(520, 44), new Vector2(-20, 4), new Vector2(1f, 0f)), Locale.GetCurrentValue("guide_tap"), 28, UiBuild.Sand);
         hint.Alignment = TextAnchor.MiddleRight;
         guide.tapHint = hint.SceneObject;
     }

@@ -14,7 +14,7 @@ public static class HubGuideBuilder
     public const float FrameWidth = 8f;
     public const float FrameMargin = 10f;
     public static readonly Rgba Veil = new(0f, 0f, 0f, 0.35f);
-    public static readonly Vector2 BalloonSize = new(860, 216);
+    public static readonly Vector2 BalloonSize = new(860, 236);
 
     public static UserGuide_MainScene Build(Engine engine, MainSceneManager hub, MainUI top, UINavigation navigation)
     {
@@ -151,7 +151,7 @@ public static class HubGuideBuilder
         var text = UiBuild.Text("Content", face.SceneObject, r => { r.Fill(); r.SizeDelta = new Vector2(-48, -56); r.AnchoredPosition = new Vector2(0, 12); }, "", 40, Rgba.White);
         text.SceneObject.Add(new UIScrollText());
         text.Alignment = TextAnchor.MiddleLeft;
-        var hint = UiBuild.Text("TapHint", face.SceneObject, r => r.At(new Vector2(1f, 0f), new Vector2(520, 38), new Vector2(-20, 6), new Vector2(1f, 0f)), "", 28, UiBuild.Sand);
+        var hint = UiBuild.Text("TapHint", face.SceneObject, r => r.At(new Vector2(1f, 0f), new Vector2(520, 44), new Vector2(-20, 4), new Vector2(1f, 0f)), "", 28, UiBuild.Sand);
         hint.Alignment = TextAnchor.MiddleRight;
         Locale.AddText("guide_tap", hint);
         guide.contentObj = frame.SceneObject;

@@ -150,7 +150,8 @@ public static class MainSceneBuilder
         (UIButton, UIText) Building(string name, Vector2 at)
         {
             var kit = KitBuild.Button(name, places, r => r.At(MapAnchor(at), CampButtonSize, new Vector2(0, -78), new Vector2(0.5f, 0.5f)), "", 34);
-            return (kit.button!, kit.text!);
+            kit.text!.Wrap = false;
+            return (kit.button!, kit.text);
         }
         (m.TechnologyPageButton, m.InstituteText) = Building("TechnologyPageButton", HubMapArt.Institute);
         (m.BlackMarketPageButton, m.BlackMarketText) = Building("BlackMarketPageButton", HubMapArt.Market);

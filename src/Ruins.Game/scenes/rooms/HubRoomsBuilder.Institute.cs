@@ -77,7 +77,7 @@ public static partial class HubRoomsBuilder
 }
 
 /// <summary>Binds a text to a key when it first wakes, so the binding lives with the scene.</summary>
-internal sealed class BindOnWake : Component
+public sealed class BindOnWake : Component
 {
     public string Key = "";
     public UIText? Target;

@@ -77,7 +77,7 @@ public static partial class HubRoomsBuilder
             // The pad's button in the gap before the next column: read only, the pad is not rebound.
             page.PadLabels.Add(Label("Pad", cell, r => r.At(new Vector2(1, 0.5f), new Vector2(270, 80), new Vector2(10, 0), new Vector2(0, 0.5f)), 30, UiBuild.Sand));
         }
-        page.ControlsHint = Label("Hint", panel, r => r.At(new Vector2(0, 0), new Vector2(640, 80), new Vector2(20, 10), new Vector2(0, 0)), 32, UiBuild.Sand);
+        page.ControlsHint = Label("Hint", panel, r => r.At(new Vector2(0, 0), new Vector2(1000, 80), new Vector2(20, 10), new Vector2(0, 0)), 32, UiBuild.Sand);
         page.ResetKeysButton = KitBuild.Button("ResetKeys", panel, r => r.At(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-260, 10), new Vector2(1, 0)), "", 34);
         page.ResetKeysButton.SceneObject.Add(new BindOnWake { Key = "controls_reset", Target = page.ResetKeysButton.text });
         page.ControlsBackButton = KitBuild.Button("Back", panel, r => r.At(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-20, 10), new Vector2(1, 0)), "", 34);
@@ -93,7 +93,11 @@ public static partial class HubRoomsBuilder
         {
             var button = KitBuild.Button("Choice_" + key, row, r => r.At(new Vector2(0, 0.5f), new Vector2(width - 12, 92), new Vector2(420 + i * width, 0), new Vector2(0, 0.5f)), "", 36);
             if (button.text != null)
+            {
+                // One line, shrunk a little where a caption is long, rather than two cramped ones.
+                button.text.Wrap = false;
                 button.SceneObject.Add(new BindOnWake { Key = key, Target = button.text });
+            }
             return button;
         }).ToArray();
     }
