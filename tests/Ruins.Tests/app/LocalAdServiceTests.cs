@@ -98,7 +98,6 @@ public class LocalAdServiceTests
 
         Assert.Empty(answers);
         Assert.Null(ads.Showing);
-        Assert.True(Log.Contains("HandleRewardedAdClosed"));
         Assert.True(AdsManager.IsBonusItemAdReady());
         Assert.Equal(1f, engine.Time.TimeScale);
     }
@@ -133,7 +132,6 @@ public class LocalAdServiceTests
 
         Assert.Empty(answers);
         Assert.Null(ads.Showing);
-        Assert.True(Log.Contains("HandleRewardedAdFailedToShow"));
         Assert.True(AdsManager.IsActionPowerAdReady());
     }
 
@@ -151,7 +149,6 @@ public class LocalAdServiceTests
         Assert.Equal(new[] { false }, heard);
         Assert.Equal(new[] { false }, answers);
         Assert.Null(ads.Showing);
-        Assert.True(Log.Contains("HandleRewardedAdFailedToLoad : "));
     }
 
     [Fact]

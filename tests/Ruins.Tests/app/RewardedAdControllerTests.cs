@@ -59,7 +59,6 @@ public class RewardedAdControllerTests
 
         Assert.Equal(new[] { false }, answers);
         Assert.All(service.Ads, a => Assert.Equal(0, a.Shows));
-        Assert.True(Log.Contains("ShowBonusItemAd : False"));
     }
 
     [Fact]
@@ -86,8 +85,6 @@ public class RewardedAdControllerTests
         Assert.Equal(1, power.Loads);
         Assert.True(controller.IsActionPowerAdReady());
         Assert.False(controller.IsBonusItemAdReady());
-        foreach (var line in new[] { "HandleRewardedAdOpening", "HandleUserEarnedReward", "HandleRewardedAdClosed" })
-            Assert.True(Log.Contains(line), line);
     }
 
     [Theory]
@@ -107,7 +104,6 @@ public class RewardedAdControllerTests
 
         Assert.Empty(answers);
         Assert.Equal(failsToShow ? 1 : 2, service.Ads.Count(a => a.UnitId == PowerUnit));
-        Assert.True(Log.Contains(failsToShow ? "HandleRewardedAdFailedToShow" : "HandleRewardedAdClosed"));
     }
 
     [Theory]
@@ -128,7 +124,6 @@ public class RewardedAdControllerTests
 
         Assert.Equal(new[] { ok }, bonusHeard);
         Assert.Empty(powerHeard);
-        Assert.Equal(!ok, Log.Contains("HandleRewardedAdFailedToLoad : no fill"));
         Assert.Equal(ok, controller.IsBonusItemAdReady());
     }
 

@@ -5,7 +5,6 @@ namespace Ruins.Tests.Maze;
 
 // A plate and the door of its number carry one symbol, and two pairs carry two different ones,
 // as the real builder numbers them.
-[Collection("Static")]
 public class PairMarkTests
 {
     private static Texture? Face(GameSceneFixture scene, int x, int z, string part) =>
