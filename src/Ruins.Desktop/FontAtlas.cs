@@ -37,7 +37,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     private readonly string latinName = "-", cjkName = "-";
     private Font font;
     private bool built;
-    private int pending, pendingFrames;
+    private readonly Settle settle = new();
 
     private FontAtlas(IReadOnlyList<int> missing) => MissingGlyphs = missing;
 
@@ -74,6 +74,9 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         var wanted = SharpCanvasSize * pixelsPerUnit * (float.IsFinite(textScale) && textScale > 0 ? textScale : 1f);
         if (!float.IsFinite(wanted))
             return BaseSize;
+        // A minimised window draws nothing: no size is wanted, the atlas stays as it is.
+        if (wanted <= 0f)
+            return 0;
         var stepped = (int)MathF.Round(wanted / SizeStep) * SizeStep;
         return Math.Clamp(stepped, SmallestSize, LargestSize);
     }
@@ -84,23 +87,40 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     /// </summary>
     public bool Follow(int pixelSize)
     {
-        if (!built)
-        {
-            Build(pixelSize);
-            return true;
-        }
-        if (pixelSize == font.BaseSize || (latin == null && cjk == null))
-        {
-            pendingFrames = 0;
+        var size = settle.Next(built ? font.BaseSize : 0, pixelSize);
+        if (size == 0 || (built && latin == null && cjk == null))
             return false;
-        }
-        if (pixelSize != pending)
-            (pending, pendingFrames) = (pixelSize, 0);
-        if (++pendingFrames < SettleFrames)
-            return false;
-        pendingFrames = 0;
-        Build(pixelSize);
+        Build(size);
         return true;
+    }
+
+    /// <summary>
+    /// When the atlas is rebuilt: at once the first time, else once a new size has been wanted
+    /// <see cref="SettleFrames"/> frames in a row (a window dragged larger passes many sizes).
+    /// </summary>
+    public sealed class Settle
+    {
+        private int pending, frames;
+
+        /// <summary>The size to build now, or 0; <paramref name="current"/> is 0 before the first build.</summary>
+        public int Next(int current, int wanted)
+        {
+            if (wanted <= 0)
+                return current == 0 ? BaseSize : 0;
+            if (current == 0)
+                return wanted;
+            if (wanted == current)
+            {
+                frames = 0;
+                return 0;
+            }
+            if (wanted != pending)
+                (pending, frames) = (wanted, 0);
+            if (++frames < SettleFrames)
+                return 0;
+            frames = 0;
+            return wanted;
+        }
     }
 
     /// <summary>Printable ASCII and Latin-1, every character of the language tables, every string literal of the assemblies.</summary>

@@ -97,8 +97,25 @@ public class FontCoverageTests
     [InlineData(1.08f, 1.2f, 64)] // 2560 x 1080 at 150 %, large text
     [InlineData(2f, 1f, 96)] // 3840 x 2160
     [InlineData(float.NaN, 1f, 48)]
+    [InlineData(0f, 1f, 0)] // minimised: nothing wanted
     public void TheAtlasIsRenderedAtTheSizeTheUiIsDrawnAt(float pixelsPerUnit, float textScale, int pixels) =>
         Assert.Equal(pixels, FontAtlas.SizeFor(pixelsPerUnit, textScale));
+
+    [Fact]
+    public void TheAtlasIsBuiltAtOnceFirstThenRebuiltOnlyWhenANewSizeHolds()
+    {
+        var settle = new FontAtlas.Settle();
+        Assert.Equal(32, settle.Next(0, 32));
+        Assert.Equal(FontAtlas.BaseSize, new FontAtlas.Settle().Next(0, 0));
+        // A window dragged through sizes: nothing until one holds for the settle frames.
+        Assert.Equal(0, settle.Next(32, 40));
+        Assert.Equal(0, settle.Next(32, 48));
+        for (var i = 1; i < FontAtlas.SettleFrames - 1; i++)
+            Assert.Equal(0, settle.Next(32, 48));
+        Assert.Equal(48, settle.Next(32, 48));
+        for (var i = 0; i < FontAtlas.SettleFrames * 2; i++)
+            Assert.Equal(0, settle.Next(48, i % 2 == 0 ? 48 : 0));
+    }
 
     [Fact]
     public void ACodePointNoFontHasIsReported()
