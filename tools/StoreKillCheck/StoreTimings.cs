@@ -27,11 +27,7 @@ public static class StoreTimings
         // The same keys into a plain dictionary, timed alike: on a busy machine its worst case is
         // the thread being set aside, not the store.
         var plain = new Dictionary<string, object>();
-        var nothing = Measure(rounds, () =>
-        {
-            foreach (var key in keys)
-                plain[key] = ++value;
-        });
+        var nothing = Measure(rounds * keys.Count, () => plain[UserDataDefine.Coins] = ++value);
         using (var store = SqlitePreferencesStore.Open(Path.Combine(folder, "at-once")))
         {
             single = Measure(rounds * keys.Count, () => store.SetInt(UserDataDefine.Coins, ++value));
@@ -72,7 +68,7 @@ public static class StoreTimings
         output.WriteLine("written behind (the game's store; a frame's writes committed together on the store's thread):");
         Report(output, "a frame writing one key: its time in the store", frameOne);
         Report(output, $"a frame writing {keys.Count} keys: its time in the store", frameAll);
-        Report(output, $"(the same {keys.Count} keys into a plain dictionary: the machine's own hiccups)", nothing);
+        Report(output, "(one key into a plain dictionary, timed alike: the machine's own hiccups)", nothing);
         Report(output, "one write until it is done (on disk)", doneOne);
         Report(output, $"one frame's batch of {keys.Count} keys until it is done", doneAll);
         output.WriteLine($"batch / one by one (p50): {Percentile(batch, 0.5) / Percentile(oneByOne, 0.5):0.00}; " +

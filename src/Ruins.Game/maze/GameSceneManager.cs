@@ -163,6 +163,9 @@ public sealed partial class GameSceneManager : Component
         collapseTime = mapInfo.collapse;
         CurrentGameStatus = GameStatus.Loading;
         treasure = CustomRun.Active ? ItemInfo.Empty() : GetTreasure(GameManager.CurrentArea);
+        // What the start-up and the scene's build left lying about is collected with the first row
+        // (a slow frame anyway), not in the first collections between rows.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         if (mapCreater != null)
             mapCreater.StartCoroutine(mapCreater.CreatMap(mapInfo.mapData_1, mapInfo.mapData_2, mapInfo.trapData));
     }
