@@ -57,12 +57,6 @@ internal sealed unsafe class LitProgram
         lights.Apply(sceneLights, eye, reach);
     }
 
-    /// <summary>Whether a point or spot light of this camera reaches a sphere there (see <see cref="SceneLights.Reaches"/>).</summary>
-    public bool LightsReach(Vector3 centre, float radius) => lights.Reaches(centre, radius);
-
-    /// <summary>The next draws take only the directional lights, or all again.</summary>
-    public void DirectionalOnly(bool only) => lights.DirectionalOnly(only);
-
     /// <summary>Sets the surface values of the next draw.</summary>
     public void SetSurface(Ruins.Platform.Material m, Rgba color, Texture2D texture, bool unlit)
     {

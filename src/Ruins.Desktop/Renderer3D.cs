@@ -322,32 +322,12 @@ internal sealed unsafe class Renderer3D
         SetCulling(!b.TwoSided);
         if (instanceBuffer.Length < n)
             instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
+        for (var i = 0; i < n; i++)
+            instanceBuffer[i] = Matrix4x4.Transpose(visible[i]);
         var program = b.Color.A >= 0.01f && textures.IsSolid(b.Texture) ? solidInstanced : instanced;
-        // The copies no point or spot light reaches go last, drawn with the directional lights
-        // alone: every light costs every pixel, and far in a dark maze none but the ambient is left.
-        var lit = 0;
-        var far = n;
-        foreach (var w in visible)
-        {
-            if (b.Unlit || program.LightsReach(w.Translation, ViewVolume.Radius(w)))
-                instanceBuffer[lit++] = Matrix4x4.Transpose(w);
-            else
-                instanceBuffer[--far] = Matrix4x4.Transpose(w);
-        }
-        // The far ones were filled from the end: back to near first.
-        Array.Reverse(instanceBuffer, far, n - far);
         program.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
         fixed (Matrix4x4* p = instanceBuffer)
-        {
-            if (lit > 0)
-                Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, lit);
-            if (lit < n)
-            {
-                program.DirectionalOnly(true);
-                Raylib.DrawMeshInstanced(b.Mesh, program.Material, p + lit, n - lit);
-                program.DirectionalOnly(false);
-            }
-        }
+            Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, n);
     }
 
     private void SetCulling(bool on)

@@ -14,7 +14,6 @@ internal sealed class SceneLights
     private readonly Vector3[] colors = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] parameters = new Vector3[LitShader.MaxLights];
     private readonly List<Light> chosen = new();
-    private int count, directional;
     private readonly int countLoc, typeLoc, posLoc, dirLoc, colorLoc, paramLoc;
     private readonly Shader shader;
 
@@ -42,15 +41,11 @@ internal sealed class SceneLights
                 chosen.Add(l);
         chosen.Sort((a, b) => Rank(a, viewer).CompareTo(Rank(b, viewer)));
         var n = Math.Min(chosen.Count, LitShader.MaxLights);
-        count = n;
-        directional = 0;
         for (var i = 0; i < n; i++)
         {
             var l = chosen[i];
             var half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathUtil.Deg2Rad;
             types[i] = (int)l.Type;
-            if (l.Type == LightType.Directional)
-                directional++;
             positions[i] = l.Transform.Position;
             directions[i] = Vector3.Normalize(l.Transform.Forward);
             colors[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
@@ -66,24 +61,6 @@ internal sealed class SceneLights
         Raylib.SetShaderValue(shader, colorLoc, colors.AsSpan(0, n), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, paramLoc, parameters.AsSpan(0, n), ShaderUniformDataType.Vec3);
     }
-
-    /// <summary>
-    /// Whether any of the chosen point and spot lights reaches a sphere at <paramref name="centre"/>
-    /// of <paramref name="radius"/>; what none reaches takes only the directional lights.
-    /// </summary>
-    public bool Reaches(Vector3 centre, float radius)
-    {
-        for (var i = directional; i < count; i++)
-        {
-            var reach = parameters[i].X + radius;
-            if (Vector3.DistanceSquared(positions[i], centre) <= reach * reach)
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>Lets the next draws take only the directional lights (sorted first), or all the chosen ones again.</summary>
-    public void DirectionalOnly(bool only) => Raylib.SetShaderValue(shader, countLoc, only ? directional : count, ShaderUniformDataType.Int);
 
     private static float Rank(Light l, Vector3 viewer) =>
         l.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(l.Transform.Position, viewer) / MathF.Max(1f, l.Range * l.Range);

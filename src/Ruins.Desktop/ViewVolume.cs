@@ -41,20 +41,15 @@ internal readonly struct ViewVolume
         return new ViewVolume(cam.Transform.Position, cam.Transform.Forward, reach, tanDiagonal);
     }
 
-    /// <summary>The bounding sphere's radius of a unit shape placed by <paramref name="world"/>: half its longest scaled diagonal.</summary>
-    public static float Radius(in Matrix4x4 world)
-    {
-        var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        return 0.5f * MathF.Sqrt(sx + sy + sz);
-    }
-
     /// <summary>Whether something placed by <paramref name="world"/> (a unit shape scaled by it) may show.</summary>
     public bool Sees(in Matrix4x4 world)
     {
         var centre = world.Translation;
-        var radius = Radius(world);
+        // Bounding sphere of a unit cube under this matrix: half the longest scaled diagonal.
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        var radius = 0.5f * MathF.Sqrt(sx * sx + sy * sy + sz * sz);
         var d = centre - eye;
         var distanceSq = d.LengthSquared();
         if (distanceSq > (reach + radius) * (reach + radius))
