@@ -5,12 +5,13 @@ namespace Ruins.Desktop;
 
 /// <summary>
 /// How long after the process started the first frame was presented, and the first frame with a
-/// maze on screen. Logged; printed as well on a measured run (a replay or --frames), where the
-/// start-up bench reads them.
+/// maze on screen. Logged; printed as well on a measured run (a replay or --frames) and when
+/// RUINS_PRINT_STARTUP=1 (the start-up bench runs the game in real time so).
 /// </summary>
 internal sealed class StartupTimes
 {
     private readonly DateTime processStart = ProcessStart();
+    private readonly bool asked = Environment.GetEnvironmentVariable("RUINS_PRINT_STARTUP") == "1";
     private bool firstFrame, inMaze;
 
     public void Presented(bool mazeShown, bool print)
@@ -29,10 +30,10 @@ internal sealed class StartupTimes
 
     private double Since() => (DateTime.UtcNow - processStart).TotalMilliseconds;
 
-    private static void Say(string line, bool print)
+    private void Say(string line, bool print)
     {
         Log.Info(line);
-        if (print)
+        if (print || asked)
             Console.WriteLine(line);
     }
 

@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 /// <summary>
 /// FrameBench startup: the bare program and the game started one after the other, each round on a
 /// fresh data folder: the time from starting the process to its first presented frame, and for
-/// the game also to its first frame in FirstRuin_1 (started with --maze). Times are taken here,
+/// the game also to its first frame in FirstRuin_1 (started with --maze, in real time). Times are taken here,
 /// from the launch to the line the program prints after that frame; its own figure (from the
 /// process's start) is shown beside.
 /// </summary>
@@ -23,7 +23,8 @@ internal static class Startup
         {
             var b = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null);
             bare.Add(b.First);
-            var g = Launch(new[] { game, "--maze", "FirstRuin_1", "--frames", "100000" }, FirstFrame, InMaze);
+            // In real time, as a player starts it: the maze's scheduled wait is one second, not 60 frames.
+            var g = Launch(new[] { game, "--maze", "FirstRuin_1", "--width", "1280", "--height", "720" }, FirstFrame, InMaze);
             first.Add(g.First);
             maze.Add(g.Maze);
             Console.WriteLine(FormattableString.Invariant($"round {round}  bare first frame {b.First,6:0} ms ({b.Own})  game first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms"));
@@ -41,6 +42,7 @@ internal static class Startup
         var data = Path.Combine(Path.GetTempPath(), "ruins-framebench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = data };
+        start.Environment["RUINS_PRINT_STARTUP"] = "1";
         foreach (var a in args)
             start.ArgumentList.Add(a);
         if (mazeLine != null)
