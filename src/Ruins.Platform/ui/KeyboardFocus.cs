@@ -21,6 +21,7 @@ public sealed class UINavigation : Component
     private SceneObject? ringRoot;
     private bool editedLastFrame;
     private SceneObject? topPanel;
+    private SceneObject? covered;
     private readonly Dictionary<SceneObject, SceneObject> lastInPanel = new();
 
     /// <summary>The control in the ring: an object with a <see cref="UIButton"/> or <see cref="UIInputField"/>.</summary>
@@ -83,7 +84,9 @@ public sealed class UINavigation : Component
         FollowTopPanel();
         // A page or a box came over the control in the ring: the ring follows to what is on top.
         if (Current != null && !IsReachable(Current))
-            FocusOn(StartOfTopLayer(Reachable()));
+            FocusOn(LeaveOrReturn(Current));
+        if (covered != null && (!covered.IsLive || IsReachable(covered)))
+            covered = null;
         var reading = Current?.GetComponent<UIScrollText>() is { Overflows: true } held ? held : null;
         if (input.GetKeyDown(Key.Tab))
             MoveInOrder(back ? -1 : 1);
@@ -115,6 +118,21 @@ public sealed class UINavigation : Component
     }
 
     protected internal override void LateUpdate() => PlaceRing();
+
+    // The control in the ring was covered by a view opened over it in its own panel (a picture
+    // shown big): it is kept, and when that view goes the ring comes back to it, not to the start.
+    private SceneObject? LeaveOrReturn(SceneObject lost)
+    {
+        if (covered != null && covered != lost && IsReachable(covered))
+        {
+            var back = covered;
+            covered = null;
+            return back;
+        }
+        if (lost.IsLive && lost.ActiveInHierarchy && IsControl(lost))
+            covered = lost;
+        return StartOfTopLayer(Reachable());
+    }
 
     // Page Up / Page Down with the ring elsewhere: the long text of what is on top.
     private UIScrollText? FirstScrollText()

@@ -1,0 +1,57 @@
+using Ruins.Game;
+using Ruins.Platform;
+
+namespace Ruins.Tests.Hub;
+
+/// <summary>Where the keyboard ring goes in the hub, driven by keys as a player presses them.</summary>
+public class HubFocusTests
+{
+    private static bool Inside(SceneObject? o, SceneObject page)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at == page)
+                return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_and_the_arrows_stay_on_the_nickname_page(bool afterIntroduction)
+    {
+        var w = HubWorld.Open(p => p.SetInt(UserDataDefine.WorldIntroduce, afterIntroduction ? 0 : 1));
+        if (afterIntroduction)
+            w.Key(Key.Enter);
+        var page = w.Hub.NameInputPage!;
+        Assert.True(page.ActiveSelf);
+        var nav = w.Hub.Navigation!;
+
+        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Up, Key.Right, Key.Left, Key.Down, Key.Tab })
+        {
+            w.Key(key);
+            Assert.True(Inside(nav.Current, page), $"after {key} the ring is on {nav.Current?.Name}");
+        }
+        Assert.All(nav.Reachable(), o => Assert.True(Inside(o, page), o.Name));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Closing_a_mural_brings_the_ring_back_to_the_mural_that_was_opened(Key close)
+    {
+        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.FragmentsKey(Area.FirstSprialCity), 11112));
+        var page = world.Rooms.Collection;
+        world.Hub.Manager.OpenCollectionPage();
+        var nav = world.Hub.Navigation;
+        var opened = page.muralCollectionList[6].muralList[2].SceneObject;
+        nav.FocusOn(opened);
+        world.Key(Key.Enter);
+        Assert.True(page.IsViewOpen);
+
+        world.Key(close);
+        world.Frame();
+
+        Assert.False(page.IsViewOpen);
+        Assert.Same(opened, nav.Current);
+    }
+}
