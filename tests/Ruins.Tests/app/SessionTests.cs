@@ -10,10 +10,14 @@ using Ruins.Tests.Maze;
 
 namespace Ruins.Tests.Session;
 
+/// <summary>
+/// The reset check reads every static field and property of the game at once, so it runs alone
+/// (<see cref="StaticCollection"/>): nothing beside it may fill a cache or run a static constructor mid-snapshot.
+/// </summary>
 [Collection("Static")]
-public class SessionTests
+public class StaticHolderTests
 {
-    private static readonly Assembly Game = typeof(GameManager).Assembly;
+    internal static readonly Assembly Game = typeof(GameManager).Assembly;
 
     // Pictures painted from constants only: the same in every run, so kept for the whole process.
     private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.MazeTextures.CachedCount", "Ruins.Game.Scenes.HubMapArt.Cache" };
@@ -37,83 +41,6 @@ public class SessionTests
         Assert.True(left.Count == 0, "kept from the last run:\n" + string.Join("\n", left));
     }
 
-    [Fact]
-    public void One_instance_of_a_kind_per_run_and_none_once_it_is_gone()
-    {
-        var services = TestWorld.Fresh();
-        var engine = new Engine(services);
-        var first = engine.Add(new SceneObject("one")).Add(new GameSceneManager());
-        var second = engine.Add(new SceneObject("two")).Add(new GameSceneManager());
-        Assert.Same(first, GameSceneManager.instance);
-        engine.DestroyImmediate(first.SceneObject);
-        Assert.Null(GameSceneManager.instance);
-        Assert.NotNull(second);
-
-        // A scene of another engine's run does not take this run's place.
-        var other = new Engine(Services.ForTests());
-        other.Add(new SceneObject("elsewhere")).Add(new MessageBox());
-        Assert.Null(MessageBox.instance);
-    }
-
-    [Fact]
-    public void A_holder_used_before_any_run_has_begun_says_so_instead_of_keeping_the_profile_in_memory()
-    {
-        TestWorld.Fresh();
-        Exception? thrown = null;
-        // A flow that began no run: it must not borrow this test's run, nor fall back to a store in memory.
-        using (ExecutionContext.SuppressFlow())
-        {
-            var elsewhere = new Thread(() => thrown = Record.Exception(() => UserData.Init(null)));
-            elsewhere.Start();
-            elsewhere.Join();
-        }
-        var e = Assert.IsType<InvalidOperationException>(thrown);
-        Assert.Contains("No run has begun", e.Message);
-    }
-
-    [Fact]
-    public void Two_runs_side_by_side_each_keep_their_own_profile_and_log()
-    {
-        TestWorld.Fresh();
-        UserData.Init(null);
-        UserData.ChangeKeepCoin(7 - UserData.Coins, null);
-        Log.Info("said in the first run");
-        int elsewhereCoins = -1;
-        var elsewhereHeardHere = true;
-        using (ExecutionContext.SuppressFlow())
-        {
-            var elsewhere = new Thread(() =>
-            {
-                TestWorld.Fresh();
-                UserData.Init(null);
-                UserData.ChangeKeepCoin(5 - UserData.Coins, null);
-                Log.Info("said in the second run");
-                elsewhereCoins = UserData.Coins;
-                elsewhereHeardHere = Log.Contains("said in the first run");
-            });
-            elsewhere.Start();
-            elsewhere.Join();
-        }
-        Assert.Equal(5, elsewhereCoins);
-        Assert.False(elsewhereHeardHere);
-        Assert.Equal(7, UserData.Coins);
-        Assert.False(Log.Contains("said in the second run"));
-    }
-
-    [Fact]
-    public void Every_type_of_the_game_lives_in_the_namespace_of_its_subsystem_folder()
-    {
-        var folders = new[] { "App", "Data", "Equipment", "Hub", "Hud", "Maze", "MazeObjects", "Scenes", "UiKit" }
-            .Select(f => "Ruins.Game." + f).ToHashSet();
-        var strays = Game.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<') && t.Namespace?.StartsWith("Ruins.Game", StringComparison.Ordinal) == true)
-            .Where(t => !folders.Contains(t.Namespace!))
-            .Select(t => t.FullName).ToList();
-        Assert.True(strays.Count == 0, "give these the namespace of their folder (maze/ is Ruins.Game.Maze, ...):\n" + string.Join("\n", strays));
-    }
-
-    // Changes as much of the game's state as a player's session would: the start-up, a profile,
-    // the texts, a maze played, and the test hooks the holders offer.
     private static void PlayARun()
     {
         var engine = ShellWorld.Booted();
@@ -208,4 +135,85 @@ public class SessionTests
         var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return type.Name + "{" + string.Join(", ", fields.Select(f => f.Name + "=" + Describe(f.GetValue(value), depth + 1))) + "}";
     }
+}
+
+public class SessionTests
+{
+    [Fact]
+    public void One_instance_of_a_kind_per_run_and_none_once_it_is_gone()
+    {
+        var services = TestWorld.Fresh();
+        var engine = new Engine(services);
+        var first = engine.Add(new SceneObject("one")).Add(new GameSceneManager());
+        var second = engine.Add(new SceneObject("two")).Add(new GameSceneManager());
+        Assert.Same(first, GameSceneManager.instance);
+        engine.DestroyImmediate(first.SceneObject);
+        Assert.Null(GameSceneManager.instance);
+        Assert.NotNull(second);
+
+        // A scene of another engine's run does not take this run's place.
+        var other = new Engine(Services.ForTests());
+        other.Add(new SceneObject("elsewhere")).Add(new MessageBox());
+        Assert.Null(MessageBox.instance);
+    }
+
+    [Fact]
+    public void A_holder_used_before_any_run_has_begun_says_so_instead_of_keeping_the_profile_in_memory()
+    {
+        TestWorld.Fresh();
+        Exception? thrown = null;
+        // A flow that began no run: it must not borrow this test's run, nor fall back to a store in memory.
+        using (ExecutionContext.SuppressFlow())
+        {
+            var elsewhere = new Thread(() => thrown = Record.Exception(() => UserData.Init(null)));
+            elsewhere.Start();
+            elsewhere.Join();
+        }
+        var e = Assert.IsType<InvalidOperationException>(thrown);
+        Assert.Contains("No run has begun", e.Message);
+    }
+
+    [Fact]
+    public void Two_runs_side_by_side_each_keep_their_own_profile_and_log()
+    {
+        TestWorld.Fresh();
+        UserData.Init(null);
+        UserData.ChangeKeepCoin(7 - UserData.Coins, null);
+        Log.Info("said in the first run");
+        int elsewhereCoins = -1;
+        var elsewhereHeardHere = true;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var elsewhere = new Thread(() =>
+            {
+                TestWorld.Fresh();
+                UserData.Init(null);
+                UserData.ChangeKeepCoin(5 - UserData.Coins, null);
+                Log.Info("said in the second run");
+                elsewhereCoins = UserData.Coins;
+                elsewhereHeardHere = Log.Contains("said in the first run");
+            });
+            elsewhere.Start();
+            elsewhere.Join();
+        }
+        Assert.Equal(5, elsewhereCoins);
+        Assert.False(elsewhereHeardHere);
+        Assert.Equal(7, UserData.Coins);
+        Assert.False(Log.Contains("said in the second run"));
+    }
+
+    [Fact]
+    public void Every_type_of_the_game_lives_in_the_namespace_of_its_subsystem_folder()
+    {
+        var folders = new[] { "App", "Data", "Equipment", "Hub", "Hud", "Maze", "MazeObjects", "Scenes", "UiKit" }
+            .Select(f => "Ruins.Game." + f).ToHashSet();
+        var strays = StaticHolderTests.Game.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<') && t.Namespace?.StartsWith("Ruins.Game", StringComparison.Ordinal) == true)
+            .Where(t => !folders.Contains(t.Namespace!))
+            .Select(t => t.FullName).ToList();
+        Assert.True(strays.Count == 0, "give these the namespace of their folder (maze/ is Ruins.Game.Maze, ...):\n" + string.Join("\n", strays));
+    }
+
+    // Changes as much of the game's state as a player's session would: the start-up, a profile,
+    // the texts, a maze played, and the test hooks the holders offer.
 }

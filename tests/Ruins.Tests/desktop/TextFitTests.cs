@@ -13,7 +13,6 @@ namespace Ruins.Tests.Desktop;
 /// fit the box's height (or the box scrolls), no word runs past its width, and a button's caption
 /// stays on one line.
 /// </summary>
-[Collection("Static")]
 public class TextFitTests
 {
     private static readonly TrueTypeMetrics Font = TrueTypeMetrics.FromSystemFonts();
