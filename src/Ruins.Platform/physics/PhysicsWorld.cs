@@ -12,8 +12,9 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, List<BoxVolume>> grid = new();
     private readonly HashSet<BoxVolume> changed = new();
     private readonly List<BoxVolume> movers = new();
-    private readonly Dictionary<(int, int), Pair> pairs = new();
-    private readonly Dictionary<(int, int), Pair> current = new();
+    // The overlapping pairs of the last step and of this one; swapped, not copied, after each step.
+    private Dictionary<(int, int), Pair> pairs = new();
+    private Dictionary<(int, int), Pair> current = new();
     private readonly List<(Pair Pair, bool Enter)> events = new();
     private readonly Failures failures;
     private int nextId = 1;
@@ -110,9 +111,9 @@ public sealed class PhysicsWorld
                             if (o.Moving && o.Id < m.Id)
                                 continue;
                             var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
-                            if (!b.Overlaps(o.CachedBounds) || current.ContainsKey(key))
+                            if (!b.Overlaps(o.CachedBounds))
                                 continue;
-                            current[key] = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
+                            current.TryAdd(key, m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger));
                         }
                     }
         }
@@ -123,9 +124,7 @@ public sealed class PhysicsWorld
         foreach (var (key, p) in current)
             if (!pairs.ContainsKey(key))
                 events.Add((p, true));
-        pairs.Clear();
-        foreach (var (key, p) in current)
-            pairs[key] = p;
+        (pairs, current) = (current, pairs);
         foreach (var (p, enter) in events)
         {
             if (!p.A.IsDestroyed && !p.B.IsDestroyed)
