@@ -297,9 +297,10 @@ public sealed class UINavigation : Component
             Engine.Ui.BeginEdit(field);
     }
 
-    // A button that does nothing when pressed (a picture that only looks like one) is no stop for the ring.
+    // A button that does nothing when pressed (a picture that only looks like one), or a badge that
+    // presses the control it sits on, is no stop for the ring.
     private static bool IsControl(SceneObject o) =>
-        (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true } b && b.OnClick.ListenerCount > 0)
+        (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true, FocusStop: true } b && b.OnClick.ListenerCount > 0)
         || (o.GetComponent<UIInputField>() is { IsActiveAndEnabled: true, Interactable: true })
         || IsText(o);
 

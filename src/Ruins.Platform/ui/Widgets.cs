@@ -100,6 +100,12 @@ public sealed class UIButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// False for a badge on another control's corner that only presses that control: the pointer
+    /// can press it, the keyboard ring passes over it (the control under it is the stop).
+    /// </summary>
+    public bool FocusStop { get; set; } = true;
+
     /// <summary>The image tinted to show the button's state; the one on the same object by default.</summary>
     public UIImage? TargetGraphic { get; set; }
 

@@ -1,5 +1,6 @@
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.App;
 
 namespace Ruins.Tests.Hub;
 
@@ -53,5 +54,35 @@ public class HubFocusTests
 
         Assert.False(page.IsViewOpen);
         Assert.Same(opened, nav.Current);
+    }
+
+    [Fact]
+    public void The_badges_on_the_bars_buttons_are_no_stops_of_their_own_and_still_take_a_click()
+    {
+        var ads = new FakeAdService();
+        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.ActionPower, 0), ads: ads);
+        ads.PendingInit!("ok");
+        ads.Latest(RewardedAdController.AndroidActionPowerUnit).FinishLoad(true);
+        ads.Latest(RewardedAdController.AndroidBonusItemUnit).FinishLoad(true);
+        world.Frame();
+        var gift = world.Rooms.GiftIcon!.button!;
+        var badge = world.Rooms.ActionPowerIcon!.button!;
+        Assert.True(gift.Interactable && badge.Interactable);
+        var nav = world.Hub.Navigation;
+
+        var stops = new List<SceneObject?>();
+        nav.FocusOn(world.Hub.TopBar.CloseButton!.SceneObject);
+        for (var i = 0; i < nav.Reachable().Count; i++)
+        {
+            world.Key(Key.Tab);
+            stops.Add(nav.Current);
+        }
+        Assert.Contains(world.Hub.TopBar.BonusItemButton!.SceneObject, stops);
+        Assert.Contains(world.Hub.TopBar.ActionPowerButton!.SceneObject, stops);
+        Assert.DoesNotContain(gift.SceneObject, stops);
+        Assert.DoesNotContain(badge.SceneObject, stops);
+
+        world.Tap(gift);
+        Assert.True(world.Rooms.BonusPanel.SceneObject.ActiveSelf);
     }
 }

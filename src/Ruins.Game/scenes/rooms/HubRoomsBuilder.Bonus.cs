@@ -56,18 +56,19 @@ public static partial class HubRoomsBuilder
     /// Puts the bobbing reward icons on the top bar: a gift beside the bonus button and a badge on
     /// the action power button's corner. Each icon is a small button of its own that presses the
     /// bar's button; it bobs and can be pressed while its advertisement is ready, and lies still,
-    /// greyed, otherwise. The bar's buttons themselves always work.
+    /// greyed, otherwise. The bar's buttons themselves always work, and they are the keyboard's
+    /// stops: an icon would be a second stop doing the same.
     /// </summary>
     public static (BonusItemIconAnim Gift, ActionPowerIconAnim Power) RewardIcons(UIButton bonusButton, UIButton actionPowerButton)
     {
         var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(2, -6), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
-        var giftButton = giftImage.SceneObject.Add(new UIButton { DisabledColor = new Rgba(1f, 1f, 1f, 0.35f) });
+        var giftButton = giftImage.SceneObject.Add(new UIButton { DisabledColor = new Rgba(1f, 1f, 1f, 0.35f), FocusStop = false });
         giftButton.OnClick.AddListener(() => bonusButton.Click());
         var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = 8 });
 
         // Still and unseen while there is action power left or no ad to watch.
         var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-4, -4), new Vector2(0.5f, 0.5f)), Rgba.White, BadgePicture());
-        var badgeButton = badgeImage.SceneObject.Add(new UIButton { DisabledColor = Rgba.Clear });
+        var badgeButton = badgeImage.SceneObject.Add(new UIButton { DisabledColor = Rgba.Clear, FocusStop = false });
         badgeButton.OnClick.AddListener(() => actionPowerButton.Click());
         var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = 8 });
         return (gift, power);
