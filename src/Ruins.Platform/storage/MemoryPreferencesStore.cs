@@ -5,6 +5,9 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
 {
     private readonly Dictionary<string, object> values = new();
 
+    /// <summary>Every key and value as they are now, to compare a whole profile before and after.</summary>
+    public Dictionary<string, object> Snapshot() => new(values);
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

@@ -12,36 +12,10 @@ public class CustomRunTests
 
     private static readonly MapInfo Room = GameSceneFixture.Map(GameSceneFixture.Room);
 
-    /// <summary>A profile store that can be compared as a whole, before and after.</summary>
-    private sealed class WholeStore : IPreferencesStore
-    {
-        private readonly Dictionary<string, object> values = new();
-
-        public Dictionary<string, object> Copy() => new(values);
-
-        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-        public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-        public void SetInt(string key, int value) => values[key] = value;
-
-        public void SetFloat(string key, float value) => values[key] = value;
-
-        public void SetString(string key, string value) => values[key] = value;
-
-        public bool HasKey(string key) => values.ContainsKey(key);
-
-        public void DeleteKey(string key) => values.Remove(key);
-
-        public void DeleteAll() => values.Clear();
-    }
-
-    private static (Engine Engine, WholeStore Store) Hub()
+    private static (Engine Engine, MemoryPreferencesStore Store) Hub()
     {
         Log.Clear();
-        var store = new WholeStore();
+        var store = new MemoryPreferencesStore();
         var services = new Services(store, ResourceStore.BesideProgram(), new FakeDevice(), new GameRandom(1)) { LoudFailures = true };
         GameContext.ResetAll(services);
         Locale.Init(Locale.Chinese);
@@ -65,7 +39,7 @@ public class CustomRunTests
     public void A_cleared_custom_maze_says_so_and_leaves_the_profile_as_it_was()
     {
         var (engine, store) = Hub();
-        var before = store.Copy();
+        var before = store.Snapshot();
         CustomRun.Begin("mine", Room, SceneNames.Main);
 
         var scene = Play(engine);
@@ -85,14 +59,14 @@ public class CustomRunTests
         Assert.False(CustomRun.Active);
         Assert.True(CustomRun.BackToBoard);
         Assert.False(GameManager.backToMainFromGame); // no story or treasure waits in the hub
-        Assert.Equal(before, store.Copy());
+        Assert.Equal(before, store.Snapshot());
     }
 
     [Fact]
     public void A_custom_game_over_and_a_free_retry_leave_the_profile_as_it_was()
     {
         var (engine, store) = Hub();
-        var before = store.Copy();
+        var before = store.Snapshot();
         CustomRun.Begin("mine", Room, SceneNames.Main);
         var scene = Play(engine);
 
@@ -112,7 +86,7 @@ public class CustomRunTests
         engine.RunFrames(1, Frame);
 
         Assert.Equal(SceneNames.Main, engine.ActiveScene);
-        Assert.Equal(before, store.Copy());
+        Assert.Equal(before, store.Snapshot());
     }
 
     [Fact]

@@ -7,13 +7,7 @@ namespace Ruins.Tests.Maze;
 /// <summary>The maze played with a pad, and with the on-screen arrows held down like keys.</summary>
 public class GamepadTests
 {
-    private static readonly string[] Corridor =
-    {
-        "#########",
-        "#.......#",
-        "#......C#",
-        "#########",
-    };
+    private static string[] Corridor => HeldKeyTests.Corridor;
 
     private static Vector3 Start => GameSceneBuilder.StartPosition;
 

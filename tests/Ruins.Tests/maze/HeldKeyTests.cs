@@ -7,7 +7,8 @@ namespace Ruins.Tests.Maze;
 /// <summary>Step and turn keys as a quick player uses them: pressed early, or held down.</summary>
 public class HeldKeyTests
 {
-    private static readonly string[] Corridor =
+    /// <summary>A straight corridor with room to walk and hold a key (the pad's tests walk it too).</summary>
+    internal static readonly string[] Corridor =
     {
         "#########",
         "#.......#",
