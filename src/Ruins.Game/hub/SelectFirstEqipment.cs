@@ -50,6 +50,7 @@ public sealed class SelectFirstEqipmentItem : Component
                 MainSceneManager.CloseSelectFirstEquipment();
                 MessageBox.CloseMessageBox();
             },
-            MessageBox.CloseMessageBox, autoClose: false);
+            // The one free piece is chosen once for good: the keyboard starts on "not this one".
+            MessageBox.CloseMessageBox, autoClose: false, cancelFirst: true);
     }
 }

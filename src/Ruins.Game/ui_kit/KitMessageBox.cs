@@ -34,8 +34,13 @@ public sealed class KitMessageBox : Component
     }
 
     public void Show_TwoButton(string title, string content, string confirnContent, string cancelContent, Sprite? icon,
-        Action? confirmAction = null, Action? cancelAction = null, Action? iconAction = null, bool autoClose = true)
+        Action? confirmAction = null, Action? cancelAction = null, Action? iconAction = null, bool autoClose = true, bool cancelFirst = false)
     {
+        // The keyboard starts on the answer the box asks for, unless saying yes cannot be undone.
+        if (ConfirmButton?.button is UIButton yes)
+            yes.FocusFirst = !cancelFirst;
+        if (CancelButton?.button is UIButton no)
+            no.FocusFirst = cancelFirst;
         Fill(title, content, icon, iconAction);
         PlaceConfirm(alone: false);
         ConfirmButton?.Show();

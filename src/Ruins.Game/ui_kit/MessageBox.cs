@@ -32,11 +32,11 @@ public sealed class MessageBox : Component
     }
 
     public static void ShowMessageBoxTwo(string title, string message, string confirmContent, string cancelContent, Sprite? sprite,
-        Action? confirmEvent = null, Action? cancelEvent = null, bool autoClose = true)
+        Action? confirmEvent = null, Action? cancelEvent = null, bool autoClose = true, bool cancelFirst = false)
     {
         if (Target("message box: " + title)?.KitMessageBox is KitMessageBox box)
             box.Show_TwoButton(Locale.Phrase(title), Locale.Phrase(message), Locale.Phrase(confirmContent), Locale.Phrase(cancelContent), sprite,
-                confirmEvent, cancelEvent, null, autoClose);
+                confirmEvent, cancelEvent, null, autoClose, cancelFirst);
     }
 
     // Every text shown here may be one of the game's fixed Chinese lines: it is put into the

@@ -183,8 +183,10 @@ public sealed class UINavigation : Component
             index[order[i].Object] = i;
         int Layer(SceneObject o) => index.TryGetValue(PanelOf(o), out var i) ? i : -1;
         var top = reachable.Max(Layer);
-        // A page is entered on its first control, not on a long text above it.
-        return reachable.FirstOrDefault(o => Layer(o) == top && !IsText(o)) ?? reachable.First(o => Layer(o) == top);
+        // A page is entered on its main button when it has one, else on its first control, not on
+        // a long text above it.
+        return reachable.FirstOrDefault(o => Layer(o) == top && o.GetComponent<UIButton>() is { FocusFirst: true })
+            ?? reachable.FirstOrDefault(o => Layer(o) == top && !IsText(o)) ?? reachable.First(o => Layer(o) == top);
     }
 
     private static int SortOf(SceneObject o)
@@ -221,6 +223,9 @@ public sealed class UINavigation : Component
         if (topPanel != null && Current != null && PanelOf(Current) != top)
             lastInPanel[topPanel] = Current;
         topPanel = top;
+        // A panel that closed opens afresh next time (a new box starts on its own main button).
+        foreach (var closed in lastInPanel.Keys.Where(p => !p.IsLive || !p.ActiveInHierarchy).ToList())
+            lastInPanel.Remove(closed);
         if (Current == null || top == null || PanelOf(Current) == top)
             return;
         var list = Reachable();

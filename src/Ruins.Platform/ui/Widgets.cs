@@ -106,6 +106,9 @@ public sealed class UIButton : Component
     /// </summary>
     public bool FocusStop { get; set; } = true;
 
+    /// <summary>Where the keyboard ring starts when the button's page or box opens (its main answer).</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The image tinted to show the button's state; the one on the same object by default.</summary>
     public UIImage? TargetGraphic { get; set; }
 

@@ -85,4 +85,46 @@ public class HubFocusTests
         world.Tap(gift);
         Assert.True(world.Rooms.BonusPanel.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_two_button_box_starts_on_its_main_answer_unless_saying_yes_is_for_good()
+    {
+        // The tutorial offer: yes costs nothing.
+        var w = HubWorld.Open(p =>
+        {
+            p.SetInt(UserDataDefine.WorldIntroduce, 1);
+            p.SetString(UserDataDefine.NickName, "Mira");
+            p.SetInt(UserDataDefine.ProgressKey(Area.FirstRuin), 3);
+            p.SetInt(UserDataDefine.GetFirstEquipment, 0);
+        });
+        var box = w.Hub.KitMessageBox!;
+        var nav = w.Hub.Navigation!;
+        Assert.True(w.BoxOpen);
+        w.Key(Key.Tab);
+        Assert.Same(box.ConfirmButton!.SceneObject, nav.Current);
+        w.Key(Key.Escape);
+        Assert.False(w.BoxOpen);
+
+        // The one free first piece: taking it is for good, so the ring starts on cancel.
+        var chooser = w.Hub.SelectFirstEqipment!;
+        Assert.True(chooser.IsShown);
+        w.Click(chooser.items[0].button);
+        Assert.True(w.BoxOpen);
+        nav.FocusOn(null);
+        w.Key(Key.Tab);
+        Assert.Same(box.CancelButton!.SceneObject, nav.Current);
+        w.Key(Key.Enter);
+        Assert.False(w.BoxOpen);
+        Assert.False(UserData.IsGetFirsetEquipment());
+
+        // Refilling action power through an ad spends nothing: the ring starts on OK.
+        w = HubWorld.Returning(p => p.SetInt(UserDataDefine.ActionPower, 1));
+        box = w.Hub.KitMessageBox!;
+        nav = w.Hub.Navigation!;
+        w.Click(w.Bar.ActionPowerButton);
+        Assert.True(w.BoxOpen);
+        nav.FocusOn(null);
+        w.Key(Key.Tab);
+        Assert.Same(box.ConfirmButton!.SceneObject, nav.Current);
+    }
 }
