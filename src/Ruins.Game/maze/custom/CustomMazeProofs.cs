@@ -10,10 +10,14 @@ namespace Ruins.Game.Maze;
 /// </summary>
 public static class CustomMazeProofs
 {
-    // Keyed by the file and the gear row as written, so an edited maze or an edited row is proven again.
-    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Length, string Gear), Task<ProofReport>> Proofs = new();
+    // Kept by the run (a new run proves again), keyed by the file and the gear row as written, so
+    // an edited maze or an edited row is proven again.
+    private sealed class Cache
+    {
+        public readonly ConcurrentDictionary<(string File, DateTime Written, long Length, string Gear), Task<ProofReport>> Proofs = new();
+    }
 
-    static CustomMazeProofs() => GameContext.RegisterReset(Proofs.Clear);
+    private static ConcurrentDictionary<(string File, DateTime Written, long Length, string Gear), Task<ProofReport>> Proofs => GameSession.State<Cache>().Proofs;
 
     /// <summary>The gear a custom maze is proven on when the folder's gear table has no row for it: a new profile's.</summary>
     public static MazeGear Gear => MazeGear.FirstGear;
