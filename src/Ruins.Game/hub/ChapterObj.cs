@@ -18,6 +18,9 @@ public sealed class ChapterObj : Component
     public UIImage? ChapterBackground;
     public UIImage? SecretMapFrags;
     public UIImage? Cup;
+
+    /// <summary>Where the cup and fragment tips show: clear of the area's title and the chapters.</summary>
+    public System.Numerics.Vector2? TipPlace;
     public UIButton? SecretMapFragsButton;
     public UIButton? CupButton;
 
@@ -57,11 +60,11 @@ public sealed class ChapterObj : Component
 
     public void Hide() => SceneObject.SetActive(false);
 
-    private static void Mark(UIImage? image, UIButton? button, bool lit, string tipKey)
+    private void Mark(UIImage? image, UIButton? button, bool lit, string tipKey)
     {
         if (image != null)
             image.Color = lit ? Lit : Unlit;
-        button?.OnClick.AddListener(() => MessageBox.ShowSingleTip(HubTexts.Get(tipKey)));
+        button?.OnClick.AddListener(() => MessageBox.ShowSingleTip(HubTexts.Get(tipKey), TipPlace));
     }
 
     private void Wire()

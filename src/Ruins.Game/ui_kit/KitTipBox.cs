@@ -77,6 +77,17 @@ public sealed class KitTipBox : Component
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, Math.Max(plate, room + inset));
     }
 
+    /// <summary>Moves the tip to a place of the caller's (canvas units from the middle), or back to its own.</summary>
+    public void PlaceAt(Vector2? place)
+    {
+        if (GetComponent<UIRect>() is not UIRect rect)
+            return;
+        home ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = place ?? home.Value;
+    }
+
+    private Vector2? home;
+
     public void Show(TipBoxType type, string content, bool autoHide = true, Action? showFinishAction = null, Action? hideFinishAction = null)
     {
         KeepColors();

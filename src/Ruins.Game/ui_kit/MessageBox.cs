@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ruins.Platform;
 
 namespace Ruins.Game.UiKit;
@@ -42,12 +43,15 @@ public sealed class MessageBox : Component
     // Every text shown here may be one of the game's fixed Chinese lines: it is put into the
     // player's language on its way to the screen, so no caller has to remember to.
 
-    /// <summary>One tip that pops up, stays a moment and goes.</summary>
-    public static void ShowSingleTip(string description)
+    /// <summary>One tip that pops up, stays a moment and goes; at its own place unless the caller's page needs it elsewhere.</summary>
+    public static void ShowSingleTip(string description, Vector2? place = null)
     {
         description = Locale.Phrase(description);
         Log.Info("Tip : " + description);
-        Target("tip: " + description)?.KitTipBox?.Show(TipBoxType.Pop, description, true, null, null);
+        if (Target("tip: " + description)?.KitTipBox is not KitTipBox tip)
+            return;
+        tip.PlaceAt(place);
+        tip.Show(TipBoxType.Pop, description, true, null, null);
     }
 
     /// <summary>A tip under those already shown; they rise and vanish one after the other.</summary>

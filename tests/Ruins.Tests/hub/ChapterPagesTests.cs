@@ -137,4 +137,29 @@ public class ChapterPagesTests
         Assert.False(w.Hub.ChapterListPage!.SceneObject.ActiveSelf);
         Assert.False(w.Hub.CloseButton!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_cup_and_fragment_tips_cover_neither_the_area_title_nor_the_chapters()
+    {
+        var w = OpenArea(Area.SeaTemple, 5);
+        var page = w.Hub.ChapterListPage!;
+        var tip = w.Bar.KitTipBox!;
+        var row = Shown(w)[0];
+        static Rect Of(Component c) => c.GetComponent<UIRect>()!.CanvasRect;
+        static float Overlap(Rect a, Rect b) => a.Intersect(b).Width * a.Intersect(b).Height;
+        var list = page.chapterObjs[0].SceneObject.GetComponentInParent<UIScrollList>()!;
+
+        foreach (var button in new[] { row.CupButton!, row.SecretMapFragsButton! })
+        {
+            w.Click(button);
+            w.Engine.RunFrames(5);
+            Assert.True(tip.SceneObject.ActiveSelf);
+            var at = Of(tip);
+            Assert.Equal(0f, Overlap(at, Of(page.TitleText!)));
+            Assert.Equal(0f, Overlap(at, Of(page.TitleIconImage!)));
+            Assert.Equal(0f, Overlap(at, Of(list)));
+            var screen = tip.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect;
+            Assert.Equal(at.Width * at.Height, Overlap(at, screen), 1);
+        }
+    }
 }

@@ -15,6 +15,10 @@ public static class HubPagesBuilder
     public static readonly Rgba TitleColour = new(1f, 0.86f, 0.6f);
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    // On the chapter list's bottom margin, under its last row: a tip over the top would hide the
+    // area's title, one over the rows the chapters.
+    private static readonly Vector2 ChapterTipPlace = new(0, -55 - 780 / 2 - 40);
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
 
@@ -73,7 +77,7 @@ public static class HubPagesBuilder
     {
         var bg = UiBuild.Image("Chapter" + (row + 1), content.SceneObject, r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(0, ChapterRow - 14); r.AnchoredPosition = new Vector2(0, -row * ChapterRow); }, RowFace, shape: ImageShape.RoundedRectangle);
         var o = bg.SceneObject;
-        var entry = o.Add(new ChapterObj { ChapterBackground = bg });
+        var entry = o.Add(new ChapterObj { ChapterBackground = bg, TipPlace = ChapterTipPlace });
         entry.ChapterIcon = UiBuild.Image("Number", o, r => r.At(new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(20, 0)), KitBuild.Gold, shape: ImageShape.Circle);
         UiBuild.Text("N", entry.ChapterIcon.SceneObject, r => r.Fill(), (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, UiBuild.Night).Outline = false;
         entry.ChapterText = Label("ChapterText", o, r => r.At(new Vector2(0, 0.5f), new Vector2(560, 90), new Vector2(110, 0)), 44, Rgba.White);
