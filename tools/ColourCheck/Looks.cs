@@ -71,6 +71,8 @@ public static class Looks
     private static Rgba MapWas(AutomapCell cell) => cell switch
     {
         AutomapCell.Floor => Hex("53493A"),
+        // Poison fog was not drawn: it showed as the floor under it.
+        AutomapCell.PoisonFog => Hex("53493A"),
         AutomapCell.Water => Hex("3166C2"),
         AutomapCell.Lava => Hex("E0580F"),
         AutomapCell.Quicksand => Hex("AF924E"),
@@ -114,7 +116,7 @@ public static class Looks
         Add("find", RecoverHp, RecoverLight, RecoverO2);
         Add("HUD", HpIcon, LightIcon, OxygenIcon);
         list.Add(new Pair("HUD", Clock, ClockLast));
-        Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked), Map(AutomapCell.Hole));
+        Add("automap", Map(AutomapCell.Floor), Map(AutomapCell.Water), Map(AutomapCell.Lava), Map(AutomapCell.Quicksand), Map(AutomapCell.Cracked), Map(AutomapCell.Hole), Map(AutomapCell.PoisonFog));
         Add("automap", Map(AutomapCell.Plate), Map(AutomapCell.Chest), Map(AutomapCell.Door), Map(AutomapCell.Mark), Map(AutomapCell.Quicksand));
         list.Add(new Pair("automap", Map(AutomapCell.Door), Map(AutomapCell.OpenDoor)));
         for (var w = AutomapCell.Wall1; w < AutomapCell.WallMax; w++)

@@ -98,7 +98,7 @@ public sealed class AutomapPainter
         Enumerable.Range(0, CellPixels).SelectMany(x => new[] { (x, 1), (x, 2), (x, 5), (x, 6) }).ToArray(),
     };
 
-    // Ripples on water, embers on lava, specks in quicksand, a crack across a breaking floor
+    // Ripples on water, embers on lava, specks in quicksand, bubbles in poison fog, a crack across a breaking floor
     // and a hardness mark on a wall: each ground differs from the next by its marks as well as its colour.
     private static void Pattern(Texture texture, int left, int top, AutomapCell look)
     {
@@ -126,6 +126,15 @@ public sealed class AutomapPainter
             case AutomapCell.Cracked:
                 foreach (var (x, y) in new[] { (0, 7), (1, 6), (2, 6), (3, 5), (4, 4), (4, 3), (5, 2), (6, 1), (7, 1), (2, 2), (3, 3) })
                     Dot(x, y, new Rgba(0.08f, 0.06f, 0.05f));
+                break;
+            case AutomapCell.PoisonFog:
+                // The mist's pale band and its dark-rimmed bubbles, as the fog shows in the maze.
+                var pale = new Rgba(0.8f, 0.95f, 0.65f);
+                var rim = new Rgba(0.1f, 0.22f, 0.05f);
+                foreach (var (x, y) in new[] { (1, 1), (2, 1), (3, 1), (4, 1), (5, 1), (6, 1), (0, 2), (7, 2), (5, 5), (1, 6) })
+                    Dot(x, y, pale);
+                foreach (var (x, y) in new[] { (4, 4), (5, 4), (6, 4), (4, 5), (6, 5), (4, 6), (5, 6), (6, 6), (1, 5), (0, 6), (2, 6), (1, 7) })
+                    Dot(x, y, rim);
                 break;
             case >= AutomapCell.Wall1 and <= AutomapCell.Wall5:
                 var mark = Colour(look) * 0.45f;
@@ -183,6 +192,7 @@ public sealed class AutomapPainter
         AutomapCell.Water => new Rgba(0.2f, 0.42f, 0.8f, 0.95f),
         AutomapCell.Lava => new Rgba(0.92f, 0.36f, 0.06f, 0.95f),
         AutomapCell.Quicksand => new Rgba(0.72f, 0.6f, 0.32f, 0.95f),
+        AutomapCell.PoisonFog => new Rgba(0.2f, 0.42f, 0.42f, 0.95f),
         // Walls darken and redden with hardness; the unbreakable ones are grey stone.
         AutomapCell.Wall1 => new Rgba(0.86f, 0.72f, 0.45f),
         AutomapCell.Wall2 => new Rgba(0.78f, 0.56f, 0.32f),

@@ -21,6 +21,7 @@ public enum AutomapCell : byte
     Wall4,
     Wall5,
     WallMax,
+    PoisonFog,
 }
 
 /// <summary>
@@ -67,6 +68,8 @@ public sealed class AutomapWorld
                 return AutomapCell.Chest;
             if (code == MapCodes.PressurePlate)
                 return AutomapCell.Plate;
+            if (code == MapCodes.PoisonFog)
+                return AutomapCell.PoisonFog;
         }
         if (creater.FloorAt(x, z) == null)
             return AutomapCell.Hole;

@@ -113,5 +113,36 @@ public class AutomapTests
         Assert.True(Map(corner).MapButton!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_seen_poison_fog_cell_is_drawn_with_marks_of_its_own_and_an_unseen_one_stays_dark()
+    {
+        var scene = Scene(new[]
+        {
+            "#########",
+            "#..%....#",
+            "#.......#",
+            "#......C#",
+            "#########",
+        });
+        var map = Map(scene);
+        Assert.True(map.Seen(1, 3));
+        Assert.Equal(AutomapCell.PoisonFog, Painted(map, 1, 3));
+
+        var fog = Cell(AutomapCell.PoisonFog);
+        var floor = Cell(AutomapCell.Floor);
+        Assert.NotEqual(floor, fog);
+        // Marks, not one flat colour: two shades at least besides its ground.
+        Assert.True(fog.Distinct().Count() >= 3, "the fog is one flat colour");
+        Assert.Equal(AutomapCell.Fog, Map(Scene(new[] { "#######", "#.#%.C#", "#######" })).Painter!.Shown(1, 3));
+    }
+
+    private static List<Rgba> Cell(AutomapCell look)
+    {
+        var texture = new Texture("cell", AutomapPainter.CellPixels, AutomapPainter.CellPixels);
+        AutomapPainter.PaintCell(texture, 0, 0, look);
+        return Enumerable.Range(0, AutomapPainter.CellPixels * AutomapPainter.CellPixels)
+            .Select(i => texture.GetPixel(i % AutomapPainter.CellPixels, i / AutomapPainter.CellPixels)).ToList();
+    }
+
     private static AutomapCell Painted(Automap map, int x, int z) => map.Painter!.Shown(x, z);
 }
