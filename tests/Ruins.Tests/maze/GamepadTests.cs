@@ -54,9 +54,15 @@ public class GamepadTests
         var scene = Plugged();
         var pad = scene.Engine.Input.Pad;
 
-        HoldForward(pad, how, down: true);
+        WalksWhileHeldAndStops(scene, () => HoldForward(pad, how, down: true), () => HoldForward(pad, how, down: false));
+    }
+
+    // Held for 2.5 s it walks on, cell after cell; let go, it stops where the last step ends.
+    private static void WalksWhileHeldAndStops(GameSceneFixture scene, Action hold, Action letGo)
+    {
+        hold();
         scene.Engine.RunSeconds(2.5f, GameSceneFixture.Frame);
-        HoldForward(pad, how, down: false);
+        letGo();
         Assert.True(Walked(scene) >= 3, $"held for 2.5 s it walked {Walked(scene)} cells");
 
         Settle(scene);
@@ -222,15 +228,7 @@ public class GamepadTests
         var ui = scene.Engine.Ui;
         var at = ScreenPointOf(scene, scene.Manager.uiController!.ForwardButton!);
 
-        ui.PointerPressed(at);
-        scene.Engine.RunSeconds(2.5f, GameSceneFixture.Frame);
-        ui.PointerReleased(at);
-        Assert.True(Walked(scene) >= 3, $"held for 2.5 s it walked {Walked(scene)} cells");
-
-        Settle(scene);
-        var stoppedAt = scene.Character.Transform.Position;
-        scene.Engine.RunSeconds(2f, GameSceneFixture.Frame);
-        Assert.Equal(stoppedAt, scene.Character.Transform.Position);
+        WalksWhileHeldAndStops(scene, () => ui.PointerPressed(at), () => ui.PointerReleased(at));
     }
 
     [Fact]

@@ -189,19 +189,8 @@ public class MazeEditorTests
         using var folder = new TempFolder();
         var file = folder.File("corridor.json");
         Assert.Null(MazeEditor.Open(file, 3, 6).Save());
-        var engine = new Engine(Services.ForTests());
-        GameBoot.Start(engine, new BootOptions { EditorFile = file });
-        engine.RunFrames(2);
-        var view = engine.FindAll<MazeEditorView>().Single();
-        void Tap(params Key[] keys)
-        {
-            foreach (var k in keys)
-                engine.Input.Press(k);
-            engine.RunFrames(1);
-            foreach (var k in keys)
-                engine.Input.Release(k);
-            engine.RunFrames(1);
-        }
+        var (engine, view, tap) = Screen(file);
+        void Tap(params Key[] keys) => tap(keys);
 
         Tap(Key.Digit8); // the chests' group
         Tap(Key.Up);
