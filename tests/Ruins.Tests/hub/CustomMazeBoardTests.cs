@@ -64,7 +64,8 @@ public class CustomMazeBoardTests
         var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
         Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
         Assert.Equal(Say(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(Walled, MazeGear.FirstGear).Failure), rows["walled"].Status);
-        Assert.StartsWith(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON"), rows["torn"].Status);
+        // The reader's long message stays in the log; the board says where to look.
+        Assert.Equal(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON (line 1)"), rows["torn"].Status);
         Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.PlayFailing), rows["walled"].PlayButton!.text!.Text);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Play), rows["corridor"].PlayButton!.text!.Text);

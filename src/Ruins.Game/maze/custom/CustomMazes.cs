@@ -113,12 +113,23 @@ public static class CustomMazes
             if (info.Length > MaxFileBytes)
                 return $"the file is larger than {MaxFileBytes / 1024} KB";
             if (!Json.TryRead(File.ReadAllText(file), DataReaders.For<MapInfo>(), out map, out var error))
-                return "not valid JSON: " + error;
+            {
+                // The reader's whole message is for the log; the board says where to look.
+                Log.Warning($"Custom maze {file}: {error}");
+                return "not valid JSON" + JsonLine(error);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "unreadable: " + e.Message;
         }
         return DataCheck.Map(map);
+    }
+
+    // "… LineNumber: 3 | BytePositionInLine: 7." counts lines from 0.
+    private static string JsonLine(string error)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(error, @"LineNumber: (\d+)");
+        return m.Success && int.TryParse(m.Groups[1].Value, out var line) ? $" (line {line + 1})" : "";
     }
 }

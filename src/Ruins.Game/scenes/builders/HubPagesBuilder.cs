@@ -62,7 +62,9 @@ public static class HubPagesBuilder
         treasure.PreserveAspect = true;
         page.SecretTreasureImage = treasure;
         page.SecretTreasureButton = treasure.SceneObject.AddComponent<UIButton>();
-        page.FinalTreasureText = Label("FinalTreasureText", o, r => r.At(TopRight, new Vector2(300, 50), new Vector2(20, -164)), 34, UiBuild.Sand, TextAnchor.MiddleCenter);
+        page.FinalTreasureText = Label("FinalTreasureText", o, r => r.At(TopRight, new Vector2(300, 50), new Vector2(0, -164)), 34, UiBuild.Sand, TextAnchor.MiddleCenter);
+        // One line under the treasure's picture: at a large text size it shrinks a little rather than leave the page.
+        page.FinalTreasureText.Wrap = false;
 
         var (list, content) = ScrollList("Chapters", o, r => { r.Fill(); r.AnchorMax = new Vector2(1, 1); r.SizeDelta = new Vector2(-60, -250); r.AnchoredPosition = new Vector2(0, -110); });
         _ = list;

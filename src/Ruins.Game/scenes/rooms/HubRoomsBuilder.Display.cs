@@ -21,7 +21,7 @@ public static partial class HubRoomsBuilder
             display.Switches.Add((switches[i], button));
         }
         var scale = DisplayRow(column, switches.Length, "uiscale");
-        display.Smaller = KitBuild.Button("Smaller", scale, r => r.At(new Vector2(1, 0.5f), new Vector2(78, 78), new Vector2(-238, 0), new Vector2(1, 0.5f)), "−", 56);
+        display.Smaller = KitBuild.Button("Smaller", scale, r => r.At(new Vector2(1, 0.5f), new Vector2(78, 78), new Vector2(-254, 0), new Vector2(1, 0.5f)), "−", 56);
         display.ScaleText = Label("Scale", scale, r => r.At(new Vector2(1, 0.5f), new Vector2(140, 78), new Vector2(-104, 0), new Vector2(1, 0.5f)), 40, Rgba.White, TextAnchor.MiddleCenter);
         display.ScaleText.Wrap = false;
         display.Larger = KitBuild.Button("Larger", scale, r => r.At(new Vector2(1, 0.5f), new Vector2(78, 78), new Vector2(-20, 0), new Vector2(1, 0.5f)), "+", 56);
