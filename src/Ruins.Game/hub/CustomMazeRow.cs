@@ -19,7 +19,7 @@ public sealed class CustomMazeRow : Component
 
     public bool CanPlay => PlayButton?.SceneObject.ActiveSelf == true;
 
-    public void Show(CustomMazeFile maze, ProofReport? proof)
+    public void Show(CustomMazeFile maze, CustomProof? proof)
     {
         Bind();
         Maze = maze;
@@ -35,21 +35,21 @@ public sealed class CustomMazeRow : Component
             return;
         PlayButton.SceneObject.SetActive(maze.Playable);
         if (PlayButton.text != null)
-            PlayButton.text.Text = Locale.GetCurrentValue(proof is { Clearable: false } ? CustomTexts.PlayFailing : CustomTexts.Play);
+            PlayButton.text.Text = Locale.GetCurrentValue(proof is { Report.Clearable: false } ? CustomTexts.PlayFailing : CustomTexts.Play);
     }
 
     /// <summary>The line under a maze's name and its colour: the proof's verdict, or why the file is not a map.</summary>
-    public static (string Text, Rgba Colour) StatusOf(CustomMazeFile maze, ProofReport? proof)
+    public static (string Text, Rgba Colour) StatusOf(CustomMazeFile maze, CustomProof? proof)
     {
         static string Say(string key, string slot, string value) => Locale.GetCurrentValue(key).Replace(slot, value, StringComparison.Ordinal);
         if (!maze.Playable)
             return (Say(CustomTexts.Broken, "{reason}", maze.Problem), CustomMazeBoard.BrokenColor);
         if (proof == null)
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
-        var ownRow = CustomMazeProofs.GearOf(maze).OwnRow;
-        return proof.Clearable
-            ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(proof)), CustomMazeBoard.ClearsColor)
-            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", proof.Failure), CustomMazeBoard.FailsColor);
+        var (report, ownRow) = proof;
+        return report.Clearable
+            ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)), CustomMazeBoard.ClearsColor)
+            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", report.Failure), CustomMazeBoard.FailsColor);
     }
 
     /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>

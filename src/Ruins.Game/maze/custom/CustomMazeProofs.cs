@@ -41,17 +41,23 @@ public static class CustomMazeProofs
         return (Gear, false);
     }
 
-    /// <summary>The proof of a playable maze, or null while it is still being worked out.</summary>
-    public static ProofReport? Of(CustomMazeFile maze)
+    /// <summary>
+    /// The proof of a playable maze and whether it was proven on the maze's own gear row, or null
+    /// while it is still being worked out.
+    /// </summary>
+    public static CustomProof? Of(CustomMazeFile maze)
     {
         if (maze.Map is not { } map)
             return null;
-        var gear = GearOf(maze).Gear;
+        var (gear, ownRow) = GearOf(maze);
         var key = Key(maze.File, EditorGearRow.Format(EditorGearRow.MapId(maze.File), gear));
-        // The rules read the game's configuration: made here, on the frame's thread, before any worker needs them.
-        _ = new ProofRules(map, gear);
-        var proof = Proofs.GetOrAdd(key, _ => Task.Run(() => Check(map, gear)));
-        return proof.IsCompleted ? proof.Result : null;
+        var proof = Proofs.GetOrAdd(key, added =>
+        {
+            // The rules read the game's configuration: made here, on the frame's thread, before any worker needs them.
+            _ = new ProofRules(map, gear);
+            return Task.Run(() => Check(map, gear));
+        });
+        return proof.IsCompleted ? new CustomProof(proof.Result, ownRow) : null;
     }
 
     private static ProofReport Check(MapInfo map, MazeGear gear)
@@ -80,3 +86,6 @@ public static class CustomMazeProofs
         }
     }
 }
+
+/// <summary>A custom maze's proof, and whether it ran on the maze's own gear row or on a new explorer's gear.</summary>
+public sealed record CustomProof(ProofReport Report, bool OwnRow);
