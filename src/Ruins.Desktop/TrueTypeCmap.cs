@@ -15,18 +15,7 @@ public static class TrueTypeCmap
     {
         var result = new Dictionary<int, int>();
         var s = font.AsSpan();
-        if (s.Length < 12)
-            return result;
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
-        var cmap = -1;
-        for (var i = 0; i < tables; i++)
-        {
-            var rec = 12 + i * 16;
-            if (rec + 16 > s.Length)
-                return result;
-            if (s[rec] == 'c' && s[rec + 1] == 'm' && s[rec + 2] == 'a' && s[rec + 3] == 'p')
-                cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(s[(rec + 8)..]);
-        }
+        var cmap = Table(s, "cmap");
         if (cmap < 0 || cmap + 4 > s.Length)
             return result;
         var count = BinaryPrimitives.ReadUInt16BigEndian(s[(cmap + 2)..]);
