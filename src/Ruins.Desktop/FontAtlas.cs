@@ -282,6 +282,47 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// The glyph and its dark rim <paramref name="rim"/> window pixels wide as one quad for
+    /// <see cref="Shaders.OutlinedTextShader"/>: the padded cell grown by the rim, the cell's
+    /// corner and size passed as that shader reads them.
+    /// </summary>
+    public void DrawOutlined(int codepoint, Vector2 position, float size, Color tint, float rim)
+    {
+        var i = Glyph(codepoint);
+        if (i < 0 || codepoint == ' ')
+            return;
+        var f = Font;
+        var scale = size / f.BaseSize;
+        var r = f.Recs[i];
+        var g = f.Glyphs[i];
+        float pad = f.GlyphPadding;
+        float w = r.Width + 2 * pad, h = r.Height + 2 * pad;
+        var grow = rim / scale;
+        float x0 = position.X + (g.OffsetX - pad) * scale - rim, y0 = position.Y + (g.OffsetY - pad) * scale - rim;
+        float x1 = x0 + w * scale + 2 * rim, y1 = y0 + h * scale + 2 * rim;
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        float u0 = (r.X - pad - grow) / tw, v0 = (r.Y - pad - grow) / th;
+        float u1 = (r.X - pad + w + grow) / tw, v1 = (r.Y - pad + h + grow) / th;
+        var cell = w + 4096f * h;
+        Rlgl.SetTexture(f.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(r.X - pad, r.Y - pad, 1f);
+        Corner(u0, v0, x0, y0);
+        Corner(u0, v1, x0, y1);
+        Corner(u1, v1, x1, y1);
+        Corner(u1, v0, x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Corner(float u, float v, float x, float y)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(x, y, cell);
+        }
+    }
+
     public float Measure(string text, float size)
     {
         var w = 0f;

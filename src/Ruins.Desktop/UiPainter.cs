@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ruins.Desktop.Shaders;
 using Ruins.Platform;
 using PRect = Ruins.Platform.Rect;
 
@@ -13,12 +14,26 @@ internal sealed class UiPainter
     private readonly TextLayout layout = new();
     private readonly Dictionary<UIImage, Rgba> buttonTint = new();
     private readonly List<RichText.Span> plain = new(1);
+    private readonly Shader outlined;
+    private readonly int rimLoc;
+    private bool outlining;
+    private float rim = -1f;
 
     public UiPainter(FontAtlas font, TextureCache textures)
     {
         this.font = font;
         this.textures = textures;
+        if (Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1")
+            return;
+        outlined = Raylib.LoadShaderFromMemory(OutlinedTextShader.Vertex, OutlinedTextShader.Fragment);
+        if (Raylib.IsShaderValid(outlined))
+            rimLoc = Raylib.GetShaderLocation(outlined, "rim");
+        else
+            Log.Warning("The outlined text shader did not compile; outlined text is drawn as shifted copies.");
     }
+
+    /// <summary>Whether outlined text is drawn one quad a glyph (else nine: eight dark copies and the glyph).</summary>
+    public bool OneQuadOutlines => outlined.Id != 0 && Raylib.IsShaderValid(outlined);
 
     public void Paint(Engine engine)
     {
@@ -69,6 +84,31 @@ internal sealed class UiPainter
         if (clip != null)
             Raylib.EndScissorMode();
         PaintOverlay(engine.Overlay);
+        Plain();
+    }
+
+    // Outlined text keeps its shader on from one text to the next; anything else is drawn plain.
+    private void Outlining()
+    {
+        var wanted = font.PixelSize * OutlinedTextShader.WidthPerSize;
+        if (outlining && wanted == rim)
+            return;
+        if (wanted != rim)
+        {
+            Rlgl.DrawRenderBatchActive();
+            rim = wanted;
+            Raylib.SetShaderValue(outlined, rimLoc, rim, ShaderUniformDataType.Float);
+        }
+        Raylib.BeginShaderMode(outlined);
+        outlining = true;
+    }
+
+    private void Plain()
+    {
+        if (!outlining)
+            return;
+        Raylib.EndShaderMode();
+        outlining = false;
     }
 
     private static Rectangle ToScreen(UiSystem ui, PRect r)
@@ -79,6 +119,7 @@ internal sealed class UiPainter
 
     private void PaintImage(UIImage image, Rectangle r, float scale)
     {
+        Plain();
         var tint = image.Color;
         if (buttonTint.TryGetValue(image, out var state))
             tint = new Rgba(tint.R * state.R, tint.G * state.G, tint.B * state.B, tint.A * state.A);
@@ -258,7 +299,12 @@ internal sealed class UiPainter
             1 => r.Y + (r.Height - total) / 2,
             _ => r.Y + r.Height - total,
         };
-        var outlineWidth = MathF.Max(1f, size / 18f);
+        var outlineWidth = MathF.Max(1f, size * OutlinedTextShader.WidthPerSize);
+        var oneQuad = outline && OneQuadOutlines;
+        if (oneQuad)
+            Outlining();
+        else
+            Plain();
         foreach (var line in layout.Lines)
         {
             var x = column switch
@@ -272,9 +318,14 @@ internal sealed class UiPainter
                 var g = layout.Glyphs[i];
                 var pos = new Vector2(MathF.Round(x + g.X), MathF.Round(y + (lineHeight - size) / 2));
                 var color = g.Color.ToColor();
+                if (oneQuad)
+                {
+                    font.DrawOutlined(g.Codepoint, pos, size, color, outlineWidth);
+                    continue;
+                }
                 if (outline)
                 {
-                    var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f));
+                    var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * OutlinedTextShader.Darkness));
                     for (var k = 0; k < 8; k++)
                     {
                         var angle = k * MathF.PI / 4;
@@ -287,8 +338,9 @@ internal sealed class UiPainter
         }
     }
 
-    private static void PaintSlider(UISlider s, Rectangle r)
+    private void PaintSlider(UISlider s, Rectangle r)
     {
+        Plain();
         var t = Math.Clamp(s.NormalizedValue, 0f, 1f);
         var bar = new Rectangle(r.X, r.Y + r.Height * 0.3f, r.Width, r.Height * 0.4f);
         Raylib.DrawRectangleRounded(bar, 1f, 8, s.BackgroundColor.ToColor());
@@ -300,6 +352,7 @@ internal sealed class UiPainter
 
     private void PaintField(UIInputField f, Rectangle r, float scale, double time)
     {
+        Plain();
         Raylib.DrawRectangleRec(r, new Color(0, 0, 0, 140));
         Raylib.DrawRectangleLinesEx(r, MathF.Max(1f, 2f * scale), f.IsFocused ? new Color(230, 190, 110, 255) : new Color(160, 160, 160, 200));
         var size = f.FontSize * scale;
@@ -317,6 +370,7 @@ internal sealed class UiPainter
 
     private void PaintOverlay(Overlay overlay)
     {
+        Plain();
         foreach (var c in overlay.Commands)
         {
             var r = new Rectangle(c.X, c.Y, c.Width, c.Height);

@@ -15,45 +15,93 @@ public class WindowSmokeTests
     [Fact]
     public Task TheStartScreenDrawsAPicture() => DrawsAPicture(240); // once the title has faded in
 
-    private static async Task DrawsAPicture(int frames, params string[] scene)
+    /// <summary>
+    /// The maze's HUD labels, gauges' figures and button texts have a dark rim: drawn in one quad a
+    /// glyph, they look as the eight shifted dark copies under each glyph did (rounding apart).
+    /// </summary>
+    [Fact]
+    public async Task OutlinedTextInOneQuadLooksAsItsShiftedCopies()
+    {
+        var dir = Directory.CreateTempSubdirectory("ruins-outline-");
+        try
+        {
+            var oneQuad = await Shoot(dir, "one", 240, null, "--maze", "FirstRuin_1");
+            var copies = await Shoot(dir, "copies", 240, Ruins.Desktop.Shaders.OutlinedTextShader.CopiesSwitch, "--maze", "FirstRuin_1");
+            var a = Raylib.LoadImage(oneQuad);
+            var b = Raylib.LoadImage(copies);
+            try
+            {
+                var worst = 0;
+                (int X, int Y) at = default;
+                for (var y = 0; y < a.Height; y++)
+                    for (var x = 0; x < a.Width; x++)
+                    {
+                        var p = Raylib.GetImageColor(a, x, y);
+                        var q = Raylib.GetImageColor(b, x, y);
+                        var d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                        if (d > worst)
+                            (worst, at) = (d, (x, y));
+                    }
+                Assert.True(worst <= 6, $"A pixel differs by {worst} of 255 at {at}.");
+            }
+            finally
+            {
+                Raylib.UnloadImage(a);
+                Raylib.UnloadImage(b);
+            }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    /// <summary>The program run for <paramref name="frames"/> frames; the last one's picture.</summary>
+    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, string? switchOn, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
             "DISPLAY is not set: start a display first, for example `Xvfb :99 -screen 0 1280x720x24 &` and `export DISPLAY=:99`.");
+        var shot = Path.Combine(dir.FullName, name + ".png");
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = dir.FullName,
+        };
+        // A behaviour that throws ends the program here instead of leaving a line in its log.
+        psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
+        if (switchOn != null)
+            psi.Environment[switchOn] = "1";
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
+        foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, name + "-data") }))
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try
+        {
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            p.Kill(true);
+            Assert.Fail($"The program did not finish {frames} frames within two minutes.");
+        }
+        var log = await stdout + await stderr;
+        Assert.True(p.ExitCode == 0, $"Exit code {p.ExitCode}:\n{log}");
+        Assert.True(File.Exists(shot), "No screenshot written:\n" + log);
+        Assert.DoesNotContain("characters have no glyph", log);
+        return shot;
+    }
 
+    private static async Task DrawsAPicture(int frames, params string[] scene)
+    {
         var dir = Directory.CreateTempSubdirectory("ruins-smoke-");
         try
         {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var psi = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = dir.FullName,
-            };
-            // A behaviour that throws ends the program here instead of leaving a line in its log.
-            psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
-            foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") }))
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            try
-            {
-                await p.WaitForExitAsync(timeout.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                p.Kill(true);
-                Assert.Fail($"The program did not finish {frames} frames within two minutes.");
-            }
-            var log = await stdout + await stderr;
-            Assert.True(p.ExitCode == 0, $"Exit code {p.ExitCode}:\n{log}");
-            Assert.True(File.Exists(shot), "No screenshot written:\n" + log);
-            Assert.DoesNotContain("characters have no glyph", log);
-
+            var shot = await Shoot(dir, "shot", frames, null, scene);
             var image = Raylib.LoadImage(shot);
             try
             {
