@@ -15,7 +15,12 @@ public class WindowSmokeTests
     [Fact]
     public Task TheStartScreenDrawsAPicture() => DrawsAPicture(240); // once the title has faded in
 
-    private static async Task DrawsAPicture(int frames, params string[] scene)
+    [Fact]
+    public Task TheGameStartsWhenItsCacheCannotBeWritten() => DrawsAPicture(240, cacheIsAFile: true);
+
+    private static Task DrawsAPicture(int frames, params string[] scene) => DrawsAPicture(frames, false, scene);
+
+    private static async Task DrawsAPicture(int frames, bool cacheIsAFile, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -33,6 +38,11 @@ public class WindowSmokeTests
             };
             // A behaviour that throws ends the program here instead of leaving a line in its log.
             psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
+            // The font atlas is kept here, not in the user's cache; a file where its folder would go refuses every write.
+            var cache = Path.Combine(dir.FullName, "cache");
+            if (cacheIsAFile)
+                File.WriteAllText(cache, "");
+            psi.Environment["XDG_CACHE_HOME"] = cache;
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
             foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, "data") }))
                 psi.ArgumentList.Add(a);
