@@ -162,12 +162,15 @@ internal sealed unsafe class Renderer3D
     private void Reach(RenderSettings render)
     {
         reaches.Clear();
+        // The same sights tell the particles which of them are worth moving on the next frame.
+        render.ClearSights();
         foreach (var cam in cameras)
         {
             if (cam.Viewport.Z <= 0 || cam.Viewport.W <= 0)
                 continue;
             var reach = ViewVolume.Of(cam, render, 1f).Reach + 2f;
             reaches.Add((cam.Transform.Position, reach * reach));
+            render.AddSight(cam.Transform.Position, reach);
         }
     }
 

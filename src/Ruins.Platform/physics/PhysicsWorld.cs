@@ -229,8 +229,10 @@ public sealed class PhysicsWorld
 
     private void Notify(BoxVolume self, BoxVolume other, bool trigger, bool enter)
     {
-        foreach (var c in self.SceneObject.Components.ToArray())
+        using var components = new ComponentSnapshot(self.SceneObject.Components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             try

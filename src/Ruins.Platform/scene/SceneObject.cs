@@ -134,6 +134,25 @@ public sealed class SceneObject
                 yield return o;
     }
 
+    /// <summary>
+    /// This object and every one under it, parents before children, in one list: what the engine
+    /// walks when a piece joins, goes or is switched on or off.
+    /// </summary>
+    internal List<SceneObject> Subtree()
+    {
+        var nodes = new List<SceneObject>();
+        AddSubtree(nodes);
+        return nodes;
+    }
+
+    private void AddSubtree(List<SceneObject> nodes)
+    {
+        nodes.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.AddSubtree(nodes);
+    }
+
     internal void RemoveComponent(Component c) => components.Remove(c);
 
     public override string ToString() => $"{Name} [{Tag}]";

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -15,7 +16,7 @@ public sealed class Engine
     /// <summary>At most this many fixed steps per frame, so one slow frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private static readonly Dictionary<Type, Phases> PhaseCache = new();
+    private static readonly ConcurrentDictionary<Type, Phases> PhaseCache = new();
 
     private readonly HashSet<SceneObject> live = new();
     private readonly List<Component> fixedUpdates = new();
@@ -34,6 +35,9 @@ public sealed class Engine
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
     private readonly Dictionary<Type, IList> byType = new();
+    // The kinds that lost a component since the last flush: only their lists need compacting
+    // (a maze holds thousands of pieces, and an arrow or a lava tile goes most seconds).
+    private readonly HashSet<Type> thinned = new();
     // In double, like the clocks: a float sum of frame times drifts by seconds over an hour.
     private double accumulator;
     private string? pendingScene;
@@ -129,20 +133,26 @@ public sealed class Engine
     {
         if (obj.IsDestroyed)
             return;
-        var nodes = obj.SelfAndDescendants().ToList();
+        var nodes = obj.Subtree();
         foreach (var node in nodes)
-            foreach (var c in node.Components.ToArray())
+        {
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.EnabledNotified)
                 {
                     c.EnabledNotified = false;
                     Safe(c, c.OnDisable);
                 }
             }
+        }
         foreach (var node in nodes)
         {
-            foreach (var c in node.Components.ToArray())
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.Awoken)
                     Safe(c, c.OnDestroy);
                 c.IsDestroyed = true;
@@ -152,6 +162,7 @@ public sealed class Engine
                     dormant.Remove(c);
                 }
                 Scheduler.Forget(c);
+                thinned.Add(c.GetType());
                 if (c is BoxVolume v)
                     Physics.Unregister(v);
             }
@@ -430,8 +441,10 @@ public sealed class Engine
             lateUpdates.RemoveAll(c => c.IsDestroyed);
             guis.RemoveAll(c => c.IsDestroyed);
             pendingStart.RemoveAll(c => c.IsDestroyed);
-            foreach (var list in byType.Values)
-                Compact(list);
+            foreach (var type in thinned)
+                if (byType.TryGetValue(type, out var list))
+                    Compact(list);
+            thinned.Clear();
         }
     }
 
@@ -439,7 +452,7 @@ public sealed class Engine
 
     internal void Attach(SceneObject root)
     {
-        var nodes = root.SelfAndDescendants().ToList();
+        var nodes = root.Subtree();
         foreach (var node in nodes)
         {
             node.Engine = this;
@@ -468,17 +481,21 @@ public sealed class Engine
 
     internal void OnActiveChanged(SceneObject obj)
     {
-        foreach (var node in obj.SelfAndDescendants().ToList())
+        foreach (var node in obj.Subtree())
         {
             if (node.ActiveInHierarchy)
+            {
                 Wake(node);
-            else
-                foreach (var c in node.Components.ToArray())
-                {
-                    SyncEnabled(c);
-                    // An object put away stops its routines, as its behaviour is off.
-                    Scheduler.StopRoutines(c);
-                }
+                continue;
+            }
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                SyncEnabled(c);
+                // An object put away stops its routines, as its behaviour is off.
+                Scheduler.StopRoutines(c);
+            }
         }
     }
 
@@ -494,15 +511,22 @@ public sealed class Engine
 
     private void Wake(SceneObject node)
     {
-        foreach (var c in node.Components.ToArray())
+        using (var components = new ComponentSnapshot(node.Components))
         {
-            if (c.IsDestroyed || c.Awoken)
-                continue;
-            c.Awoken = true;
-            Safe(c, c.Awake);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed || c.Awoken)
+                    continue;
+                c.Awoken = true;
+                Safe(c, c.Awake);
+            }
         }
-        foreach (var c in node.Components.ToArray())
-            SyncEnabled(c);
+        using (var components = new ComponentSnapshot(node.Components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                SyncEnabled(components[i]);
+        }
     }
 
     private void SyncEnabled(Component c)
@@ -564,25 +588,20 @@ public sealed class Engine
         Gui = 8,
     }
 
-    private static Phases PhasesOf(Type type)
+    // Asked for every component that joins (a lava tile that spreads is eight): a lock-free read.
+    private static Phases PhasesOf(Type type) => PhaseCache.GetOrAdd(type, static t =>
     {
-        lock (PhaseCache)
-        {
-            if (PhaseCache.TryGetValue(type, out var phases))
-                return phases;
-            phases = Phases.None;
-            if (Overrides(type, nameof(Component.FixedUpdate)))
-                phases |= Phases.Fixed;
-            if (Overrides(type, nameof(Component.Update)))
-                phases |= Phases.Update;
-            if (Overrides(type, nameof(Component.LateUpdate)))
-                phases |= Phases.Late;
-            if (Overrides(type, nameof(Component.OnGui)))
-                phases |= Phases.Gui;
-            PhaseCache[type] = phases;
-            return phases;
-        }
-    }
+        var phases = Phases.None;
+        if (Overrides(t, nameof(Component.FixedUpdate)))
+            phases |= Phases.Fixed;
+        if (Overrides(t, nameof(Component.Update)))
+            phases |= Phases.Update;
+        if (Overrides(t, nameof(Component.LateUpdate)))
+            phases |= Phases.Late;
+        if (Overrides(t, nameof(Component.OnGui)))
+            phases |= Phases.Gui;
+        return phases;
+    });
 
     private static bool Overrides(Type type, string name)
     {
