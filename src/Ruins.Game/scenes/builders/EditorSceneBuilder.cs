@@ -177,7 +177,7 @@ public static class EditorSceneBuilder
     // The keys, over the map while it is open (F1 or the Help button; F1 again, Escape or the button closes it).
     private static void Help(SceneObject frame, MazeEditorView view)
     {
-        var back = UiBuild.Image("HelpBox", frame, r => r.At(Vector2.Zero, MapArea, MapCorner, Vector2.Zero), new Rgba(0.06f, 0.045f, 0.03f, 0.97f), shape: ImageShape.RoundedRectangle);
+        var back = UiBuild.Image("HelpBox", frame, r => r.At(Vector2.Zero, MapArea, MapCorner, Vector2.Zero), new Rgba(0.06f, 0.045f, 0.03f, 1f), shape: ImageShape.RoundedRectangle);
         back.CornerRadius = 10;
         view.HelpText = UiBuild.Text("Help", back.SceneObject, r => r.Fill(18), EditorTexts.T("help"), MinText, UiBuild.Sand);
         view.HelpText.Alignment = TextAnchor.UpperLeft;
