@@ -56,8 +56,7 @@ public sealed class CustomMazeRow : Component
     public static string Figures(ProofReport proof)
     {
         static string Seconds(double s) => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-        var text = Locale.GetCurrentValue(CustomTexts.Figures)
-            .Replace("{steps}", proof.Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        var text = Locale.Count(Locale.GetCurrentValue(CustomTexts.Figures), "steps", proof.Steps)
             .Replace("{time}", Seconds(proof.Seconds), StringComparison.Ordinal)
             .Replace("{hp}", proof.HitPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (proof.CollapseFrames >= 0)
