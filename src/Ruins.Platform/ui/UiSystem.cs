@@ -35,6 +35,11 @@ public sealed class UiSystem
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>A button was pressed (by the pointer, the keyboard ring or a pad), before its listeners run.</summary>
+    public event Action<UIButton>? ButtonPressed;
+
+    internal void RaiseButtonPressed(UIButton button) => ButtonPressed?.Invoke(button);
+
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = ReferenceSize;
 

@@ -85,11 +85,23 @@ public static class GameSceneBuilder
         MessageBoxBuilder.Build(engine);
         ItemInfoBoxBuilder.Build(engine);
         engine.Add(new SceneObject("AdsManager")).AddComponent<AdsManager>();
+        engine.Add(new SceneObject("ButtonClickSound")).Add(MenuClicks(hud));
         engine.Add(input);
         // Last: the controller wakes with every reference in place.
         engine.Add(new SceneObject("GameSceneManager")).Add(manager);
         return manager;
     }
+
+    // In the maze only the menu, its boxes and the buttons that open the menu and the map click:
+    // the on-screen moves and actions have their own sounds.
+    private static ButtonClickSound MenuClicks(HudParts hud) => new()
+    {
+        Heard = b => b.SceneObject.GetComponentInParent<GameMenu>() != null
+            || b.SceneObject.GetComponentInParent<KitMessageBox>() != null
+            || b.SceneObject.GetComponentInParent<PopMessageWindow>() != null
+            || b == hud.CharacterControllerUI.GameMenuButton
+            || b == hud.Automap.MapButton?.button,
+    };
 
     // The screen-wide button tapped to get out of quicksand; hidden until the sand holds the character.
     private static UIButton QuicksandButton(SceneObject canvas)

@@ -163,6 +163,8 @@ public static class HubPagesBuilder
         w.EntryTemplate = () => EquipEntry(w.RowHeight);
         var go = KitBuild.Button("GoButton", o, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 20), new Vector2(0.5f, 0f)), "", 56);
         w.GoButton = go.button;
+        // The keyboard enters the page on Go, not on the way back beside the title.
+        go.button!.FocusFirst = true;
         w.GoText = go.text;
         return w;
     }
