@@ -113,6 +113,8 @@ public static class Program
             var opening = Task.Run(() => OpenPreferences(options.DataDir));
             // So do the fonts: the characters gathered, the fonts read, the atlas read from the cache or drawn.
             var fonts = Task.Run(() => LoadFonts(options));
+            // And the data and language files the first frame's start-up reads.
+            GameBoot.ReadAhead(ResourceStore.BesideProgram());
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);

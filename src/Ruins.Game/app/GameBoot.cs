@@ -53,6 +53,12 @@ public static class GameBoot
             JumpToMaze(engine, options.MazeId);
     }
 
+    /// <summary>
+    /// Reads and parses the data and language files on a worker (call it before <see cref="Start"/>,
+    /// while the window opens): the start-up's first frame then finds them ready.
+    /// </summary>
+    public static Task ReadAhead(ResourceStore resources) => DataFile.ReadAhead(resources);
+
     /// <summary>A maze is built and on screen: in play, or a tutorial panel over it (what start-up time is measured to).</summary>
     public static bool InMaze() =>
         GameSceneManager.instance?.CurrentGameStatus is GameStatus.Playing or GameStatus.Guiding;
