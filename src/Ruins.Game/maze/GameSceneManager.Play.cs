@@ -160,7 +160,11 @@ public sealed partial class GameSceneManager
             character.Init(userStatus);
         }
         if (character != null)
+        {
             uiController?.Init(character);
+            // The counts on the cable and shoes buttons show on the HUD's first frame, not after the first played one (never, through a tutorial).
+            uiController?.UpdateUI(character);
+        }
         CurrentGameStatus = status;
 
         if (collapseTime >= 0f)

@@ -200,7 +200,7 @@ public class TextFitTests
         (@"^actionpower_nextrecover$", new[] { "top bar" }),
         (@"^nameinput_placeholder$", new[] { "name field" }),
         (@"^custommaze_empty$", new[] { "board empty" }),
-        (@"^custommaze_(clears|fails|broken|proving|figures|margin)(_\w+)?$", new[] { "board row" }),
+        (@"^custommaze_(clears|fails|broken|proving|figures|margin|gearrow)(_\w+)?$", new[] { "board row" }),
         (@"^custommaze_(play|playfailing)$", new[] { "board play" }),
         (@"^custommaze_title$", new[] { "box title" }),
         (@"^custommaze_noearnings$", new[] { "box" }),
