@@ -24,6 +24,10 @@ public sealed class TriggerTask
 
     public readonly CharacterController cc;
 
+    // Fog cells touch: a walk along a bank enters the next cloud before it leaves the last, so
+    // the poisoning lasts while any cloud holds the character and ends only outside them all.
+    private int fogsInside;
+
     public TriggerTask(CharacterController character) => cc = character;
 
     public void TriggerEnter(SceneObject other)
@@ -60,7 +64,8 @@ public sealed class TriggerTask
                 break;
             case Tags.PoisonFog:
                 cc.UpdateHp(-1);
-                cc.Happen(CharacterEvent.EnterPoisonFog);
+                if (fogsInside++ == 0)
+                    cc.Happen(CharacterEvent.EnterPoisonFog);
                 break;
             case Tags.MoveLava:
                 if (!cc.isImmunityFire)
@@ -82,12 +87,18 @@ public sealed class TriggerTask
 
     public void TriggerExit(SceneObject other)
     {
-        if (other.Tag == Tags.PoisonFog)
+        if (other.Tag != Tags.PoisonFog || fogsInside == 0)
+            return;
+        if (--fogsInside == 0)
             cc.Happen(CharacterEvent.ExitPoisonFog);
     }
 
     /// <summary>The ghost state begins: the character counts as out of any fog.</summary>
-    public void ExitAllTrigger() => cc.Happen(CharacterEvent.ExitPoisonFog);
+    public void ExitAllTrigger()
+    {
+        fogsInside = 0;
+        cc.Happen(CharacterEvent.ExitPoisonFog);
+    }
 
     private void Wind(SceneObject other)
     {
