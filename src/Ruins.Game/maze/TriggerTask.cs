@@ -24,8 +24,10 @@ public sealed class TriggerTask
 
     public readonly CharacterController cc;
 
-    // Fog cells touch: a walk along a bank enters the next cloud before it leaves the last, so
-    // the poisoning lasts while any cloud holds the character and ends only outside them all.
+    // Fog cells touch: a walk along a bank enters the next cloud before it leaves the last. The
+    // poisoning lasts while any cloud holds the character and ends only outside them all; each
+    // cloud entered costs its hit point and starts the poison's clock anew, so a walk through fog
+    // costs a point a cell and the poison's own ticks come only with a long stand.
     private int fogsInside;
 
     public TriggerTask(CharacterController character) => cc = character;
@@ -66,6 +68,8 @@ public sealed class TriggerTask
                 cc.UpdateHp(-1);
                 if (fogsInside++ == 0)
                     cc.Happen(CharacterEvent.EnterPoisonFog);
+                else
+                    cc.RestartStatus(CharacterStatusType.Poisoning);
                 break;
             case Tags.MoveLava:
                 if (!cc.isImmunityFire)
