@@ -171,7 +171,11 @@ public sealed partial class GameSceneManager
         {
             CollapseView?.SetActive(true);
             if (CollapseTimeText != null)
+            {
+                // The clock's own colour from its first frame, not the HUD's until the first tick.
                 CollapseTimeText.Text = GetCurrentCollapseTime();
+                CollapseTimeText.Color = collapseTextColor;
+            }
             MessageBox.ShowMultipleTip(Locale.Phrase("遺跡將在{0}秒後倒塌", collapseTime));
         }
 
