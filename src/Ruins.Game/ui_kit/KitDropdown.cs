@@ -37,7 +37,18 @@ public sealed class KitDropdown : Component
     public bool IsOpen => SelectContainer is { ActiveInHierarchy: true };
 
     /// <summary>Folds the column of options away, choosing nothing.</summary>
-    public void Close() => SelectContainer?.SetActive(false);
+    public void Close()
+    {
+        // Unfolded even while its page is out of sight: a page closing folds it for the next time.
+        if (SelectContainer is not { ActiveSelf: true })
+            return;
+        // The keyboard's ring on an option goes back to the title it hangs from, not to the page's start.
+        var ring = SceneObject.Engine?.FindFirst<UINavigation>();
+        var ringInside = ring?.Current is SceneObject at && Within(at, SelectContainer);
+        SelectContainer!.SetActive(false);
+        if (ringInside && TitleButton != null)
+            ring!.FocusOn(TitleButton.SceneObject);
+    }
 
     protected override void OnDisable() => Close();
 
@@ -97,7 +108,7 @@ public sealed class KitDropdown : Component
         value = x;
         onValueChange?.Invoke(x);
         ShowAsTitle(OptionContents[x]);
-        SelectContainer?.SetActive(false);
+        Close();
     }
 
     private void ShowAsTitle(KitDropdownOptionStruct option)

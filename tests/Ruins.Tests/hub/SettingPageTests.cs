@@ -98,6 +98,26 @@ public class SettingPageTests
     }
 
     [Fact]
+    public void An_option_chosen_by_keyboard_leaves_the_ring_on_the_language_button()
+    {
+        var (world, page) = Open(Locale.Chinese);
+        var nav = world.Hub.Navigation;
+        var title = page.LanguageDropdown!.TitleButton!.SceneObject;
+        nav.FocusOn(title);
+
+        world.Key(Key.Enter);
+        world.Key(Key.Down);
+        world.Key(Key.Down);
+        Assert.Same(page.LanguageDropdown.SelectOptions[1].SceneObject, nav.Current);
+        world.Key(Key.Enter);
+        world.Frame();
+
+        Assert.Equal(Locale.English, Locale.currentLocale);
+        Assert.False(page.LanguageDropdown.IsOpen);
+        Assert.Same(title, nav.Current);
+    }
+
+    [Fact]
     public void The_keyboard_reaches_the_language_and_steps_the_volumes()
     {
         var (world, page) = Open(Locale.Chinese);
