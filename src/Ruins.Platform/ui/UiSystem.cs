@@ -40,6 +40,9 @@ public sealed class UiSystem
 
     internal void RaiseButtonPressed(UIButton button) => ButtonPressed?.Invoke(button);
 
+    /// <summary>The pointer went down on this object (null: on nothing), before the object hears of it.</summary>
+    public event Action<SceneObject?>? PointerDownOn;
+
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = ReferenceSize;
 
@@ -267,6 +270,7 @@ public sealed class UiSystem
     private void Press(Vector2 canvas)
     {
         var hit = HitTest(canvas);
+        PointerDownOn?.Invoke(hit);
         if (Focused != null && hit?.GetComponent<UIInputField>() != Focused)
         {
             Focused.EndEdit();

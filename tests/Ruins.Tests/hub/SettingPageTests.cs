@@ -64,6 +64,59 @@ public class SettingPageTests
         Assert.Equal(0.6f, world.Services.Preferences.GetFloat(SettingPage.SoundVolumeKey));
     }
 
+    [Theory]
+    [InlineData("click elsewhere")]
+    [InlineData("escape")]
+    [InlineData("page closed")]
+    public void The_open_language_list_folds_away_choosing_nothing(string how)
+    {
+        var (world, page) = Open(Locale.English);
+        var languages = page.LanguageDropdown!;
+        world.Tap(languages.TitleButton!);
+        Assert.True(languages.IsOpen);
+
+        switch (how)
+        {
+            case "click elsewhere":
+                world.Tap(page.ControlsButton!);
+                break;
+            case "escape":
+                world.Key(Key.Escape);
+                Assert.True(((Component)page).SceneObject.ActiveSelf, "Escape folds the list, not the page");
+                break;
+            default:
+                page.Hide();
+                world.Frame();
+                page.Show();
+                world.Frame();
+                break;
+        }
+
+        Assert.False(languages.IsOpen);
+        Assert.Equal("English", languages.TitleButton!.text!.Text);
+        Assert.Equal(Locale.English, Locale.currentLocale);
+    }
+
+    [Fact]
+    public void An_option_chosen_by_keyboard_leaves_the_ring_on_the_language_button()
+    {
+        var (world, page) = Open(Locale.Chinese);
+        var nav = world.Hub.Navigation;
+        var title = page.LanguageDropdown!.TitleButton!.SceneObject;
+        nav.FocusOn(title);
+
+        world.Key(Key.Enter);
+        world.Key(Key.Down);
+        world.Key(Key.Down);
+        Assert.Same(page.LanguageDropdown.SelectOptions[1].SceneObject, nav.Current);
+        world.Key(Key.Enter);
+        world.Frame();
+
+        Assert.Equal(Locale.English, Locale.currentLocale);
+        Assert.False(page.LanguageDropdown.IsOpen);
+        Assert.Same(title, nav.Current);
+    }
+
     [Fact]
     public void The_keyboard_reaches_the_language_and_steps_the_volumes()
     {

@@ -15,9 +15,14 @@ public sealed class RoomPages
     public BonusItemIconAnim? GiftIcon { get; set; }
     public ActionPowerIconAnim? ActionPowerIcon { get; set; }
 
-    /// <summary>Escape closes a room's own window over its page first: the sell window, the mural view.</summary>
+    /// <summary>Escape closes a room's own window over its page first: the sell window, the mural view, the open language list.</summary>
     public bool EscapeWindow()
     {
+        if (Setting.LanguageDropdown is { IsOpen: true } languages)
+        {
+            languages.Close();
+            return true;
+        }
         if (SellWindow.IsOpen)
         {
             SellWindow.Close();
