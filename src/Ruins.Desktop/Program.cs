@@ -113,10 +113,11 @@ public static class Program
             var opening = Task.Run(() => OpenPreferences(options.DataDir));
             // So do the fonts: the characters gathered, the fonts read, the atlas read from the cache or drawn.
             var fonts = Task.Run(() => LoadFonts(options));
-            // And the data and language files the first frame's start-up reads.
+            // And the data and language files and the pictures the first frame's start-up needs.
             GameBoot.ReadAhead(ResourceStore.BesideProgram());
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            startup.Step("workers started");
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
             startup.Step("window");
             var preferences = opening.GetAwaiter().GetResult();
@@ -145,10 +146,12 @@ public static class Program
             var font = fonts.GetAwaiter().GetResult();
             startup.Step("fonts read");
             var textures = new TextureCache(font);
-            var renderer = new Renderer3D(textures, options.ViewScale);
+            // The 3D programs take tens of milliseconds to compile on a software renderer: a first
+            // frame without a 3D view (the start screen) goes out without waiting for them.
+            Renderer3D? renderer = null;
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
-            startup.Step("renderer");
+            startup.Step("painter");
 
             GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId, EditorFile = options.EditorFile });
             if (options.DebugScene)
@@ -205,7 +208,12 @@ public static class Program
                 engine.Frame(dt, () =>
                 {
                     startup.Step("update");
-                    renderer.Draw(engine, width, height);
+                    if (renderer == null && (frame > 0 || Renderer3D.HasView(engine)))
+                        renderer = new Renderer3D(textures, options.ViewScale);
+                    if (renderer != null)
+                        renderer.Draw(engine, width, height);
+                    else
+                        Raylib.ClearBackground(Color.Black);
                     startup.Step("3d");
                     painter.Paint(engine);
                     startup.Step("ui");

@@ -153,6 +153,9 @@ internal sealed unsafe class Renderer3D
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
+    /// <summary>True when a camera of the scene would draw: without one a frame is black.</summary>
+    public static bool HasView(Engine engine) => engine.ComponentsOf<PCamera>().Any(Shows);
+
     private static bool Shows(Component c) => c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
 
     // Where each camera that draws this frame stands and how far it sees: a maze has thousands

@@ -13,8 +13,10 @@ internal static class DataFile
 {
     private const string Shipped = "shipped/";
 
-    // Files read and parsed ahead, each taken by the first read of it as the same type.
+    // Files read and parsed ahead, each taken by the first read of it as the same type; only
+    // while the start-up of their folder has not ended (a late worker adds nothing after it).
     private static readonly ConcurrentDictionary<(string Root, string Path, Type Type), Lazy<Parsed>> Ahead = new();
+    private static readonly HashSet<string> Open = new();
 
     private sealed record Parsed(string? Text, bool Ok, object? Value, string Error);
 
@@ -26,32 +28,44 @@ internal static class DataFile
     /// </summary>
     public static Task ReadAhead(ResourceStore resources)
     {
-        var entries = new List<Lazy<Parsed>>
-        {
-            Expect<Dictionary<Area, ChapterInfo>>(resources, "GameData"),
-            Expect<Dictionary<int, ItemInfo>>(resources, "ItemData"),
-            Expect<MapInfo>(resources, GameData.GuideMazeId),
-        };
-        entries.AddRange(resources.ListTexts("MapData").Select(path => Expect<MapInfo>(resources, path)));
-        entries.AddRange(resources.ListTexts("Locale").Select(path => Expect<Dictionary<string, string>>(resources, path)));
+        lock (Open)
+            Open.Add(resources.Root);
         return Task.Run(() =>
         {
-            foreach (var entry in entries)
-                _ = entry.Value;
+            Expect<Dictionary<Area, ChapterInfo>>(resources, "GameData");
+            Expect<Dictionary<int, ItemInfo>>(resources, "ItemData");
+            Expect<MapInfo>(resources, GameData.GuideMazeId);
+            foreach (var path in resources.ListTexts("MapData"))
+                Expect<MapInfo>(resources, path);
+            foreach (var path in resources.ListTexts("Locale"))
+                Expect<Dictionary<string, string>>(resources, path);
         });
     }
 
     /// <summary>Forgets what was read ahead from <paramref name="root"/> and not asked for: a later read sees the file as it is then.</summary>
     public static void DropReadAhead(string root)
     {
-        foreach (var key in Ahead.Keys)
-            if (key.Root == root)
-                Ahead.TryRemove(key, out _);
+        lock (Open)
+        {
+            Open.Remove(root);
+            foreach (var key in Ahead.Keys)
+                if (key.Root == root)
+                    Ahead.TryRemove(key, out _);
+        }
     }
 
-    private static Lazy<Parsed> Expect<T>(ResourceStore resources, string path)
-        where T : class =>
-        Ahead.GetOrAdd((resources.Root, path, typeof(T)), _ => new Lazy<Parsed>(() => Parse<T>(resources, path)));
+    // Parsed here, unless the start-up has taken it (then it parses it itself) or has ended.
+    private static void Expect<T>(ResourceStore resources, string path)
+        where T : class
+    {
+        var entry = new Lazy<Parsed>(() => Parse<T>(resources, path));
+        lock (Open)
+        {
+            if (!Open.Contains(resources.Root) || !Ahead.TryAdd((resources.Root, path, typeof(T)), entry))
+                return;
+        }
+        _ = entry.Value;
+    }
 
     // Quiet: a file that is missing or unreadable is left for the read to report.
     private static Parsed Parse<T>(ResourceStore resources, string path)

@@ -63,4 +63,20 @@ public class ReadAheadTests
         File.WriteAllText(Path.Combine(res.Root, "MapData/FirstRuin/FirstRuin_2.json"), Map(35));
         Assert.Contains("maps FirstRuin_1:30 FirstRuin_2:35;", StartUp(res));
     }
+
+    [Fact]
+    public async Task The_start_screens_pictures_drawn_ahead_are_the_ones_it_draws_itself()
+    {
+        await StartArt.DrawAhead();
+        var ahead = new[] { StartArt.Emblem(), StartArt.Backdrop(), StartArt.Glow() };
+        var inPlace = new[] { StartArt.Emblem(), StartArt.Backdrop(), StartArt.Glow() };
+        for (var i = 0; i < ahead.Length; i++)
+        {
+            Assert.NotSame(inPlace[i], ahead[i]);
+            Assert.Equal((inPlace[i].Name, inPlace[i].Width, inPlace[i].Height, inPlace[i].Repeat), (ahead[i].Name, ahead[i].Width, ahead[i].Height, ahead[i].Repeat));
+            Assert.Equal(inPlace[i].Pixels, ahead[i].Pixels);
+            Assert.Equal(inPlace[i].Version, ahead[i].Version);
+        }
+        Assert.Contains(ahead[0].Pixels, b => b > 200); // the emblem is drawn, not blank
+    }
 }
