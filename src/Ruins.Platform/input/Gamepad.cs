@@ -150,5 +150,15 @@ public sealed class Gamepad
         _ => false,
     };
 
+    /// <summary>The stand-in for an arrow is held (the d-pad or the stick that way).</summary>
+    internal bool StandInHeld(Key key) => key switch
+    {
+        Key.Up => GetButton(PadButton.DPadUp) || GetButton(PadButton.StickUp),
+        Key.Down => GetButton(PadButton.DPadDown) || GetButton(PadButton.StickDown),
+        Key.Left => GetButton(PadButton.DPadLeft) || GetButton(PadButton.StickLeft),
+        Key.Right => GetButton(PadButton.DPadRight) || GetButton(PadButton.StickRight),
+        _ => false,
+    };
+
     private static uint Bit(PadButton button) => button == PadButton.None ? 0u : 1u << (int)button;
 }

@@ -260,7 +260,7 @@ public sealed class Engine
     public void Frame(float realDelta, Action? draw = null)
     {
         Time.BeginFrame(realDelta);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledTime);
         Ui.ProcessPointer();
         Flush();
         RunStarts();

@@ -129,6 +129,7 @@ public class TextFitTests
         ["loading"] = s => new[] { s.Loading.TipText },
         ["start"] = s => new[] { s.Start.TapStartText!.Text, s.Start.ProcessBar!.TitleText },
         ["subtitle"] = s => s.Engine.FindAll<Subtitles>().Select(t => t.CueText),
+        ["menu notice"] = s => new[] { s.Hud.GameMenu.NoticeText },
         ["editor title"] = s => new[] { s.Editor.TitleText },
         ["editor brush"] = s => new[] { s.Editor.BrushText },
         ["editor cell"] = s => new[] { s.Editor.CellText },
@@ -223,6 +224,7 @@ public class TextFitTests
         (@"^(繼續|重新挑戰|離開|確定|取消)$", new[] { "box button" }),
         (@"^(播放廣告失敗|離開迷宮|找不到迷宮)$", new[] { "box title" }),
         (@"^請選擇", new[] { "password" }),
+        (@"^手把已拔除", new[] { "menu notice" }),
         (@"。$|^確定是否|^廣告尚未|^找不到迷宮 :|^通關時間", new[] { "box" }),
         (@".", new[] { "tip" }),
     };

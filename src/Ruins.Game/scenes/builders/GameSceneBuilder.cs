@@ -72,7 +72,7 @@ public static class GameSceneBuilder
 
         var input = new SceneObject("GameInput");
         var keys = input.Add(new GameInputController());
-        Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click());
+        Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click(), hud.GameMenu);
         keys.MapEvent.AddListener(hud.Automap.Toggle);
         HoldOnScreen(keys, hud.CharacterControllerUI);
 
@@ -139,7 +139,7 @@ public static class GameSceneBuilder
     }
 
     // The keys press what the on-screen buttons would, under the same conditions.
-    private static void Keys(GameInputController keys, GameSceneManager manager, Action openMenu)
+    private static void Keys(GameInputController keys, GameSceneManager manager, Action openMenu, GameMenu menu)
     {
         bool Ready(out CharacterController cc)
         {
@@ -200,6 +200,11 @@ public static class GameSceneBuilder
         {
             if (manager.CurrentGameStatus == GameStatus.Playing)
                 openMenu();
+        });
+        keys.PadUnpluggedEvent.AddListener(() =>
+        {
+            if (menu.SceneObject.ActiveSelf)
+                menu.Notice(Locale.Phrase(GameMenu.PadUnplugged));
         });
     }
 }
