@@ -59,6 +59,9 @@ public sealed class BoxVolume : Component
 
     internal bool InMovers { get; set; }
 
+    /// <summary>The last ray cast that looked at this volume.</summary>
+    internal int CastStamp { get; set; }
+
     internal bool Participating => IsActiveAndEnabled;
 
     /// <summary>The world box, from the object's placement (quarter turns keep it exact).</summary>

@@ -13,8 +13,9 @@ public sealed class PhysicsWorld
     private readonly HashSet<BoxVolume> changed = new();
     private readonly List<BoxVolume> movers = new();
     // The overlapping pairs of the last step and of this one; swapped, not copied, after each step.
-    private Dictionary<(int, int), Pair> pairs = new();
-    private Dictionary<(int, int), Pair> current = new();
+    // Keyed by both ids in one number (the lower first): cheaper to hash than a pair of them.
+    private Dictionary<long, Pair> pairs = new();
+    private Dictionary<long, Pair> current = new();
     private readonly List<(Pair Pair, bool Enter)> events = new();
     private readonly Failures failures;
     private int nextId = 1;
@@ -43,7 +44,7 @@ public sealed class PhysicsWorld
         changed.Remove(v);
         VolumeCount--;
         // The other side of a pair with a vanished volume hears that it left.
-        foreach (var key in pairs.Keys.Where(k => k.Item1 == v.Id || k.Item2 == v.Id).ToList())
+        foreach (var key in pairs.Keys.Where(k => (int)(k >> 32) == v.Id || (int)k == v.Id).ToList())
         {
             var p = pairs[key];
             pairs.Remove(key);
@@ -110,7 +111,7 @@ public sealed class PhysicsWorld
                                 continue;
                             if (o.Moving && o.Id < m.Id)
                                 continue;
-                            var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
+                            var key = PairKey(m.Id, o.Id);
                             if (!b.Overlaps(o.CachedBounds))
                                 continue;
                             current.TryAdd(key, m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger));
@@ -192,16 +193,16 @@ public sealed class PhysicsWorld
     // Rays are cast many times a step (every trap and beast looks ahead): the lists of a cast are
     // kept and reused, unless a filter casts again while one is being read.
     private readonly List<(BoxVolume V, float T)> castHits = new();
-    private readonly HashSet<BoxVolume> castSeen = new();
     private int casting;
+    // Each cast's number, marked on the volumes it has looked at (a volume spans several cells).
+    private int castStamp;
 
     private List<(BoxVolume V, float T)> Cast(Vector3 origin, Vector3 direction, float length)
     {
         Refresh();
         var result = casting == 0 ? castHits : new List<(BoxVolume, float)>();
-        var seen = casting == 0 ? castSeen : new HashSet<BoxVolume>();
         result.Clear();
-        seen.Clear();
+        var stamp = ++castStamp;
         if (direction.LengthSquared() < 1e-12f || length < 0)
             return result;
         var dir = Vector3.Normalize(direction);
@@ -215,8 +216,9 @@ public sealed class PhysicsWorld
                         continue;
                     foreach (var v in list)
                     {
-                        if (!v.Participating || !seen.Add(v))
+                        if (v.CastStamp == stamp || !v.Participating)
                             continue;
+                        v.CastStamp = stamp;
                         var b = v.CachedBounds;
                         if (b.Contains(origin))
                             continue;
@@ -287,6 +289,8 @@ public sealed class PhysicsWorld
                     if (grid.TryGetValue(Key(x, y, z), out var list) && list.Count > 0)
                         visit(list);
     }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 

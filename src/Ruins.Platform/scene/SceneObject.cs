@@ -138,11 +138,10 @@ public sealed class SceneObject
     /// This object and every one under it, parents before children, in one list: what the engine
     /// walks when a piece joins, goes or is switched on or off.
     /// </summary>
-    internal List<SceneObject> Subtree()
+    internal void Subtree(List<SceneObject> nodes)
     {
-        var nodes = new List<SceneObject>();
+        nodes.Clear();
         AddSubtree(nodes);
-        return nodes;
     }
 
     private void AddSubtree(List<SceneObject> nodes)

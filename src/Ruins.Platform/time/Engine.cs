@@ -137,7 +137,7 @@ public sealed class Engine
     {
         if (obj.IsDestroyed)
             return;
-        var nodes = obj.Subtree();
+        var nodes = RentSubtree(obj);
         foreach (var node in nodes)
         {
             using var components = new ComponentSnapshot(node.Components);
@@ -173,6 +173,7 @@ public sealed class Engine
             node.IsDestroyed = true;
             live.Remove(node);
         }
+        ReturnSubtree(nodes);
         obj.Transform.SetParentRaw(null, false);
         listsDirty = true;
     }
@@ -448,7 +449,7 @@ public sealed class Engine
 
     internal void Attach(SceneObject root)
     {
-        var nodes = root.Subtree();
+        var nodes = RentSubtree(root);
         foreach (var node in nodes)
         {
             node.Engine = this;
@@ -459,6 +460,24 @@ public sealed class Engine
         foreach (var node in nodes)
             if (node.ActiveInHierarchy)
                 Wake(node);
+        ReturnSubtree(nodes);
+    }
+
+    // The lists a subtree is walked from, reused: a piece joins or goes every second or so. A
+    // walk inside a walk (an Awake that builds a piece) takes a list of its own.
+    private readonly Stack<List<SceneObject>> subtrees = new();
+
+    private List<SceneObject> RentSubtree(SceneObject root)
+    {
+        var nodes = subtrees.Count > 0 ? subtrees.Pop() : new List<SceneObject>();
+        root.Subtree(nodes);
+        return nodes;
+    }
+
+    private void ReturnSubtree(List<SceneObject> nodes)
+    {
+        nodes.Clear();
+        subtrees.Push(nodes);
     }
 
     internal void OnComponentAdded(Component c)
@@ -477,7 +496,8 @@ public sealed class Engine
 
     internal void OnActiveChanged(SceneObject obj)
     {
-        foreach (var node in obj.Subtree())
+        var nodes = RentSubtree(obj);
+        foreach (var node in nodes)
         {
             if (node.ActiveInHierarchy)
             {
@@ -493,6 +513,7 @@ public sealed class Engine
                 Scheduler.StopRoutines(c);
             }
         }
+        ReturnSubtree(nodes);
     }
 
     internal void OnEnabledChanged(Component c)
