@@ -10,6 +10,7 @@ namespace Ruins.Platform;
 /// window sees nothing, and its draws come from the effects' own random source, so the game's
 /// draws (a chest's treasure, a scarab's turn) are the same whether it ran or not.
 /// </summary>
+[PictureOnly]
 public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> particles = new();

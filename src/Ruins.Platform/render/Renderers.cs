@@ -197,6 +197,9 @@ public sealed class RenderSettings
     /// <summary>A camera of the frame being drawn: it shows what lies within <paramref name="reach"/> of <paramref name="eye"/>.</summary>
     public void AddSight(Vector3 eye, float reach) => sights.Add((eye, reach * reach));
 
+    /// <summary>Whether a host drew a camera's view on the last frame (never, in a run without a window).</summary>
+    public bool Drawn => sights.Count > 0;
+
     /// <summary>
     /// Whether a camera of the last frame drawn reached the point. Work that only changes the
     /// picture (particles) stands still where nothing sees it; a run without a window sees nothing.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Ruins.Platform;
 
@@ -23,6 +24,9 @@ public sealed class Engine
     private readonly List<Component> updates = new();
     private readonly List<Component> lateUpdates = new();
     private readonly List<Component> guis = new();
+    // Behaviours that change only the picture: run only on frames after a host drew a view.
+    private readonly List<Component> pictureFixedUpdates = new();
+    private readonly List<Component> pictureUpdates = new();
     // Unstarted behaviours that are switched on; those switched off wait in the dormant set until
     // they are switched on, so the three start checks a frame cost nothing for a maze full of
     // pieces put away.
@@ -34,7 +38,7 @@ public sealed class Engine
     private bool startOrderDirty;
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
-    private readonly Dictionary<Type, IList> byType = new();
+    private readonly Dictionary<Type, Kind> byType = new();
     // The kinds that lost a component since the last flush: only their lists need compacting
     // (a maze holds thousands of pieces, and an arrow or a lava tile goes most seconds).
     private readonly HashSet<Type> thinned = new();
@@ -133,7 +137,7 @@ public sealed class Engine
     {
         if (obj.IsDestroyed)
             return;
-        var nodes = obj.Subtree();
+        var nodes = RentSubtree(obj);
         foreach (var node in nodes)
         {
             using var components = new ComponentSnapshot(node.Components);
@@ -169,6 +173,7 @@ public sealed class Engine
             node.IsDestroyed = true;
             live.Remove(node);
         }
+        ReturnSubtree(nodes);
         obj.Transform.SetParentRaw(null, false);
         listsDirty = true;
     }
@@ -197,25 +202,11 @@ public sealed class Engine
     /// </summary>
     public IReadOnlyList<T> ComponentsOf<T>() where T : Component => LiveList<T>();
 
-    // Drops destroyed components in one pass, keeping the order of the rest.
-    private static void Compact(IList list)
-    {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (((Component)list[i]!).IsDestroyed)
-                continue;
-            list[kept++] = list[i];
-        }
-        for (var i = list.Count - 1; i >= kept; i--)
-            list.RemoveAt(i);
-    }
-
     private List<T> LiveList<T>() where T : class
     {
-        if (!byType.TryGetValue(typeof(T), out var list))
-            byType[typeof(T)] = list = new List<T>();
-        return (List<T>)list;
+        if (!byType.TryGetValue(typeof(T), out var kind))
+            byType[typeof(T)] = kind = new Kind<T>();
+        return ((Kind<T>)kind).Items;
     }
 
     public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
@@ -280,6 +271,8 @@ public sealed class Engine
 
         RunStarts();
         RunPhase(updates, Phases.Update);
+        if (Render.Drawn)
+            RunPhase(pictureUpdates, Phases.Update);
         Flush();
         Scheduler.RunFrame();
         Flush();
@@ -328,6 +321,8 @@ public sealed class Engine
         Time.FixedTime += Time.FixedDeltaTime;
         RunStarts();
         RunPhase(fixedUpdates, Phases.Fixed);
+        if (Render.Drawn)
+            RunPhase(pictureFixedUpdates, Phases.Fixed);
         Flush();
         Physics.Step();
         Flush();
@@ -441,9 +436,11 @@ public sealed class Engine
             lateUpdates.RemoveAll(c => c.IsDestroyed);
             guis.RemoveAll(c => c.IsDestroyed);
             pendingStart.RemoveAll(c => c.IsDestroyed);
+            pictureFixedUpdates.RemoveAll(c => c.IsDestroyed);
+            pictureUpdates.RemoveAll(c => c.IsDestroyed);
             foreach (var type in thinned)
-                if (byType.TryGetValue(type, out var list))
-                    Compact(list);
+                if (byType.TryGetValue(type, out var kind))
+                    kind.Compact();
             thinned.Clear();
         }
     }
@@ -452,7 +449,7 @@ public sealed class Engine
 
     internal void Attach(SceneObject root)
     {
-        var nodes = root.Subtree();
+        var nodes = RentSubtree(root);
         foreach (var node in nodes)
         {
             node.Engine = this;
@@ -463,6 +460,24 @@ public sealed class Engine
         foreach (var node in nodes)
             if (node.ActiveInHierarchy)
                 Wake(node);
+        ReturnSubtree(nodes);
+    }
+
+    // The lists a subtree is walked from, reused: a piece joins or goes every second or so. A
+    // walk inside a walk (an Awake that builds a piece) takes a list of its own.
+    private readonly Stack<List<SceneObject>> subtrees = new();
+
+    private List<SceneObject> RentSubtree(SceneObject root)
+    {
+        var nodes = subtrees.Count > 0 ? subtrees.Pop() : new List<SceneObject>();
+        root.Subtree(nodes);
+        return nodes;
+    }
+
+    private void ReturnSubtree(List<SceneObject> nodes)
+    {
+        nodes.Clear();
+        subtrees.Push(nodes);
     }
 
     internal void OnComponentAdded(Component c)
@@ -481,7 +496,8 @@ public sealed class Engine
 
     internal void OnActiveChanged(SceneObject obj)
     {
-        foreach (var node in obj.Subtree())
+        var nodes = RentSubtree(obj);
+        foreach (var node in nodes)
         {
             if (node.ActiveInHierarchy)
             {
@@ -497,6 +513,7 @@ public sealed class Engine
                 Scheduler.StopRoutines(c);
             }
         }
+        ReturnSubtree(nodes);
     }
 
     internal void OnEnabledChanged(Component c)
@@ -546,15 +563,16 @@ public sealed class Engine
     {
         if (!byType.TryGetValue(c.GetType(), out var same))
         {
-            same = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(c.GetType()))!;
+            same = (Kind)Activator.CreateInstance(typeof(Kind<>).MakeGenericType(c.GetType()))!;
             byType[c.GetType()] = same;
         }
         same.Add(c);
         var phases = PhasesOf(c.GetType());
+        var picture = phases.HasFlag(Phases.Picture);
         if (phases.HasFlag(Phases.Fixed))
-            fixedUpdates.Add(c);
+            (picture ? pictureFixedUpdates : fixedUpdates).Add(c);
         if (phases.HasFlag(Phases.Update))
-            updates.Add(c);
+            (picture ? pictureUpdates : updates).Add(c);
         if (phases.HasFlag(Phases.Late))
             lateUpdates.Add(c);
         if (phases.HasFlag(Phases.Gui))
@@ -586,6 +604,26 @@ public sealed class Engine
         Update = 2,
         Late = 4,
         Gui = 8,
+        Picture = 16,
+    }
+
+    // Every live component of one kind, in the order they joined: typed, so dropping the
+    // destroyed ones is one pass without a cast per element.
+    private abstract class Kind
+    {
+        public abstract void Add(Component c);
+
+        public abstract void Compact();
+    }
+
+    private sealed class Kind<T> : Kind where T : class
+    {
+        public readonly List<T> Items = new();
+
+        // Only a component of exactly this kind is added, and only such components are held.
+        public override void Add(Component c) => Items.Add(Unsafe.As<T>(c));
+
+        public override void Compact() => Items.RemoveAll(static c => Unsafe.As<Component>(c).IsDestroyed);
     }
 
     // Asked for every component that joins (a lava tile that spreads is eight): a lock-free read.
@@ -600,6 +638,8 @@ public sealed class Engine
             phases |= Phases.Late;
         if (Overrides(t, nameof(Component.OnGui)))
             phases |= Phases.Gui;
+        if (t.IsDefined(typeof(PictureOnlyAttribute), inherit: true))
+            phases |= Phases.Picture;
         return phases;
     });
 

@@ -25,7 +25,10 @@ public class ParticlePlayTests
             maze.Engine.Render.AddSight(Vector3.Zero, float.PositiveInfinity);
         maze.Play();
         maze.Engine.RunSeconds(6f, GameSceneFixture.Frame);
-        var pieces = maze.Engine.LiveObjects
+        // What the game touches: every piece with a volume, where it is and whether it is there.
+        var pieces = maze.Engine.ComponentsOf<BoxVolume>()
+            .Where(v => !v.IsDestroyed)
+            .Select(v => v.SceneObject)
             .Select(o => $"{o.Name} {o.Transform.Position.X:0.000},{o.Transform.Position.Y:0.000},{o.Transform.Position.Z:0.000} {o.ActiveInHierarchy}")
             .Order(StringComparer.Ordinal).ToList();
         var sparks = maze.Engine.ComponentsOf<ParticleEmitter>().Sum(e => e.Particles.Count);
@@ -35,7 +38,7 @@ public class ParticlePlayTests
     }
 
     [Fact]
-    public void A_maze_plays_the_same_with_its_particles_on_or_off()
+    public void A_maze_plays_the_same_with_its_particles_and_looks_on_or_off()
     {
         var shown = Play(seen: true);
         var unseen = Play(seen: false);

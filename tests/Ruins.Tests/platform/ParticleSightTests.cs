@@ -70,4 +70,32 @@ public class ParticleSightTests
         engine.RunSeconds(0.1f);
         Assert.NotEqual(before, emitter.Particles.Take(before.Count).Select(p => p.Position));
     }
+
+    [PictureOnly]
+    private sealed class Sway : Component
+    {
+        public int Frames;
+        public int Steps;
+
+        protected override void Update() => Frames++;
+
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_look_runs_only_once_a_window_has_drawn_a_view()
+    {
+        var engine = new Engine(Services.ForTests());
+        var sway = engine.Add(new SceneObject("veil")).Add(new Sway());
+        engine.RunSeconds(1f);
+        Assert.Equal((0, 0), (sway.Frames, sway.Steps));
+
+        engine.Render.AddSight(Vector3.Zero, 14f);
+        engine.RunSeconds(1f);
+        Assert.Equal((60, 50), (sway.Frames, sway.Steps));
+
+        engine.Render.ClearSights();
+        engine.RunSeconds(1f);
+        Assert.Equal((60, 50), (sway.Frames, sway.Steps));
+    }
 }
