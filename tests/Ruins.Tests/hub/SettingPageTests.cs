@@ -251,6 +251,37 @@ public class SettingPageTests
     }
 
     [Fact]
+    public void Escape_on_the_key_list_goes_back_to_the_rows_and_the_page_stays()
+    {
+        var (world, page) = OpenControls();
+        world.Key(Key.Escape);
+
+        Assert.False(page.ControlsList!.ActiveSelf);
+        Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.True(((Component)page).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closed_while_a_key_is_awaited_the_page_opens_on_its_rows_and_the_ring_works_again()
+    {
+        var (world, page) = OpenControls();
+        world.Tap(KeyButton(page, GameAction.Map).button!);
+        Assert.Equal(GameAction.Map, page.WaitingFor);
+        Assert.False(world.Hub.Navigation.Enabled);
+
+        world.Rooms.HideAll();
+        world.Frame();
+        Assert.True(world.Hub.Navigation.Enabled, "the keyboard ring is dead after the page closed");
+        Assert.Null(page.WaitingFor);
+
+        page.Show();
+        world.Frame();
+        Assert.False(page.ControlsList!.ActiveSelf);
+        Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.Equal(new[] { Key.M }, GameInput.For(world.Engine).KeysOf(GameAction.Map));
+    }
+
+    [Fact]
     public void Reset_puts_every_key_back_and_forgets_the_stored_ones()
     {
         var (world, page) = OpenControls();
