@@ -76,6 +76,9 @@ public sealed class Gamepad
 
     public bool GetButton(PadButton button) => ((held | down) & Bit(button)) != 0;
 
+    /// <summary>Some button (or a push of the stick) went down this frame.</summary>
+    public bool AnyWentDown => down != 0;
+
     internal void BeginFrame()
     {
         PluggedIn = !Connected && queuedConnected;

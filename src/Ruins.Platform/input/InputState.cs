@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>The host's report of the window's focus; it counts from the next frame.</summary>
     public void ReportFocus(bool focused) => queuedFocus = focused;
 
+    /// <summary>The pad was used after the keyboard (a button or a push of the stick since the last key or typed character).</summary>
+    public bool PadLastUsed { get; private set; }
+
     /// <summary>The first gamepad, polled by the host each frame.</summary>
     public Gamepad Pad { get; } = new();
 
@@ -92,6 +95,10 @@ public sealed class InputState
         // A key let go in another window never reports its release here.
         if (FocusLost)
             held.Clear();
+        if (Pad.AnyWentDown)
+            PadLastUsed = true;
+        else if (down.Count > 0 || TypedText.Length > 0)
+            PadLastUsed = false;
         RepeatMenuArrow(now);
     }
 
