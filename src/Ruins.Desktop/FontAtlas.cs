@@ -35,17 +35,23 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     private readonly byte[]? latin, cjk;
     private readonly int[] fromLatin = Array.Empty<int>(), fromCjk = Array.Empty<int>();
     private readonly string latinName = "-", cjkName = "-";
+    private readonly FontAtlasCache? cache;
+    private readonly byte[] digest = Array.Empty<byte>();
     private Font font;
     private bool built;
+    private (AtlasPicture Picture, byte[] Pixels, int Levels)? ready;
     private readonly Settle settle = new();
 
     private FontAtlas(IReadOnlyList<int> missing) => MissingGlyphs = missing;
 
-    private FontAtlas(IReadOnlyList<int> missing, byte[]? latin, int[] fromLatin, string latinName, byte[]? cjk, int[] fromCjk, string cjkName)
+    private FontAtlas(IReadOnlyList<int> missing, byte[]? latin, int[] fromLatin, string latinName, byte[]? cjk, int[] fromCjk, string cjkName, FontAtlasCache? cache)
         : this(missing)
     {
         (this.latin, this.fromLatin, this.latinName) = (latin, fromLatin, latinName);
         (this.cjk, this.fromCjk, this.cjkName) = (cjk, fromCjk, cjkName);
+        this.cache = cache;
+        if (cache != null)
+            digest = FontAtlasCache.Digest(new[] { (latin, fromLatin), (cjk, fromCjk) }, Padding);
     }
 
     /// <summary>The font as raylib draws it; built at <see cref="BaseSize"/> if nothing asked for a size yet.</summary>
@@ -173,8 +179,12 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     public static string Describe(IEnumerable<int> codepoints) =>
         string.Join(" ", codepoints.Take(80).Select(c => $"{char.ConvertFromUtf32(c)}(U+{c:X4})"));
 
-    /// <summary>Reads the fonts and sorts the characters between them; the atlas is rendered when first drawn (needs the window). Missing fonts are logged and the game goes on.</summary>
-    public static FontAtlas Load(IEnumerable<int> codepoints)
+    /// <summary>
+    /// Reads the fonts and sorts the characters between them; the atlas goes to the screen when
+    /// first drawn (needs the window). Missing fonts are logged and the game goes on. With a
+    /// <paramref name="cache"/>, a rendered atlas is kept for the next start. No window needed.
+    /// </summary>
+    public static FontAtlas Load(IEnumerable<int> codepoints, FontAtlasCache? cache = null)
     {
         var needed = codepoints.ToList();
         var latinFile = FontFiles.FindLatin();
@@ -199,8 +209,44 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
             Log.Warning("No usable font: text falls back to raylib's built-in ASCII font.");
             return new FontAtlas(missing);
         }
-        return new FontAtlas(missing, latin, fromLatin, Path.GetFileName(latinFile ?? "-"), cjk, fromCjk, Path.GetFileName(cjkFile ?? "-"));
+        return new FontAtlas(missing, latin, fromLatin, Path.GetFileName(latinFile ?? "-"), cjk, fromCjk, Path.GetFileName(cjkFile ?? "-"), cache);
     }
+
+    /// <summary>
+    /// Makes the atlas for <paramref name="pixelSize"/> ready in memory now (read from the cache
+    /// or rendered; no window needed), so the first frame that asks for that size only has to
+    /// hand it to the screen. Meant for a worker while the window opens.
+    /// </summary>
+    public void PrepareAhead(int pixelSize)
+    {
+        if (fromLatin.Length + fromCjk.Length == 0 || pixelSize <= 0)
+            return;
+        var picture = Picture(pixelSize);
+        var pixels = ScreenPixels(picture, out var levels);
+        ready = (picture, pixels, levels);
+    }
+
+    /// <summary>The size the last run settled on, else the size a window of <paramref name="width"/> × <paramref name="height"/> wants at the usual scales.</summary>
+    public int LikelySize(int width, int height) =>
+        cache?.LastSize() ?? SizeFor(Math.Min(width / UiSystem.ReferenceSize.X, height / UiSystem.ReferenceSize.Y), 1f);
+
+    /// <summary>The atlas at <paramref name="pixelSize"/> in memory: from the cache when it holds it, else rendered (and stored).</summary>
+    public AtlasPicture Picture(int pixelSize)
+    {
+        var key = cache == null ? "" : FontAtlasCache.Key(digest, pixelSize);
+        if (cache?.Read(key, pixelSize) is { } stored)
+        {
+            Log.Info($"Font atlas at {pixelSize} px read from the cache.");
+            return stored;
+        }
+        var picture = Rasterise(pixelSize);
+        if (cache != null)
+            Stored = Task.Run(() => cache.Write(key, picture));
+        return picture;
+    }
+
+    /// <summary>The storing of the last atlas rendered (false when the cache would not take it); it runs beside the game.</summary>
+    public Task<bool> Stored { get; private set; } = Task.FromResult(false);
 
     private void Build(int pixelSize)
     {
@@ -211,14 +257,25 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         if (fromLatin.Length + fromCjk.Length == 0)
             font = Raylib.GetFontDefault();
         else
-            font = Render(pixelSize);
+        {
+            if (ready is not { } made || made.Picture.PixelSize != pixelSize)
+            {
+                var picture = Picture(pixelSize);
+                made = (picture, ScreenPixels(picture, out var levels), levels);
+            }
+            ready = null;
+            font = ToScreen(made.Picture, made.Pixels, made.Levels);
+            if (cache != null)
+                Task.Run(() => cache.RememberSize(pixelSize));
+        }
         for (var i = 0; i < font.GlyphCount; i++)
             index[font.Glyphs[i].Value] = i;
         if (hadOwn)
             Raylib.UnloadFont(old);
     }
 
-    private Font Render(int pixelSize)
+    // The CPU's part: the glyphs drawn and packed into one picture.
+    private AtlasPicture Rasterise(int pixelSize)
     {
         var total = fromLatin.Length + fromCjk.Length;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * total));
@@ -228,25 +285,94 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 1);
-        var made = new Font
+        var table = new AtlasGlyph[count];
+        for (var i = 0; i < count; i++)
         {
-            BaseSize = pixelSize,
+            var (g, r) = (glyphs[i], recs[i]);
+            table[i] = new AtlasGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+        }
+        var picture = new AtlasPicture(pixelSize, Padding, atlas.Width, atlas.Height, CoverageOf(atlas), table);
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+        return picture;
+    }
+
+    /// <summary>
+    /// The picture as the texture takes it: white with the coverage as alpha, followed by each
+    /// smaller mipmap down to 1 × 1 (each pixel the mean of the four above it). Made here rather
+    /// than by the graphics driver, which on a software renderer spends over 100 ms on it at the start.
+    /// </summary>
+    public static byte[] ScreenPixels(AtlasPicture picture, out int levels)
+    {
+        var (w, h) = (picture.Width, picture.Height);
+        levels = 1;
+        long total = (long)w * h;
+        for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
+        {
+            (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
+            total += (long)lw * lh;
+        }
+        var pixels = new byte[total * 2];
+        var coverage = new byte[total];
+        picture.Alpha.CopyTo(coverage, 0);
+        var (at, pw, ph) = (0, w, h);
+        for (var level = 1; level < levels; level++)
+        {
+            var (cw, ch) = (Math.Max(1, pw / 2), Math.Max(1, ph / 2));
+            var next = at + pw * ph;
+            for (var y = 0; y < ch; y++)
+            {
+                // A side of one pixel has no second row or column to average with.
+                var (y0, y1) = (Math.Min(2 * y, ph - 1), Math.Min(2 * y + 1, ph - 1));
+                for (var x = 0; x < cw; x++)
+                {
+                    var (x0, x1) = (Math.Min(2 * x, pw - 1), Math.Min(2 * x + 1, pw - 1));
+                    var sum = coverage[at + y0 * pw + x0] + coverage[at + y0 * pw + x1] + coverage[at + y1 * pw + x0] + coverage[at + y1 * pw + x1];
+                    coverage[next + y * cw + x] = (byte)((sum + 2) / 4);
+                }
+            }
+            (at, pw, ph) = (next, cw, ch);
+        }
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pixels[i * 2] = 255;
+            pixels[i * 2 + 1] = coverage[i];
+        }
+        return pixels;
+    }
+
+    // The window's part: the pixels become a texture; each glyph's own image (world text is
+    // drawn into images from them) is cut from the picture, the same pixels it was packed from.
+    private Font ToScreen(AtlasPicture picture, byte[] pixels, int levels)
+    {
+        var count = picture.Glyphs.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * Math.Max(1, count)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * Math.Max(1, count)));
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var atlas = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+            for (var i = 0; i < count; i++)
+            {
+                var g = picture.Glyphs[i];
+                recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+                glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Image = Raylib.ImageFromImage(atlas with { Mipmaps = 1 }, recs[i]) };
+            }
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+        // Text smaller than the atlas reads from the mipmaps instead of skipping texels.
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Log.Info($"Font atlas at {picture.PixelSize} px: {count} glyphs ({fromLatin.Length} from {latinName}, {fromCjk.Length} from {cjkName}), {picture.Width}x{picture.Height}.");
+        return new Font
+        {
+            BaseSize = picture.PixelSize,
             GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            GlyphPadding = picture.Padding,
+            Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
         };
-        Raylib.UnloadImage(atlas);
-        for (var i = 0; i < count; i++)
-            CoverageToAlpha(ref glyphs[i].Image);
-        // Text smaller than the atlas reads from the mipmaps instead of skipping texels.
-        var texture = made.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        made.Texture = texture;
-        Raylib.SetTextureFilter(made.Texture, TextureFilter.Trilinear);
-        Log.Info($"Font atlas at {pixelSize} px: {count} glyphs ({fromLatin.Length} from {latinName}, {fromCjk.Length} from {cjkName}), {made.Texture.Width}x{made.Texture.Height}.");
-        return made;
     }
 
     /// <summary>The glyph slot of a code point, or -1 when the atlas lacks it.</summary>
@@ -338,25 +464,20 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
                 set.Add(rune.Value);
     }
 
-    /// <summary>
-    /// The glyph bitmaps hold coverage as grey; the atlas packer reads them that way, but text
-    /// rendered into an image (world text) needs white with the coverage as alpha.
-    /// </summary>
-    private static void CoverageToAlpha(ref Image image)
+    // The packer writes white with the coverage as alpha; only the coverage is kept.
+    private static byte[] CoverageOf(Image atlas)
     {
-        if (image.Format != PixelFormat.UncompressedGrayscale || image.Data == null)
-            return;
-        var n = image.Width * image.Height;
-        var gray = (byte*)image.Data;
-        var data = (byte*)Raylib.MemAlloc((uint)Math.Max(2, n * 2));
-        for (var i = 0; i < n; i++)
-        {
-            data[i * 2] = 255;
-            data[i * 2 + 1] = gray[i];
-        }
-        Raylib.MemFree(image.Data);
-        image.Data = data;
-        image.Format = PixelFormat.UncompressedGrayAlpha;
+        var n = atlas.Width * atlas.Height;
+        var coverage = new byte[n];
+        var data = (byte*)atlas.Data;
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            for (var i = 0; i < n; i++)
+                coverage[i] = data[i * 2 + 1];
+        else if (atlas.Format == PixelFormat.UncompressedGrayscale)
+            new ReadOnlySpan<byte>(data, n).CopyTo(coverage);
+        else
+            throw new InvalidOperationException($"Unexpected font atlas format {atlas.Format}.");
+        return coverage;
     }
 
     /// <summary>The whole-pixel advances the atlas's glyph loader gives <paramref name="codepoints"/> at <paramref name="pixelSize"/> (no window needed).</summary>

@@ -109,11 +109,19 @@ public static class Program
         public int Run()
         {
             // The profile opens while the window does: each is a good part of the start-up.
+            startup.Step("main");
             var opening = Task.Run(() => OpenPreferences(options.DataDir));
+            // So do the fonts: the characters gathered, the fonts read, the atlas read from the cache or drawn.
+            var fonts = Task.Run(() => LoadFonts(options));
+            // And the data and language files and the pictures the first frame's start-up needs.
+            GameBoot.ReadAhead(ResourceStore.BesideProgram());
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            startup.Step("workers started");
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            startup.Step("window");
             var preferences = opening.GetAwaiter().GetResult();
+            startup.Step("profile");
             // Closed at the end, so the journal is folded into the profile file and removed.
             using var closing = preferences as IDisposable;
             var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
@@ -135,13 +143,15 @@ public static class Program
             using var audio = new RaylibAudio();
             engine.Audio = audio;
 
-            var locale = Path.Combine(services.Resources.Root, "Locale");
-            var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
-            var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies));
+            var font = fonts.GetAwaiter().GetResult();
+            startup.Step("fonts read");
             var textures = new TextureCache(font);
-            var renderer = new Renderer3D(textures, options.ViewScale);
+            // The 3D programs take tens of milliseconds to compile on a software renderer: a first
+            // frame without a 3D view (the start screen) goes out without waiting for them.
+            Renderer3D? renderer = null;
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
+            startup.Step("painter");
 
             GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId, EditorFile = options.EditorFile });
             if (options.DebugScene)
@@ -150,6 +160,7 @@ public static class Program
                 engine.LoadSceneNow(DebugScene.Name);
             }
 
+            startup.Step("boot");
             var fixedStep = options.FixedStep;
             var targetFps = -1;
             var clock = Stopwatch.StartNew();
@@ -192,15 +203,25 @@ public static class Program
                 // The atlas follows the size the UI draws at (after the window and the scales settled).
                 if (font.Follow(FontAtlas.SizeFor(engine.Ui.Scale, engine.Ui.TextScale)))
                     engine.Ui.Glyphs = font;
+                startup.Step("atlas");
                 Raylib.BeginDrawing();
                 engine.Frame(dt, () =>
                 {
-                    renderer.Draw(engine, width, height);
+                    startup.Step("update");
+                    if (renderer == null && (frame > 0 || Renderer3D.HasView(engine)))
+                        renderer = new Renderer3D(textures, options.ViewScale);
+                    if (renderer != null)
+                        renderer.Draw(engine, width, height);
+                    else
+                        Raylib.ClearBackground(Color.Black);
+                    startup.Step("3d");
                     painter.Paint(engine);
+                    startup.Step("ui");
                 });
                 if (shot != null)
                     Screenshot(shot);
                 Raylib.EndDrawing();
+                startup.Step("present");
                 startup.Presented(GameBoot.InMaze(), fixedStep);
                 var ms = (clock.Elapsed.TotalSeconds - started) * 1000.0;
                 stats.Add(ms);
@@ -216,6 +237,15 @@ public static class Program
             placement?.Save(placement.Current());
             Raylib.CloseWindow();
             return Math.Max(0, exit);
+        }
+
+        private static FontAtlas LoadFonts(DesktopOptions options)
+        {
+            var locale = Path.Combine(ResourceStore.BesideProgram().Root, "Locale");
+            var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
+            var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies), FontAtlasCache.InUserCache());
+            font.PrepareAhead(font.LikelySize(options.Width, options.Height));
+            return font;
         }
 
         private (string? Shot, int Exit) ApplyReplay(Engine engine, int frame)

@@ -153,6 +153,9 @@ internal sealed unsafe class Renderer3D
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
+    /// <summary>True when a camera of the scene would draw: without one a frame is black.</summary>
+    public static bool HasView(Engine engine) => engine.ComponentsOf<PCamera>().Any(Shows);
+
     private static bool Shows(Component c) => c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
 
     // Where each camera that draws this frame stands and how far it sees: a maze has thousands
@@ -162,12 +165,15 @@ internal sealed unsafe class Renderer3D
     private void Reach(RenderSettings render)
     {
         reaches.Clear();
+        // The same sights tell the particles which of them are worth moving on the next frame.
+        render.ClearSights();
         foreach (var cam in cameras)
         {
             if (cam.Viewport.Z <= 0 || cam.Viewport.W <= 0)
                 continue;
             var reach = ViewVolume.Of(cam, render, 1f).Reach + 2f;
             reaches.Add((cam.Transform.Position, reach * reach));
+            render.AddSight(cam.Transform.Position, reach);
         }
     }
 

@@ -12,14 +12,24 @@ internal sealed class StartupTimes
 {
     private readonly DateTime processStart = ProcessStart();
     private readonly bool asked = Environment.GetEnvironmentVariable("RUINS_PRINT_STARTUP") == "1";
+    private readonly List<string> steps = new();
     private bool firstFrame, inMaze;
+
+    /// <summary>Notes that a step of the start-up has finished (until the first frame is presented): the log says where the time went.</summary>
+    public void Step(string name)
+    {
+        if (!firstFrame)
+            steps.Add($"{name} {Since():F0}");
+    }
 
     public void Presented(bool mazeShown, bool print)
     {
         if (!firstFrame)
         {
+            var at = Since();
             firstFrame = true;
-            Say($"Start-up: first frame {Since():F0} ms after the process started", print);
+            Say($"Start-up: first frame {at:F0} ms after the process started", print);
+            Say($"Start-up steps (ms after the process started): {string.Join(", ", steps)}", print);
         }
         if (mazeShown && !inMaze)
         {

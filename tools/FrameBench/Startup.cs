@@ -7,7 +7,9 @@ using System.Text.RegularExpressions;
 /// fresh data folder: the time from starting the process to its first presented frame, and for
 /// the game also to its first frame in FirstRuin_1 (started with --maze, in real time). Times are taken here,
 /// from the launch to the line the program prints after that frame; its own figure (from the
-/// process's start) is shown beside.
+/// process's start) is shown beside. The game keeps its font atlas in a cache folder of this
+/// bench's own, empty at the start: the first launch (a player's very first start) is shown on
+/// its own, the rounds after it start as a player's later starts do.
 /// </summary>
 internal static class Startup
 {
@@ -19,15 +21,18 @@ internal static class Startup
         var bare = new List<double>();
         var first = new List<double>();
         var maze = new List<double>();
-        for (var round = 1; round <= rounds; round++)
+        var cache = Path.Combine(Path.GetTempPath(), "ruins-framebench-cache-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(cache);
+        var gameArgs = new[] { game, "--maze", "FirstRuin_1", "--width", "1280", "--height", "720" };
+        try
         {
-            var b = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null);
-            bare.Add(b.First);
-            // In real time, as a player starts it: the maze's scheduled wait is one second, not 60 frames.
-            var g = Launch(new[] { game, "--maze", "FirstRuin_1", "--width", "1280", "--height", "720" }, FirstFrame, InMaze);
-            first.Add(g.First);
-            maze.Add(g.Maze);
-            Console.WriteLine(FormattableString.Invariant($"round {round}  bare first frame {b.First,6:0} ms ({b.Own})  game first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms"));
+            var cold = Launch(gameArgs, FirstFrame, InMaze, cache);
+            Console.WriteLine(FormattableString.Invariant($"first start (empty font cache)  game first frame {cold.First,6:0} ms ({cold.Own})  first frame in FirstRuin_1 {cold.Maze,6:0} ms"));
+            RunRounds(self, rounds, bare, first, maze, gameArgs, cache);
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
         }
         Console.WriteLine($"load at the end {load()}");
         double Median(List<double> l) => l.Order().ElementAt(l.Count / 2);
@@ -36,13 +41,28 @@ internal static class Startup
         return 0;
     }
 
+    private static void RunRounds(string self, int rounds, List<double> bare, List<double> first, List<double> maze, string[] gameArgs, string cache)
+    {
+        for (var round = 1; round <= rounds; round++)
+        {
+            var b = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null, cache);
+            bare.Add(b.First);
+            // In real time, as a player starts it: the maze's scheduled wait is one second, not 60 frames.
+            var g = Launch(gameArgs, FirstFrame, InMaze, cache);
+            first.Add(g.First);
+            maze.Add(g.Maze);
+            Console.WriteLine(FormattableString.Invariant($"round {round}  bare first frame {b.First,6:0} ms ({b.Own})  game first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms"));
+        }
+    }
+
     // Runs until the awaited line (the second one, if given) and ends the program there.
-    private static (double First, double Maze, string Own) Launch(string[] args, string firstLine, string? mazeLine)
+    private static (double First, double Maze, string Own) Launch(string[] args, string firstLine, string? mazeLine, string cache)
     {
         var data = Path.Combine(Path.GetTempPath(), "ruins-framebench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = data };
         start.Environment["RUINS_PRINT_STARTUP"] = "1";
+        start.Environment["XDG_CACHE_HOME"] = cache;
         foreach (var a in args)
             start.ArgumentList.Add(a);
         if (mazeLine != null)

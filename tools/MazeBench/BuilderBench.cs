@@ -8,22 +8,32 @@ using Ruins.Platform;
 /// </summary>
 internal static class BuilderBench
 {
-    /// <summary>How many times the maze is built and played before the one that is measured.</summary>
+    /// <summary>How many times the maze is built and played before the ones that are measured.</summary>
     public const int WarmUpRuns = 3;
 
-    public static void Run(int size)
+    /// <summary>How many builds are measured after the warm-up (unless told); the figure is their median.</summary>
+    public const int MeasuredRuns = 3;
+
+    public static void Run(int size, int measuredRuns = MeasuredRuns)
     {
         // The spreading lava grows the maze as it plays, so the warm-up is whole runs of their own:
-        // the measured run's first 10 s hold as much as the first 10 s of any run.
+        // each measured run's first 10 s hold as much as the first 10 s of any run. 10 s of play
+        // take a few tens of milliseconds, so one run is at the mercy of a busy machine: the
+        // figure is the median of three.
         var warmUp = Stopwatch.StartNew();
         for (var i = 0; i < WarmUpRuns; i++)
             BuildAndPlay(size, print: false);
         var warmUpSeconds = warmUp.Elapsed.TotalSeconds;
-        BuildAndPlay(size, print: true);
-        Console.WriteLine($"  warm-up: {WarmUpRuns} builds and 10 s of play each before it, {warmUpSeconds:0.0} s of wall clock");
+        var plays = new List<double>();
+        for (var i = 0; i < measuredRuns; i++)
+            plays.Add(BuildAndPlay(size, print: i == 0));
+        var median = plays.Order().ElementAt(measuredRuns / 2);
+        Console.WriteLine($"  warm-up: {WarmUpRuns} builds and 10 s of play each before them, {warmUpSeconds:0.0} s of wall clock");
+        Console.WriteLine($"  {measuredRuns} builds after it: {string.Join(", ", plays.Select(p => $"{10 / p:0}x"))}; median {median * 1000 / 600:0.000} ms a frame, 10 s simulated: {10 / median:0}x real time (goal: 200x)");
     }
 
-    private static void BuildAndPlay(int size, bool print)
+    /// <summary>Builds the maze, plays 10 s of it and returns the wall-clock seconds of the play.</summary>
+    private static double BuildAndPlay(int size, bool print)
     {
         var random = new Random(3);
         int[] floors = { 8, 8, 8, 9, 10, 11, 12, 13, 27, 28, 32, 36, 41, 58 };
@@ -61,10 +71,11 @@ internal static class BuilderBench
         clock.Restart();
         engine.RunSeconds(10f);
         clock.Stop();
-        if (!print)
-            return;
-        Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {volumes} built, {engine.Physics.VolumeCount} after 10 s, textures: {MazeTextures.CachedCount}");
-        Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
-        Console.WriteLine($"  play: {clock.Elapsed.TotalMilliseconds / 600:0.00} ms a frame, 10 s simulated: {10 / clock.Elapsed.TotalSeconds:0}x real time (goal: 200x)");
+        if (print)
+        {
+            Console.WriteLine($"builder alone, random maze: {size} x {size}, scene objects: {pieces}, volumes: {volumes} built, {engine.Physics.VolumeCount} after 10 s, textures: {MazeTextures.CachedCount}");
+            Console.WriteLine($"  build: {build:0} ms over {frames} frames ({build / frames:0.00} ms a frame)");
+        }
+        return clock.Elapsed.TotalSeconds;
     }
 }

@@ -7,7 +7,8 @@ using Ruins.Platform;
 // stress map; --write-replay FILE records the walk as a replay for the desktop build;
 // --soak [MINUTES [SECONDS]] walks the stress route there and back for a while (20 min) and prints
 // the resident memory at intervals (each 60 s); --loading [ROUNDS] times each loading-screen frame
-// of the stress map (5 rounds, each in a fresh process).
+// of the stress map (5 rounds, each in a fresh process); --random [BUILDS] times the random maze
+// alone, the median of that many measured builds (3).
 var root = RepoRoot();
 var maps = Path.Combine(root, "tools", "maps");
 var resources = Path.Combine(root, "resources");
@@ -24,6 +25,9 @@ switch (args.FirstOrDefault())
         return LoadingFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
     case "--loading-once":
         return LoadingFrames.Once(resources, maps);
+    case "--random":
+        BuilderBench.Run(40, args.Length > 1 ? int.Parse(args[1]) : BuilderBench.MeasuredRuns);
+        return 0;
     case "--soak":
         return Soak.Run(resources, maps, args.Length > 1 ? double.Parse(args[1]) : 20, args.Length > 2 ? double.Parse(args[2]) : 60);
 }

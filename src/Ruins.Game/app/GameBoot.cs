@@ -53,6 +53,13 @@ public static class GameBoot
             JumpToMaze(engine, options.MazeId);
     }
 
+    /// <summary>
+    /// Reads and parses the data and language files and draws the start screen's pictures on
+    /// workers (call it before <see cref="Start"/>, while the window opens): the first frame then
+    /// finds them ready.
+    /// </summary>
+    public static Task ReadAhead(ResourceStore resources) => Task.WhenAll(DataFile.ReadAhead(resources), StartArt.DrawAhead());
+
     /// <summary>A maze is built and on screen: in play, or a tutorial panel over it (what start-up time is measured to).</summary>
     public static bool InMaze() =>
         GameSceneManager.instance?.CurrentGameStatus is GameStatus.Playing or GameStatus.Guiding;

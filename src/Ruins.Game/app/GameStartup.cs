@@ -42,6 +42,8 @@ public static partial class GameStartup
                 Notices.Say(NoticeKeys.StartupFailed, e.Message);
             }
         }
+        // The steps have taken what was read ahead for them; the rest would only go stale.
+        DataFile.DropReadAhead(manager.Engine.Services.Resources.Root);
     }
 
     private sealed class Shared

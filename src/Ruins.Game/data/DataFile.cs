@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ruins.Platform;
 
 namespace Ruins.Game.Data;
@@ -12,15 +13,95 @@ internal static class DataFile
 {
     private const string Shipped = "shipped/";
 
+    // Files read and parsed ahead, each taken by the first read of it as the same type; only
+    // while the start-up of their folder has not ended (a late worker adds nothing after it).
+    private static readonly ConcurrentDictionary<(string Root, string Path, Type Type), Lazy<Parsed>> Ahead = new();
+    private static readonly HashSet<string> Open = new();
+
+    private sealed record Parsed(string? Text, bool Ok, object? Value, string Error);
+
+    /// <summary>
+    /// Reads and parses the start-up's files (the area, item and map tables and the language
+    /// files) on a worker, so the start-up's steps find them ready. What the files say is
+    /// checked by the reads as always; a read that comes before the worker reaches its file does
+    /// the work itself.
+    /// </summary>
+    public static Task ReadAhead(ResourceStore resources)
+    {
+        lock (Open)
+            Open.Add(resources.Root);
+        return Task.Run(() =>
+        {
+            Expect<Dictionary<Area, ChapterInfo>>(resources, "GameData");
+            Expect<Dictionary<int, ItemInfo>>(resources, "ItemData");
+            Expect<MapInfo>(resources, GameData.GuideMazeId);
+            foreach (var path in resources.ListTexts("MapData"))
+                Expect<MapInfo>(resources, path);
+            foreach (var path in resources.ListTexts("Locale"))
+                Expect<Dictionary<string, string>>(resources, path);
+        });
+    }
+
+    /// <summary>Forgets what was read ahead from <paramref name="root"/> and not asked for: a later read sees the file as it is then.</summary>
+    public static void DropReadAhead(string root)
+    {
+        lock (Open)
+        {
+            Open.Remove(root);
+            foreach (var key in Ahead.Keys)
+                if (key.Root == root)
+                    Ahead.TryRemove(key, out _);
+        }
+    }
+
+    // Parsed here, unless the start-up has taken it (then it parses it itself) or has ended.
+    private static void Expect<T>(ResourceStore resources, string path)
+        where T : class
+    {
+        var entry = new Lazy<Parsed>(() => Parse<T>(resources, path));
+        lock (Open)
+        {
+            if (!Open.Contains(resources.Root) || !Ahead.TryAdd((resources.Root, path, typeof(T)), entry))
+                return;
+        }
+        _ = entry.Value;
+    }
+
+    // Quiet: a file that is missing or unreadable is left for the read to report.
+    private static Parsed Parse<T>(ResourceStore resources, string path)
+        where T : class
+    {
+        if (!resources.Exists(path))
+            return new Parsed(null, false, null, "");
+        var text = resources.LoadText(path);
+        if (text == null)
+            return new Parsed(null, false, null, "");
+        var ok = Json.TryRead(text, DataReaders.For<T>(), out var value, out var error);
+        return new Parsed(text, ok, value, error);
+    }
+
+    private static (string? Text, bool Ok, T? Value, string Error) ReadNow<T>(string path)
+        where T : class
+    {
+        var resources = GameContext.Services.Resources;
+        if (Ahead.TryRemove((resources.Root, path, typeof(T)), out var ahead) && ahead.Value is { Text: not null } parsed)
+            return (parsed.Text, parsed.Ok, (T?)parsed.Value, parsed.Error);
+        var text = resources.LoadText(path);
+        if (text == null)
+            return (null, false, null, "");
+        var ok = Json.TryRead(text, DataReaders.For<T>(), out var value, out var error);
+        return (text, ok, value, error);
+    }
+
     /// <summary>The file's contents, or null (after logging <paramref name="missingWarning"/>) when it is absent or refused.</summary>
     public static T? Read<T>(string path, string missingWarning, Func<T?, string?>? check = null, bool shippedFallback = false, string refusedNotice = NoticeKeys.DataRefused)
         where T : class
     {
-        var text = GameContext.Services.Resources.LoadText(path);
+        var (text, ok, value, error) = ReadNow<T>(path);
         string? reason = null;
         if (text != null)
         {
-            if (Json.TryRead(text, DataReaders.For<T>(), out var value, out var error))
+            if (ok)
             {
                 reason = check?.Invoke(value);
                 if (reason == null && value != null)

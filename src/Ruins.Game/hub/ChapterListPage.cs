@@ -58,6 +58,9 @@ public sealed class ChapterListPage : Component, IPage
             // A fragment list shorter than the area (a damaged profile) counts the missing ones as not found.
             var found = j < fragments.Count && fragments[j] != UserData.FragmentHidden;
             chapterObjs[j].Show(area, j + 1, Locale.GetCurrentValue(TextKeys.ChapterTitle(mapName)), mapName, j < progress, found, BestRecords.Of(mapName));
+            // The keyboard enters the list on the chapter a player most likely came for: the newest.
+            if (chapterObjs[j].EnterButton is UIButton go)
+                go.FocusFirst = j == Math.Min(progress, length - 1);
         }
         SceneObject.SetActive(true);
     }

@@ -46,18 +46,19 @@ public sealed class CustomMazeRow : Component
             return (Say(CustomTexts.Broken, "{reason}", maze.Problem), CustomMazeBoard.BrokenColor);
         if (proof == null)
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
-        var (report, ownRow) = proof;
+        var (report, ownRow, rowProblem) = proof;
+        // A gear row written by hand that does not read is said beside the verdict, which is then a new explorer's.
+        var row = rowProblem.Length > 0 ? Say(CustomTexts.GearRowIgnored, "{reason}", rowProblem) : "";
         return report.Clearable
-            ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)), CustomMazeBoard.ClearsColor)
-            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", report.Failure), CustomMazeBoard.FailsColor);
+            ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)) + row, CustomMazeBoard.ClearsColor)
+            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", report.Failure) + row, CustomMazeBoard.FailsColor);
     }
 
     /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>
     public static string Figures(ProofReport proof)
     {
         static string Seconds(double s) => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-        var text = Locale.GetCurrentValue(CustomTexts.Figures)
-            .Replace("{steps}", proof.Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        var text = Locale.Count(Locale.GetCurrentValue(CustomTexts.Figures), "steps", proof.Steps)
             .Replace("{time}", Seconds(proof.Seconds), StringComparison.Ordinal)
             .Replace("{hp}", proof.HitPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (proof.CollapseFrames >= 0)

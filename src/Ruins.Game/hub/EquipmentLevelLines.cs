@@ -37,5 +37,5 @@ public static class EquipmentLevelLines
 
     // Plain decimals with a minus sign; the light's seconds in the shortest form (100, not 100.0).
     private static string Format(string key, params object[] values) =>
-        string.Format(CultureInfo.InvariantCulture, Locale.GetCurrentValue(key), values);
+        Locale.Format(Locale.GetCurrentValue(key), values);
 }

@@ -244,7 +244,25 @@ public sealed class SettingPage : Component, IPage
 
     public void Show() => SceneObject.SetActive(true);
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        // Closed on the key list, or while a key was awaited: the page opens on its rows next time,
+        // and the ring that waited for the key works again (the page's own frames, which would
+        // give it back, stop with the page).
+        if (IsControlsOpen || waitingFor != null)
+            ShowControls(false);
+        if (pausedRing != null)
+            pausedRing.Enabled = true;
+        pausedRing = null;
+        resumeRing = false;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>The key list is shown in place of the rows.</summary>
+    public bool IsControlsOpen => ControlsList is { ActiveSelf: true };
+
+    /// <summary>Back from the key list to the rows, as its Back button does.</summary>
+    public void CloseControls() => ShowControls(false);
 
     private static void ChooseLanguage(int option)
     {

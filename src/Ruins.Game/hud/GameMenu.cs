@@ -13,6 +13,9 @@ public sealed class GameMenu : Component
     public const int AdRecoverValue = 5;
 
     public UIText? TitleText;
+
+    /// <summary>Why the menu opened by itself (the pad unplugged), under the title; empty when the player opened it.</summary>
+    public UIText? NoticeText;
     public UIButton? ContinueButton;
     public UIButton? RetryButton;
     public UIButton? LeaveButton;
@@ -41,11 +44,22 @@ public sealed class GameMenu : Component
         // The HUD may build the menu hidden, so it can be shown before its start has run.
         shown = true;
         Bind();
+        Notice("");
         Choose(0);
         SceneObject.SetActive(true);
     }
 
     public void Hide() => SceneObject.SetActive(false);
+
+    /// <summary>Says under the title why the maze paused.</summary>
+    public void Notice(string text)
+    {
+        if (NoticeText != null)
+            NoticeText.Text = text;
+    }
+
+    /// <summary>What the menu says when it opened because the pad went away.</summary>
+    public const string PadUnplugged = "手把已拔除，迷宮暫停了";
 
     public void SetTitle(string title)
     {

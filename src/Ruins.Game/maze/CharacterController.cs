@@ -70,6 +70,8 @@ public sealed partial class CharacterController : Component, IMazeCharacter
 
     public void RemoveStatus(CharacterStatusType s) => statusTask?.RemoveStatus(s);
 
+    public void RestartStatus(CharacterStatusType s) => statusTask?.Restart(s);
+
     public bool CheckStatus(CharacterStatusType s) => statusTask?.CheckStatus(s) ?? false;
 
     /// <summary>The nano suit's verdict on a maze's temperature: 1 too hot, -1 too cold, 0 bearable.</summary>

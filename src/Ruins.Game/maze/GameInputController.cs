@@ -23,6 +23,9 @@ public sealed class GameInputController : Component
     /// <summary>The menu key (Escape), or the window losing the focus; the scene may open the game menu with it.</summary>
     public readonly UiEvent MenuEvent = new();
 
+    /// <summary>The pad went away mid-maze (after <see cref="MenuEvent"/> has paused it).</summary>
+    public readonly UiEvent PadUnpluggedEvent = new();
+
     /// <summary>The map key (M): opens or closes the automap.</summary>
     public readonly UiEvent MapEvent = new();
 
@@ -86,9 +89,11 @@ public sealed class GameInputController : Component
         Raise(map, input, GameAction.Shoes, XEvent);
         Raise(map, input, GameAction.Light, CEvent);
         Raise(map, input, GameAction.Menu, MenuEvent);
-        // A player who switches window or minimises finds the maze paused on return.
-        if (input.FocusLost)
+        // A player who switches window or minimises, or whose pad comes unplugged, finds the maze paused.
+        if (input.FocusLost || input.Pad.Unplugged)
             MenuEvent.Invoke();
+        if (input.Pad.Unplugged)
+            PadUnpluggedEvent.Invoke();
         Raise(map, input, GameAction.Map, MapEvent);
     }
 

@@ -160,14 +160,22 @@ public sealed partial class GameSceneManager
             character.Init(userStatus);
         }
         if (character != null)
+        {
             uiController?.Init(character);
+            // The counts on the cable and shoes buttons show on the HUD's first frame, not after the first played one (never, through a tutorial).
+            uiController?.UpdateUI(character);
+        }
         CurrentGameStatus = status;
 
         if (collapseTime >= 0f)
         {
             CollapseView?.SetActive(true);
             if (CollapseTimeText != null)
+            {
+                // The clock's own colour from its first frame, not the HUD's until the first tick.
                 CollapseTimeText.Text = GetCurrentCollapseTime();
+                CollapseTimeText.Color = collapseTextColor;
+            }
             MessageBox.ShowMultipleTip(Locale.Phrase("遺跡將在{0}秒後倒塌", collapseTime));
         }
 

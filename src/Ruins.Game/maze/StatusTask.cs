@@ -55,6 +55,9 @@ public sealed class StatusTask
         ui?.SwitchStatus(s, false);
     }
 
+    /// <summary>A present status counts toward its next loss from nothing again.</summary>
+    public void Restart(CharacterStatusType s) => Store(s, 0f);
+
     /// <summary>One fixed step of every present status.</summary>
     public void UpdateStatus(float fixedStep)
     {

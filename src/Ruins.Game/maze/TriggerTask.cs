@@ -24,6 +24,12 @@ public sealed class TriggerTask
 
     public readonly CharacterController cc;
 
+    // Fog cells touch: a walk along a bank enters the next cloud before it leaves the last. The
+    // poisoning lasts while any cloud holds the character and ends only outside them all; each
+    // cloud entered costs its hit point and starts the poison's clock anew, so a walk through fog
+    // costs a point a cell and the poison's own ticks come only with a long stand.
+    private int fogsInside;
+
     public TriggerTask(CharacterController character) => cc = character;
 
     public void TriggerEnter(SceneObject other)
@@ -60,7 +66,10 @@ public sealed class TriggerTask
                 break;
             case Tags.PoisonFog:
                 cc.UpdateHp(-1);
-                cc.Happen(CharacterEvent.EnterPoisonFog);
+                if (fogsInside++ == 0)
+                    cc.Happen(CharacterEvent.EnterPoisonFog);
+                else
+                    cc.RestartStatus(CharacterStatusType.Poisoning);
                 break;
             case Tags.MoveLava:
                 if (!cc.isImmunityFire)
@@ -82,12 +91,18 @@ public sealed class TriggerTask
 
     public void TriggerExit(SceneObject other)
     {
-        if (other.Tag == Tags.PoisonFog)
+        if (other.Tag != Tags.PoisonFog || fogsInside == 0)
+            return;
+        if (--fogsInside == 0)
             cc.Happen(CharacterEvent.ExitPoisonFog);
     }
 
     /// <summary>The ghost state begins: the character counts as out of any fog.</summary>
-    public void ExitAllTrigger() => cc.Happen(CharacterEvent.ExitPoisonFog);
+    public void ExitAllTrigger()
+    {
+        fogsInside = 0;
+        cc.Happen(CharacterEvent.ExitPoisonFog);
+    }
 
     private void Wind(SceneObject other)
     {

@@ -4,6 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game.MazeObjects;
 
 /// <summary>Quicksand: its surface scrolls until the character escapes it, then it is plain floor.</summary>
+[PictureOnly]
 public sealed class Cuve_MoveSand : Component, ICube
 {
     public const string EscapedTag = Tags.FloorNormal;

@@ -5,7 +5,8 @@ namespace Ruins.Game.UiKit;
 
 /// <summary>
 /// A title button that opens a column of option buttons hanging under it; tapping an option
-/// makes it the title and closes the column. The options are built once, when it starts.
+/// makes it the title and closes the column. A press anywhere else, or the dropdown going out of
+/// sight with its page, closes the column too. The options are built once, when it starts.
 /// </summary>
 public sealed class KitDropdown : Component
 {
@@ -30,6 +31,45 @@ public sealed class KitDropdown : Component
         if (value >= 0 && value < OptionContents.Count)
             ShowAsTitle(OptionContents[value]);
         SelectContainer?.SetActive(false);
+        Engine.Ui.PointerDownOn += PressedOn;
+    }
+
+    public bool IsOpen => SelectContainer is { ActiveInHierarchy: true };
+
+    /// <summary>Folds the column of options away, choosing nothing.</summary>
+    public void Close()
+    {
+        // Unfolded even while its page is out of sight: a page closing folds it for the next time.
+        if (SelectContainer is not { ActiveSelf: true })
+            return;
+        // The keyboard's ring on an option goes back to the title it hangs from, not to the page's start.
+        var ring = SceneObject.Engine?.FindFirst<UINavigation>();
+        var ringInside = ring?.Current is SceneObject at && Within(at, SelectContainer);
+        SelectContainer!.SetActive(false);
+        if (ringInside && TitleButton != null)
+            ring!.FocusOn(TitleButton.SceneObject);
+    }
+
+    protected override void OnDisable() => Close();
+
+    protected override void OnDestroy()
+    {
+        if (SceneObject.Engine is Engine engine)
+            engine.Ui.PointerDownOn -= PressedOn;
+    }
+
+    private void PressedOn(SceneObject? hit)
+    {
+        if (IsOpen && !Within(hit, SelectContainer) && !Within(hit, TitleButton?.SceneObject))
+            Close();
+    }
+
+    private static bool Within(SceneObject? o, SceneObject? root)
+    {
+        for (var at = o; at != null && root != null; at = at.Parent)
+            if (at == root)
+                return true;
+        return false;
     }
 
     /// <summary>Chooses option <paramref name="index"/> as if it were tapped.</summary>
@@ -68,7 +108,7 @@ public sealed class KitDropdown : Component
         value = x;
         onValueChange?.Invoke(x);
         ShowAsTitle(OptionContents[x]);
-        SelectContainer?.SetActive(false);
+        Close();
     }
 
     private void ShowAsTitle(KitDropdownOptionStruct option)

@@ -76,6 +76,9 @@ public sealed class Gamepad
 
     public bool GetButton(PadButton button) => ((held | down) & Bit(button)) != 0;
 
+    /// <summary>Some button (or a push of the stick) went down this frame.</summary>
+    public bool AnyWentDown => down != 0;
+
     internal void BeginFrame()
     {
         PluggedIn = !Connected && queuedConnected;
@@ -147,6 +150,16 @@ public sealed class Gamepad
         Key.Right => GetButtonDown(PadButton.DPadRight) || GetButtonDown(PadButton.StickRight),
         Key.Enter => GetButtonDown(PadButton.A),
         Key.Escape => GetButtonDown(PadButton.B) || GetButtonDown(PadButton.Back),
+        _ => false,
+    };
+
+    /// <summary>The stand-in for an arrow is held (the d-pad or the stick that way).</summary>
+    internal bool StandInHeld(Key key) => key switch
+    {
+        Key.Up => GetButton(PadButton.DPadUp) || GetButton(PadButton.StickUp),
+        Key.Down => GetButton(PadButton.DPadDown) || GetButton(PadButton.StickDown),
+        Key.Left => GetButton(PadButton.DPadLeft) || GetButton(PadButton.StickLeft),
+        Key.Right => GetButton(PadButton.DPadRight) || GetButton(PadButton.StickRight),
         _ => false,
     };
 

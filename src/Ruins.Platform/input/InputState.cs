@@ -25,6 +25,17 @@ public sealed class InputState
     private readonly System.Text.StringBuilder queuedText = new();
     private bool queuedFocus = true;
 
+    // The arrow held on a menu, and when it next counts again.
+    private Key menuHeld = Key.None;
+    private double menuNext;
+    private Key menuRepeat = Key.None;
+
+    /// <summary>An arrow (or the d-pad, or the stick) held on a menu counts again after this many seconds…</summary>
+    public const double MenuRepeatDelay = 0.4;
+
+    /// <summary>…and then every this many seconds, as long as it is held.</summary>
+    public const double MenuRepeatInterval = 0.1;
+
     public string TypedText { get; private set; } = "";
 
     /// <summary>Whether the window has the keyboard and is not minimised, as the host last reported.</summary>
@@ -39,6 +50,9 @@ public sealed class InputState
     /// <summary>The host's report of the window's focus; it counts from the next frame.</summary>
     public void ReportFocus(bool focused) => queuedFocus = focused;
 
+    /// <summary>The pad was used after the keyboard (a button or a push of the stick since the last key or typed character).</summary>
+    public bool PadLastUsed { get; private set; }
+
     /// <summary>The first gamepad, polled by the host each frame.</summary>
     public Gamepad Pad { get; } = new();
 
@@ -46,9 +60,11 @@ public sealed class InputState
 
     /// <summary>
     /// The key went down, or the pad button that stands in for it on a menu or a box (the d-pad
-    /// and stick for the arrows, A for Enter, B or Back for Escape).
+    /// and stick for the arrows, A for Enter, B or Back for Escape). An arrow held counts again
+    /// after <see cref="MenuRepeatDelay"/> and then every <see cref="MenuRepeatInterval"/>, so a
+    /// held direction walks a list.
     /// </summary>
-    public bool GetMenuKeyDown(Key key) => down.Contains(key) || Pad.StandInWentDown(key);
+    public bool GetMenuKeyDown(Key key) => down.Contains(key) || Pad.StandInWentDown(key) || key == menuRepeat;
 
     public bool GetKey(Key key) => held.Contains(key) || down.Contains(key);
 
@@ -63,7 +79,7 @@ public sealed class InputState
 
     public void Type(string text) => queuedText.Append(text);
 
-    internal void BeginFrame()
+    internal void BeginFrame(double now = 0)
     {
         // Most frames have no new key and no typed text: those allocate nothing.
         Pad.BeginFrame();
@@ -79,7 +95,34 @@ public sealed class InputState
         // A key let go in another window never reports its release here.
         if (FocusLost)
             held.Clear();
+        if (Pad.AnyWentDown)
+            PadLastUsed = true;
+        else if (down.Count > 0 || TypedText.Length > 0)
+            PadLastUsed = false;
+        RepeatMenuArrow(now);
     }
+
+    // The last arrow to go down repeats while it stays held; letting it go, or another arrow, ends it.
+    private void RepeatMenuArrow(double now)
+    {
+        menuRepeat = Key.None;
+        foreach (var arrow in Arrows)
+            if (down.Contains(arrow) || Pad.StandInWentDown(arrow))
+                (menuHeld, menuNext) = (arrow, now + MenuRepeatDelay);
+        if (menuHeld == Key.None)
+            return;
+        if (!held.Contains(menuHeld) && !Pad.StandInHeld(menuHeld))
+        {
+            menuHeld = Key.None;
+            return;
+        }
+        if (now < menuNext - 1e-9)
+            return;
+        menuRepeat = menuHeld;
+        menuNext = Math.Max(menuNext + MenuRepeatInterval, now);
+    }
+
+    private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
 }
 
 /// <summary>One binding table from the game's actions to keys. Game code asks for actions, never keys.</summary>

@@ -59,6 +59,14 @@ public sealed class BoxVolume : Component
 
     internal bool InMovers { get; set; }
 
+    /// <summary>The grid's lists of the cells it sits in (<see cref="Cells"/>), in the grid's order.</summary>
+    internal List<BoxVolume>[] CellLists = Array.Empty<List<BoxVolume>>();
+
+    internal int CellListCount;
+
+    /// <summary>The last ray cast that looked at this volume.</summary>
+    internal int CastStamp { get; set; }
+
     internal bool Participating => IsActiveAndEnabled;
 
     /// <summary>The world box, from the object's placement (quarter turns keep it exact).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ruins.Platform;
 
@@ -12,16 +13,30 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, List<BoxVolume>> grid = new();
     private readonly HashSet<BoxVolume> changed = new();
     private readonly List<BoxVolume> movers = new();
-    // The overlapping pairs of the last step and of this one; swapped, not copied, after each step.
-    private Dictionary<(int, int), Pair> pairs = new();
-    private Dictionary<(int, int), Pair> current = new();
+    // The overlapping pairs, each marked with the last step that found it and its place in that
+    // step's search: a pair found again is one look-up, and the pairs a step no longer finds
+    // leave in the order the step before found them, as the enters come in the order found.
+    // Keyed by both ids in one number (the lower first): cheaper to hash than a pair of them.
+    private readonly Dictionary<long, Contact> pairs = new();
+    private readonly List<Pair> entered = new();
+    private readonly List<(int Order, long Key)> left = new();
     private readonly List<(Pair Pair, bool Enter)> events = new();
+    private int stepNumber;
     private readonly Failures failures;
     private int nextId = 1;
 
     internal PhysicsWorld(Failures failures) => this.failures = failures;
 
     private readonly record struct Pair(BoxVolume A, BoxVolume B, bool Trigger);
+
+    private struct Contact
+    {
+        public Pair Pair;
+        public int Step;
+        public int Order;
+    }
+
+    private static readonly Comparison<(int Order, long Key)> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     public int VolumeCount { get; private set; }
 
@@ -43,10 +58,13 @@ public sealed class PhysicsWorld
         changed.Remove(v);
         VolumeCount--;
         // The other side of a pair with a vanished volume hears that it left.
-        foreach (var key in pairs.Keys.Where(k => k.Item1 == v.Id || k.Item2 == v.Id).ToList())
+        var gone = pairs.Where(kv => (int)(kv.Key >> 32) == v.Id || (int)kv.Key == v.Id).Select(kv => (kv.Value.Order, kv.Key)).ToList();
+        gone.Sort(ByOrder);
+        foreach (var (_, key) in gone)
         {
-            var p = pairs[key];
-            pairs.Remove(key);
+            if (!pairs.Remove(key, out var contact))
+                continue;
+            var p = contact.Pair;
             var other = p.A == v ? p.B : p.A;
             if (!other.IsDestroyed)
                 Notify(other, v, p.Trigger, enter: false);
@@ -93,38 +111,51 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         Refresh();
-        current.Clear();
+        var step = ++stepNumber;
+        var order = 0;
+        entered.Clear();
         foreach (var m in movers)
         {
             var b = m.CachedBounds;
-            var r = CellRange(b);
-            for (var x = r.X0; x <= r.X1; x++)
-                for (var y = r.Y0; y <= r.Y1; y++)
-                    for (var z = r.Z0; z <= r.Z1; z++)
+            // A mover sits in the grid in just the cells its box covers: it keeps their lists.
+            var cellLists = m.CellLists;
+            for (var k = 0; k < m.CellListCount; k++)
+            {
+                foreach (var o in cellLists[k])
+                {
+                    if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
+                        continue;
+                    if (o.Moving && o.Id < m.Id)
+                        continue;
+                    var key = PairKey(m.Id, o.Id);
+                    if (!b.Overlaps(o.CachedBounds))
+                        continue;
+                    ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
+                    if (!known)
                     {
-                        if (!grid.TryGetValue(Key(x, y, z), out var list))
-                            continue;
-                        foreach (var o in list)
-                        {
-                            if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
-                                continue;
-                            if (o.Moving && o.Id < m.Id)
-                                continue;
-                            var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
-                            if (!b.Overlaps(o.CachedBounds))
-                                continue;
-                            current.TryAdd(key, m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger));
-                        }
+                        contact.Pair = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
+                        entered.Add(contact.Pair);
                     }
+                    else if (contact.Step == step)
+                        continue; // found already this step, in another cell
+                    contact.Step = step;
+                    contact.Order = order++;
+                }
+            }
         }
         events.Clear();
-        foreach (var (key, p) in pairs)
-            if (!current.ContainsKey(key))
-                events.Add((p, false));
-        foreach (var (key, p) in current)
-            if (!pairs.ContainsKey(key))
-                events.Add((p, true));
-        (pairs, current) = (current, pairs);
+        left.Clear();
+        foreach (var (key, contact) in pairs)
+            if (contact.Step != step)
+                left.Add((contact.Order, key));
+        left.Sort(ByOrder);
+        foreach (var (_, key) in left)
+        {
+            pairs.Remove(key, out var contact);
+            events.Add((contact.Pair, false));
+        }
+        foreach (var p in entered)
+            events.Add((p, true));
         foreach (var (p, enter) in events)
         {
             if (!p.A.IsDestroyed && !p.B.IsDestroyed)
@@ -192,16 +223,16 @@ public sealed class PhysicsWorld
     // Rays are cast many times a step (every trap and beast looks ahead): the lists of a cast are
     // kept and reused, unless a filter casts again while one is being read.
     private readonly List<(BoxVolume V, float T)> castHits = new();
-    private readonly HashSet<BoxVolume> castSeen = new();
     private int casting;
+    // Each cast's number, marked on the volumes it has looked at (a volume spans several cells).
+    private int castStamp;
 
     private List<(BoxVolume V, float T)> Cast(Vector3 origin, Vector3 direction, float length)
     {
         Refresh();
         var result = casting == 0 ? castHits : new List<(BoxVolume, float)>();
-        var seen = casting == 0 ? castSeen : new HashSet<BoxVolume>();
         result.Clear();
-        seen.Clear();
+        var stamp = ++castStamp;
         if (direction.LengthSquared() < 1e-12f || length < 0)
             return result;
         var dir = Vector3.Normalize(direction);
@@ -215,8 +246,9 @@ public sealed class PhysicsWorld
                         continue;
                     foreach (var v in list)
                     {
-                        if (!v.Participating || !seen.Add(v))
+                        if (v.CastStamp == stamp || !v.Participating)
                             continue;
+                        v.CastStamp = stamp;
                         var b = v.CachedBounds;
                         if (b.Contains(origin))
                             continue;
@@ -229,8 +261,10 @@ public sealed class PhysicsWorld
 
     private void Notify(BoxVolume self, BoxVolume other, bool trigger, bool enter)
     {
-        foreach (var c in self.SceneObject.Components.ToArray())
+        using var components = new ComponentSnapshot(self.SceneObject.Components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             try
@@ -254,13 +288,19 @@ public sealed class PhysicsWorld
     private void Insert(BoxVolume v, (int X0, int Y0, int Z0, int X1, int Y1, int Z1) cells)
     {
         v.Cells = cells;
+        var count = (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) * (cells.Z1 - cells.Z0 + 1);
+        if (v.CellLists.Length != count)
+            v.CellLists = new List<BoxVolume>[count];
+        v.CellListCount = 0;
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var y = cells.Y0; y <= cells.Y1; y++)
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
+                    // A cell's list, once made, stays in the grid for good: a volume may keep it.
                     if (!grid.TryGetValue(Key(x, y, z), out var list))
                         grid[Key(x, y, z)] = list = new List<BoxVolume>(2);
                     list.Add(v);
+                    v.CellLists[v.CellListCount++] = list;
                 }
     }
 
@@ -274,6 +314,7 @@ public sealed class PhysicsWorld
                     if (grid.TryGetValue(Key(x, y, z), out var list))
                         list.Remove(v);
         v.Cells = null;
+        v.CellListCount = 0;
     }
 
     private void ForCells(Bounds b, Action<List<BoxVolume>> visit)
@@ -285,6 +326,8 @@ public sealed class PhysicsWorld
                     if (grid.TryGetValue(Key(x, y, z), out var list) && list.Count > 0)
                         visit(list);
     }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 

@@ -3,7 +3,14 @@ using System.Runtime.InteropServices;
 
 namespace Ruins.Platform;
 
-/// <summary>A simple burst of glowing particles (dust, sparks, splashes), simulated here and drawn by the backend.</summary>
+/// <summary>
+/// A simple burst of glowing particles (dust, sparks, splashes), simulated here and drawn by the
+/// backend. Particles change only the picture: an emitter no camera reaches
+/// (<see cref="RenderSettings.Sees"/>) stands still and throws out nothing, as a run without a
+/// window sees nothing, and its draws come from the effects' own random source, so the game's
+/// draws (a chest's treasure, a scarab's turn) are the same whether it ran or not.
+/// </summary>
+[PictureOnly]
 public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> particles = new();
@@ -42,18 +49,24 @@ public sealed class ParticleEmitter : Component
     /// <summary>Throws out <paramref name="count"/> particles from the object's position.</summary>
     public void Burst(int count)
     {
-        var random = Engine.Services.Random;
+        if (!Seen)
+            return;
+        var random = Engine.Services.EffectsRandom;
         for (var i = 0; i < count; i++)
             Spawn(random);
     }
 
+    private bool Seen => Engine.Render.Sees(Transform.Position);
+
     protected internal override void Update()
     {
+        if (!Seen)
+            return;
         var dt = Time.DeltaTime;
         if (Emitting && Rate > 0)
         {
             toEmit += Rate * dt;
-            var random = Engine.Services.Random;
+            var random = Engine.Services.EffectsRandom;
             while (toEmit >= 1f)
             {
                 toEmit -= 1f;

@@ -188,6 +188,30 @@ public sealed class RenderSettings
     /// </summary>
     public float ViewScale { get; set; }
 
+    // Where the host's cameras stood on the last frame it drew, and how far each saw (squared).
+    private readonly List<(Vector3 Eye, float ReachSq)> sights = new();
+
+    /// <summary>The host forgets the last frame's cameras before it names this frame's.</summary>
+    public void ClearSights() => sights.Clear();
+
+    /// <summary>A camera of the frame being drawn: it shows what lies within <paramref name="reach"/> of <paramref name="eye"/>.</summary>
+    public void AddSight(Vector3 eye, float reach) => sights.Add((eye, reach * reach));
+
+    /// <summary>Whether a host drew a camera's view on the last frame (never, in a run without a window).</summary>
+    public bool Drawn => sights.Count > 0;
+
+    /// <summary>
+    /// Whether a camera of the last frame drawn reached the point. Work that only changes the
+    /// picture (particles) stands still where nothing sees it; a run without a window sees nothing.
+    /// </summary>
+    public bool Sees(Vector3 point)
+    {
+        foreach (var (eye, reachSq) in sights)
+            if (Vector3.DistanceSquared(point, eye) <= reachSq)
+                return true;
+        return false;
+    }
+
     public void Reset()
     {
         Ambient = new(0.08f, 0.08f, 0.1f);

@@ -11,6 +11,9 @@ public sealed class SceneObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Kept up to date on every switch and every change of parent: the engine asks it of every
+    // behaviour three times a frame and of every volume a step meets.
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -44,7 +47,20 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    // Whether this object and its subtree are on changes only with the object's own switch or its
+    // parent's state: when it stays, the subtree's does too.
+    internal void RefreshActive()
+    {
+        var now = activeSelf && (Parent?.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+            return;
+        activeInHierarchy = now;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.RefreshActive();
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -54,6 +70,7 @@ public sealed class SceneObject
             return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActive();
         if (Engine != null && was != ActiveInHierarchy)
             Engine.OnActiveChanged(this);
     }
@@ -132,6 +149,24 @@ public sealed class SceneObject
         foreach (var child in Transform.Children.ToArray())
             foreach (var o in child.Owner.SelfAndDescendants())
                 yield return o;
+    }
+
+    /// <summary>
+    /// This object and every one under it, parents before children, in one list: what the engine
+    /// walks when a piece joins, goes or is switched on or off.
+    /// </summary>
+    internal void Subtree(List<SceneObject> nodes)
+    {
+        nodes.Clear();
+        AddSubtree(nodes);
+    }
+
+    private void AddSubtree(List<SceneObject> nodes)
+    {
+        nodes.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.AddSubtree(nodes);
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);

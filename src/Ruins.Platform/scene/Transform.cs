@@ -160,6 +160,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Owner.RefreshActive();
         MarkDirty();
         if (worldPositionStays)
         {

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Ruins.Platform;
 
@@ -15,13 +17,16 @@ public sealed class Engine
     /// <summary>At most this many fixed steps per frame, so one slow frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private static readonly Dictionary<Type, Phases> PhaseCache = new();
+    private static readonly ConcurrentDictionary<Type, Phases> PhaseCache = new();
 
     private readonly HashSet<SceneObject> live = new();
     private readonly List<Component> fixedUpdates = new();
     private readonly List<Component> updates = new();
     private readonly List<Component> lateUpdates = new();
     private readonly List<Component> guis = new();
+    // Behaviours that change only the picture: run only on frames after a host drew a view.
+    private readonly List<Component> pictureFixedUpdates = new();
+    private readonly List<Component> pictureUpdates = new();
     // Unstarted behaviours that are switched on; those switched off wait in the dormant set until
     // they are switched on, so the three start checks a frame cost nothing for a maze full of
     // pieces put away.
@@ -33,7 +38,10 @@ public sealed class Engine
     private bool startOrderDirty;
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly Dictionary<string, Action<Engine>> scenes = new();
-    private readonly Dictionary<Type, IList> byType = new();
+    private readonly Dictionary<Type, Kind> byType = new();
+    // The kinds that lost a component since the last flush: only their lists need compacting
+    // (a maze holds thousands of pieces, and an arrow or a lava tile goes most seconds).
+    private readonly HashSet<Type> thinned = new();
     // In double, like the clocks: a float sum of frame times drifts by seconds over an hour.
     private double accumulator;
     private string? pendingScene;
@@ -129,20 +137,26 @@ public sealed class Engine
     {
         if (obj.IsDestroyed)
             return;
-        var nodes = obj.SelfAndDescendants().ToList();
+        var nodes = RentSubtree(obj);
         foreach (var node in nodes)
-            foreach (var c in node.Components.ToArray())
+        {
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.EnabledNotified)
                 {
                     c.EnabledNotified = false;
                     Safe(c, c.OnDisable);
                 }
             }
+        }
         foreach (var node in nodes)
         {
-            foreach (var c in node.Components.ToArray())
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.Awoken)
                     Safe(c, c.OnDestroy);
                 c.IsDestroyed = true;
@@ -152,12 +166,14 @@ public sealed class Engine
                     dormant.Remove(c);
                 }
                 Scheduler.Forget(c);
+                thinned.Add(c.GetType());
                 if (c is BoxVolume v)
                     Physics.Unregister(v);
             }
             node.IsDestroyed = true;
             live.Remove(node);
         }
+        ReturnSubtree(nodes);
         obj.Transform.SetParentRaw(null, false);
         listsDirty = true;
     }
@@ -186,25 +202,11 @@ public sealed class Engine
     /// </summary>
     public IReadOnlyList<T> ComponentsOf<T>() where T : Component => LiveList<T>();
 
-    // Drops destroyed components in one pass, keeping the order of the rest.
-    private static void Compact(IList list)
-    {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (((Component)list[i]!).IsDestroyed)
-                continue;
-            list[kept++] = list[i];
-        }
-        for (var i = list.Count - 1; i >= kept; i--)
-            list.RemoveAt(i);
-    }
-
     private List<T> LiveList<T>() where T : class
     {
-        if (!byType.TryGetValue(typeof(T), out var list))
-            byType[typeof(T)] = list = new List<T>();
-        return (List<T>)list;
+        if (!byType.TryGetValue(typeof(T), out var kind))
+            byType[typeof(T)] = kind = new Kind<T>();
+        return ((Kind<T>)kind).Items;
     }
 
     public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
@@ -249,7 +251,7 @@ public sealed class Engine
     public void Frame(float realDelta, Action? draw = null)
     {
         Time.BeginFrame(realDelta);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledTime);
         Ui.ProcessPointer();
         Flush();
         RunStarts();
@@ -269,6 +271,8 @@ public sealed class Engine
 
         RunStarts();
         RunPhase(updates, Phases.Update);
+        if (Render.Drawn)
+            RunPhase(pictureUpdates, Phases.Update);
         Flush();
         Scheduler.RunFrame();
         Flush();
@@ -317,6 +321,8 @@ public sealed class Engine
         Time.FixedTime += Time.FixedDeltaTime;
         RunStarts();
         RunPhase(fixedUpdates, Phases.Fixed);
+        if (Render.Drawn)
+            RunPhase(pictureFixedUpdates, Phases.Fixed);
         Flush();
         Physics.Step();
         Flush();
@@ -430,8 +436,12 @@ public sealed class Engine
             lateUpdates.RemoveAll(c => c.IsDestroyed);
             guis.RemoveAll(c => c.IsDestroyed);
             pendingStart.RemoveAll(c => c.IsDestroyed);
-            foreach (var list in byType.Values)
-                Compact(list);
+            pictureFixedUpdates.RemoveAll(c => c.IsDestroyed);
+            pictureUpdates.RemoveAll(c => c.IsDestroyed);
+            foreach (var type in thinned)
+                if (byType.TryGetValue(type, out var kind))
+                    kind.Compact();
+            thinned.Clear();
         }
     }
 
@@ -439,7 +449,7 @@ public sealed class Engine
 
     internal void Attach(SceneObject root)
     {
-        var nodes = root.SelfAndDescendants().ToList();
+        var nodes = RentSubtree(root);
         foreach (var node in nodes)
         {
             node.Engine = this;
@@ -450,6 +460,24 @@ public sealed class Engine
         foreach (var node in nodes)
             if (node.ActiveInHierarchy)
                 Wake(node);
+        ReturnSubtree(nodes);
+    }
+
+    // The lists a subtree is walked from, reused: a piece joins or goes every second or so. A
+    // walk inside a walk (an Awake that builds a piece) takes a list of its own.
+    private readonly Stack<List<SceneObject>> subtrees = new();
+
+    private List<SceneObject> RentSubtree(SceneObject root)
+    {
+        var nodes = subtrees.Count > 0 ? subtrees.Pop() : new List<SceneObject>();
+        root.Subtree(nodes);
+        return nodes;
+    }
+
+    private void ReturnSubtree(List<SceneObject> nodes)
+    {
+        nodes.Clear();
+        subtrees.Push(nodes);
     }
 
     internal void OnComponentAdded(Component c)
@@ -468,18 +496,24 @@ public sealed class Engine
 
     internal void OnActiveChanged(SceneObject obj)
     {
-        foreach (var node in obj.SelfAndDescendants().ToList())
+        var nodes = RentSubtree(obj);
+        foreach (var node in nodes)
         {
             if (node.ActiveInHierarchy)
+            {
                 Wake(node);
-            else
-                foreach (var c in node.Components.ToArray())
-                {
-                    SyncEnabled(c);
-                    // An object put away stops its routines, as its behaviour is off.
-                    Scheduler.StopRoutines(c);
-                }
+                continue;
+            }
+            using var components = new ComponentSnapshot(node.Components);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                SyncEnabled(c);
+                // An object put away stops its routines, as its behaviour is off.
+                Scheduler.StopRoutines(c);
+            }
         }
+        ReturnSubtree(nodes);
     }
 
     internal void OnEnabledChanged(Component c)
@@ -494,15 +528,22 @@ public sealed class Engine
 
     private void Wake(SceneObject node)
     {
-        foreach (var c in node.Components.ToArray())
+        using (var components = new ComponentSnapshot(node.Components))
         {
-            if (c.IsDestroyed || c.Awoken)
-                continue;
-            c.Awoken = true;
-            Safe(c, c.Awake);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed || c.Awoken)
+                    continue;
+                c.Awoken = true;
+                Safe(c, c.Awake);
+            }
         }
-        foreach (var c in node.Components.ToArray())
-            SyncEnabled(c);
+        using (var components = new ComponentSnapshot(node.Components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                SyncEnabled(components[i]);
+        }
     }
 
     private void SyncEnabled(Component c)
@@ -522,15 +563,16 @@ public sealed class Engine
     {
         if (!byType.TryGetValue(c.GetType(), out var same))
         {
-            same = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(c.GetType()))!;
+            same = (Kind)Activator.CreateInstance(typeof(Kind<>).MakeGenericType(c.GetType()))!;
             byType[c.GetType()] = same;
         }
         same.Add(c);
         var phases = PhasesOf(c.GetType());
+        var picture = phases.HasFlag(Phases.Picture);
         if (phases.HasFlag(Phases.Fixed))
-            fixedUpdates.Add(c);
+            (picture ? pictureFixedUpdates : fixedUpdates).Add(c);
         if (phases.HasFlag(Phases.Update))
-            updates.Add(c);
+            (picture ? pictureUpdates : updates).Add(c);
         if (phases.HasFlag(Phases.Late))
             lateUpdates.Add(c);
         if (phases.HasFlag(Phases.Gui))
@@ -562,27 +604,44 @@ public sealed class Engine
         Update = 2,
         Late = 4,
         Gui = 8,
+        Picture = 16,
     }
 
-    private static Phases PhasesOf(Type type)
+    // Every live component of one kind, in the order they joined: typed, so dropping the
+    // destroyed ones is one pass without a cast per element.
+    private abstract class Kind
     {
-        lock (PhaseCache)
-        {
-            if (PhaseCache.TryGetValue(type, out var phases))
-                return phases;
-            phases = Phases.None;
-            if (Overrides(type, nameof(Component.FixedUpdate)))
-                phases |= Phases.Fixed;
-            if (Overrides(type, nameof(Component.Update)))
-                phases |= Phases.Update;
-            if (Overrides(type, nameof(Component.LateUpdate)))
-                phases |= Phases.Late;
-            if (Overrides(type, nameof(Component.OnGui)))
-                phases |= Phases.Gui;
-            PhaseCache[type] = phases;
-            return phases;
-        }
+        public abstract void Add(Component c);
+
+        public abstract void Compact();
     }
+
+    private sealed class Kind<T> : Kind where T : class
+    {
+        public readonly List<T> Items = new();
+
+        // Only a component of exactly this kind is added, and only such components are held.
+        public override void Add(Component c) => Items.Add(Unsafe.As<T>(c));
+
+        public override void Compact() => Items.RemoveAll(static c => Unsafe.As<Component>(c).IsDestroyed);
+    }
+
+    // Asked for every component that joins (a lava tile that spreads is eight): a lock-free read.
+    private static Phases PhasesOf(Type type) => PhaseCache.GetOrAdd(type, static t =>
+    {
+        var phases = Phases.None;
+        if (Overrides(t, nameof(Component.FixedUpdate)))
+            phases |= Phases.Fixed;
+        if (Overrides(t, nameof(Component.Update)))
+            phases |= Phases.Update;
+        if (Overrides(t, nameof(Component.LateUpdate)))
+            phases |= Phases.Late;
+        if (Overrides(t, nameof(Component.OnGui)))
+            phases |= Phases.Gui;
+        if (t.IsDefined(typeof(PictureOnlyAttribute), inherit: true))
+            phases |= Phases.Picture;
+        return phases;
+    });
 
     private static bool Overrides(Type type, string name)
     {

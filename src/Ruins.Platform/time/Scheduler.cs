@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ruins.Platform;
@@ -95,7 +96,7 @@ public sealed class Routine
 /// <summary>Delayed calls by name and routines, run by the engine at fixed points of the frame.</summary>
 public sealed class Scheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<ScheduledCall> calls = new();
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
@@ -230,17 +231,11 @@ public sealed class Scheduler
     // A call by name goes through reflection, which wraps what the method threw.
     private static Exception Unwrapped(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private static MethodInfo? FindMethod(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
-        lock (Methods)
-        {
-            if (!Methods.TryGetValue((type, name), out var method))
-            {
-                for (var t = type; t != null && method == null; t = t.BaseType)
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                Methods[(type, name)] = method;
-            }
-            return method;
-        }
-    }
+        MethodInfo? method = null;
+        for (var t = key.Item1; t != null && method == null; t = t.BaseType)
+            method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        return method;
+    });
 }

@@ -20,6 +20,9 @@ public sealed class UINavigation : Component
     private readonly UIImage[] ring = new UIImage[4];
     private SceneObject? ringRoot;
     private bool editedLastFrame;
+    // Enter was pressed with no ring showing (a lone button, or a text field's submit): the player
+    // is on the keyboard, so the ring shows on whatever comes up next instead of waiting for a key.
+    private bool keyed;
     private SceneObject? topPanel;
     private SceneObject? covered;
     private readonly Dictionary<SceneObject, SceneObject> lastInPanel = new();
@@ -82,6 +85,10 @@ public sealed class UINavigation : Component
             return;
         }
         FollowTopPanel();
+        if (keyed && Current == null && Reachable() is { Count: > 0 } next)
+            FocusOn(StartOfTopLayer(next));
+        if (Current != null)
+            keyed = false;
         // A page or a box came over the control in the ring: the ring follows to what is on top.
         if (Current != null && !IsReachable(Current))
             FocusOn(LeaveOrReturn(Current));
@@ -112,6 +119,8 @@ public sealed class UINavigation : Component
             // The Enter that ended an edit was the field's; it presses nothing else.
             if (!wasEditing)
                 PressCurrent();
+            else if (Current == null)
+                keyed = true;
         }
         else if (input.GetMenuKeyDown(Key.Escape))
             OnEscape?.Invoke();
@@ -295,6 +304,7 @@ public sealed class UINavigation : Component
                 return;
             }
             target = list[0];
+            keyed = true;
         }
         if (target.GetComponent<UIButton>() is UIButton button)
             button.Click();

@@ -35,6 +35,14 @@ public sealed class UiSystem
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>A button was pressed (by the pointer, the keyboard ring or a pad), before its listeners run.</summary>
+    public event Action<UIButton>? ButtonPressed;
+
+    internal void RaiseButtonPressed(UIButton button) => ButtonPressed?.Invoke(button);
+
+    /// <summary>The pointer went down on this object (null: on nothing), before the object hears of it.</summary>
+    public event Action<SceneObject?>? PointerDownOn;
+
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = ReferenceSize;
 
@@ -262,6 +270,7 @@ public sealed class UiSystem
     private void Press(Vector2 canvas)
     {
         var hit = HitTest(canvas);
+        PointerDownOn?.Invoke(hit);
         if (Focused != null && hit?.GetComponent<UIInputField>() != Focused)
         {
             Focused.EndEdit();

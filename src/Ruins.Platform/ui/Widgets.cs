@@ -121,6 +121,7 @@ public sealed class UIButton : Component
     {
         if (!Interactable || !IsActiveAndEnabled)
             return false;
+        SceneObject.Engine?.Ui.RaiseButtonPressed(this);
         OnClick.Invoke();
         return true;
     }

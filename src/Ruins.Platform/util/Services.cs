@@ -22,6 +22,15 @@ public sealed class Services
 
     public IRandom Random { get; }
 
+    /// <summary>
+    /// The draws that only change the picture (particles), apart from <see cref="Random"/>: whether
+    /// they were made, which depends on what a camera sees, never moves a gameplay draw.
+    /// </summary>
+    public IRandom EffectsRandom { get; init; } = new GameRandom(EffectsSeed);
+
+    /// <summary>The effects' seed: the same sparks for the same run, window or not.</summary>
+    public const int EffectsSeed = 7919;
+
     /// <summary>The state of the run these services belong to: single instances and per-run values.</summary>
     public RunState Run { get; } = new();
 

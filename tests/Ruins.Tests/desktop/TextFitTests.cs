@@ -56,7 +56,13 @@ public class TextFitTests
             var probe = new SceneObject("NameFieldWords", field.SceneObject);
             probe.Add(new UIRect().Fill());
             NameField = probe.Add(new UIText { FontSize = field.FontSize, Wrap = false, RichText = false });
+            // The maze editor's screen, beside the hub, on a new maze: its panel shows a cell header, then a field.
+            Editor = EditorSceneBuilder.Build(engine, MazeEditor.Open(Path.Combine(Path.GetTempPath(), "ruins-fit-" + Guid.NewGuid().ToString("N"), "fit.json")));
+            World.Frame();
         }
+
+        /// <summary>The maze editor's screen, built beside the hub.</summary>
+        public MazeEditorView Editor { get; private set; } = null!;
 
         public HubScene Hub => World.Hub;
 
@@ -123,6 +129,19 @@ public class TextFitTests
         ["loading"] = s => new[] { s.Loading.TipText },
         ["start"] = s => new[] { s.Start.TapStartText!.Text, s.Start.ProcessBar!.TitleText },
         ["subtitle"] = s => s.Engine.FindAll<Subtitles>().Select(t => t.CueText),
+        ["menu notice"] = s => new[] { s.Hud.GameMenu.NoticeText },
+        ["editor title"] = s => new[] { s.Editor.TitleText },
+        ["editor brush"] = s => new[] { s.Editor.BrushText },
+        ["editor cell"] = s => new[] { s.Editor.CellText },
+        ["editor message"] = s => new[] { s.Editor.MessageText },
+        ["editor failure"] = s => new[] { s.Editor.FailureText },
+        ["editor header"] = s => new[] { s.Editor.Slots[0].Name },
+        ["editor field"] = s => new[] { s.Editor.Slots[1].Name },
+        ["editor value"] = s => new[] { s.Editor.Slots[1].Value },
+        ["editor palette"] = s => s.Editor.PaletteFrames.Select(f => f.SceneObject.Find("Label")?.GetComponent<UIText>()),
+        ["editor tab"] = s => s.Editor.GroupTabs.Select(f => f.SceneObject.Find("Label")?.GetComponent<UIText>()),
+        ["editor button"] = s => s.Editor.Buttons.Select(b => b.SceneObject.GetComponentInChildren<UIText>()),
+        ["editor help"] = s => new[] { s.Editor.HelpText },
     };
 
     private static UIText? Stacked(Screens s)
@@ -142,6 +161,19 @@ public class TextFitTests
     /// </summary>
     private static readonly (string Pattern, string[] Boxes)[] Shown =
     {
+        (@"^editor_(title|title_unpaired|gear_part|gear_items|gear_first|list_comma)$", new[] { "editor title" }),
+        (@"^editor_brush", new[] { "editor brush" }),
+        (@"^editor_(cell|cell_bare|cell_problem|cell_at|floor_mark|bare|wall_\w+|numbered|with_password|unpaired_\w+)$", new[] { "editor cell" }),
+        (@"^editor_stone_", new[] { "editor palette", "editor value" }),
+        (@"^editor_(name_\w+|floor_\w+|wall|directed|way_short_\d)$", new[] { "editor palette", "editor brush" }),
+        (@"^editor_(msg_\w+|figures_\w+|gear_not_saved|takes|range\w*)$", new[] { "editor message" }),
+        (@"^editor_failure_at$", new[] { "editor failure" }),
+        (@"^editor_field_", new[] { "editor field" }),
+        (@"^editor_(none|unbreakable|off|on|unit_\w+|sign_\d|door_\w+|trigger_\d|way_\d)$", new[] { "editor value" }),
+        (@"^editor_(link_\w+|note_\w+|panel_\w+)$", new[] { "editor header" }),
+        (@"^editor_group_", new[] { "editor tab" }),
+        (@"^editor_button_", new[] { "editor button" }),
+        (@"^editor_help$", new[] { "editor help" }),
         (@"^story_\w+_title", new[] { "story title" }),
         (@"^story_\w+_content|^worldintroduce_content$", new[] { "story" }),
         (@"^worldintroduce_title$", new[] { "story title" }),
@@ -169,7 +201,7 @@ public class TextFitTests
         (@"^actionpower_nextrecover$", new[] { "top bar" }),
         (@"^nameinput_placeholder$", new[] { "name field" }),
         (@"^custommaze_empty$", new[] { "board empty" }),
-        (@"^custommaze_(clears|fails|broken|proving|figures|margin)(_\w+)?$", new[] { "board row" }),
+        (@"^custommaze_(clears|fails|broken|proving|figures|margin|gearrow)(_\w+)?$", new[] { "board row" }),
         (@"^custommaze_(play|playfailing)$", new[] { "board play" }),
         (@"^custommaze_title$", new[] { "box title" }),
         (@"^custommaze_noearnings$", new[] { "box" }),
@@ -192,6 +224,7 @@ public class TextFitTests
         (@"^(繼續|重新挑戰|離開|確定|取消)$", new[] { "box button" }),
         (@"^(播放廣告失敗|離開迷宮|找不到迷宮)$", new[] { "box title" }),
         (@"^請選擇", new[] { "password" }),
+        (@"^手把已拔除", new[] { "menu notice" }),
         (@"。$|^確定是否|^廣告尚未|^找不到迷宮 :|^通關時間", new[] { "box" }),
         (@".", new[] { "tip" }),
     };
@@ -222,7 +255,14 @@ public class TextFitTests
 
     // A template's values as wide as they usually get.
     private static string Filled(string template) =>
-        Regex.Replace(Regex.Replace(template, @"\{(\d|steps|hp|margin)\}", "88"), @"\{(time|figures)\}", "8m 88s").Replace("{name}", "Maze", StringComparison.Ordinal)
+        Regex.Replace(Regex.Replace(Regex.Replace(Regex.Replace(template, @"\{\w+:[^|}]*\|([^}]*)\}", "$1"), @"\{(\d|steps|hp|margin|x|z|n|k|s|cells|changed|min|max)\}", "88"), @"\{(time|figures)\}", "8m 88s"),
+            @"\{(cell|from|to)\}", "(88, 88)").Replace("{name}", "Maze", StringComparison.Ordinal)
+            .Replace("{file}", "my_maze_2.json", StringComparison.Ordinal).Replace("{size}", "25 × 25", StringComparison.Ordinal)
+            .Replace("{gear}", "drill 2, cable 3", StringComparison.Ordinal).Replace("{what}", "Shuttling block, forward", StringComparison.Ordinal)
+            .Replace("{why}", "no chest", StringComparison.Ordinal).Replace("{stone}", "Ember basalt", StringComparison.Ordinal)
+            .Replace("{way}", "forward", StringComparison.Ordinal).Replace("{range}", "-1000 to 9000", StringComparison.Ordinal)
+            .Replace("{digits}", "1, 2, 3", StringComparison.Ordinal).Replace("{items}", "101, 102", StringComparison.Ordinal)
+            .Replace("{floor}", "Sea-green floor", StringComparison.Ordinal).Replace("{at}", " (marked at (88, 88))", StringComparison.Ordinal)
             .Replace("{action}", "Step forward", StringComparison.Ordinal).Replace("{key}", "W", StringComparison.Ordinal)
             .Replace("{folder}", "~/.local/share/ruins/mazes", StringComparison.Ordinal).Replace("{reason}", "no chest", StringComparison.Ordinal);
 

@@ -15,6 +15,11 @@ public class WindowSmokeTests
     [Fact]
     public Task TheStartScreenDrawsAPicture() => DrawsAPicture(240); // once the title has faded in
 
+    [Fact]
+    public Task TheGameStartsWhenItsCacheCannotBeWritten() => DrawsAPicture(240, cacheIsAFile: true);
+
+    private static Task DrawsAPicture(int frames, params string[] scene) => DrawsAPicture(frames, false, scene);
+
     /// <summary>
     /// The maze's HUD labels, gauges' figures and button texts have a dark rim: drawn in one quad a
     /// glyph, they look as the eight shifted dark copies under each glyph did (rounding apart).
@@ -25,8 +30,8 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("ruins-outline-");
         try
         {
-            var oneQuad = await Shoot(dir, "one", 240, null, "--maze", "FirstRuin_1");
-            var copies = await Shoot(dir, "copies", 240, Ruins.Desktop.Shaders.OutlinedTextShader.CopiesSwitch, "--maze", "FirstRuin_1");
+            var oneQuad = await Shoot(dir, "one", 240, null, false, "--maze", "FirstRuin_1");
+            var copies = await Shoot(dir, "copies", 240, Ruins.Desktop.Shaders.OutlinedTextShader.CopiesSwitch, false, "--maze", "FirstRuin_1");
             var a = Raylib.LoadImage(oneQuad);
             var b = Raylib.LoadImage(copies);
             try
@@ -57,7 +62,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The program run for <paramref name="frames"/> frames; the last one's picture.</summary>
-    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, string? switchOn, params string[] scene)
+    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, string? switchOn, bool cacheIsAFile, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -73,6 +78,11 @@ public class WindowSmokeTests
         psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
         if (switchOn != null)
             psi.Environment[switchOn] = "1";
+        // The font atlas is kept here, not in the user's cache; a file where its folder would go refuses every write.
+        var cache = Path.Combine(dir.FullName, name + "-cache");
+        if (cacheIsAFile)
+            File.WriteAllText(cache, "");
+        psi.Environment["XDG_CACHE_HOME"] = cache;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
         foreach (var a in scene.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir.FullName, name + "-data") }))
             psi.ArgumentList.Add(a);
@@ -96,12 +106,12 @@ public class WindowSmokeTests
         return shot;
     }
 
-    private static async Task DrawsAPicture(int frames, params string[] scene)
+    private static async Task DrawsAPicture(int frames, bool cacheIsAFile, params string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("ruins-smoke-");
         try
         {
-            var shot = await Shoot(dir, "shot", frames, null, scene);
+            var shot = await Shoot(dir, "shot", frames, null, cacheIsAFile, scene);
             var image = Raylib.LoadImage(shot);
             try
             {

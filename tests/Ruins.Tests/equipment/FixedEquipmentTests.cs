@@ -126,6 +126,7 @@ public class FixedEquipmentTests
     public void The_break_effect_throws_stone_chips_where_it_is_told()
     {
         var maze = MazeFixture.WithProfile();
+        maze.Seen();
         var drill = maze.Character.drill!;
         var spot = maze.Wall(2, 3, Tags.Wall1);
         drill.PlayParticle(spot);
@@ -140,6 +141,7 @@ public class FixedEquipmentTests
     public void The_jets_show_under_the_feet_only_while_the_shoes_hover()
     {
         var maze = MazeFixture.WithProfile();
+        maze.Seen();
         var shoes = maze.Character.turboShoes!;
         Assert.False(shoes.effect!.ActiveSelf);
         maze.Character.SwitchTurboShoes();

@@ -72,6 +72,26 @@ public class BlackMarketPageTests
     }
 
     [Fact]
+    public void The_keyboard_opens_the_sell_window_on_Cancel_and_Escape_gives_the_ring_back_to_Sell()
+    {
+        var (world, page, window) = Open("13#13#13");
+        var nav = world.Hub.Navigation;
+        var sell = Shown(page)[0].SellButton!.SceneObject;
+        nav.FocusOn(sell);
+
+        world.Key(Key.Enter);
+        world.Frame();
+        Assert.True(window.IsOpen);
+        Assert.Same(window.CancelButton!.SceneObject, nav.Current);
+
+        world.Key(Key.Escape);
+        world.Frame();
+        Assert.False(window.IsOpen);
+        Assert.Equal(3, UserData.GetItemCount(Bracelet));
+        Assert.Same(sell, nav.Current);
+    }
+
+    [Fact]
     public void Selling_3_of_7_leaves_X_4_and_the_counts_step_by_one()
     {
         var (world, page, window) = Open("13#13#13#13#13#13#13");

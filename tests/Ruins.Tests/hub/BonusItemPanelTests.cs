@@ -98,6 +98,27 @@ public class BonusItemPanelTests
     }
 
     [Fact]
+    public void Both_icons_stay_inside_the_top_bar_over_their_whole_sweep()
+    {
+        var (world, ads) = WithAds(p => p.SetInt(UserDataDefine.ActionPower, 0));
+        ads.Latest(PowerUnit).FinishLoad(true);
+        ads.Latest(BonusUnit).FinishLoad(true);
+        var bar = world.Hub.TopBar.BonusItemButton!.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect;
+        var icons = new RewardIconAnim[] { world.Rooms.GiftIcon!, world.Rooms.ActionPowerIcon! };
+        Assert.All(icons, icon => Assert.Equal(AnimStatus.Action, icon.cStatus));
+
+        for (var step = 0; step < 60; step++)
+        {
+            world.Engine.RunFrames(1, GameTime.DefaultFixedStep);
+            foreach (var icon in icons)
+            {
+                var r = icon.img!.CanvasRect;
+                Assert.True(r.Y >= bar.Y && r.YMax <= bar.YMax, $"{icon.SceneObject.Name} at {r} leaves the bar {bar}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_action_power_icon_bobs_only_at_0_power_with_an_ad_ready_and_the_gift_while_its_ad_is_ready()
     {
         var (world, ads) = WithAds(p => p.SetInt(UserDataDefine.ActionPower, 0));

@@ -39,6 +39,24 @@ public class ChapterPagesTests
         Assert.All(shown, c => Assert.Equal(Locale.GetCurrentValue(c.mapId.ToLowerInvariant()), c.ChapterText!.Text));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(5, 4)]
+    public void The_keyboard_enters_the_list_on_the_newest_chapter_and_its_check_page_on_Go(int progress, int newest)
+    {
+        var w = OpenArea(Area.SeaTemple, progress);
+        var nav = w.Hub.Navigation!;
+
+        w.Key(Key.Tab);
+        Assert.Same(Shown(w)[newest].EnterButton!.SceneObject, nav.Current);
+
+        w.Key(Key.Enter);
+        w.Engine.RunFrames(1);
+        Assert.Equal("SeaTemple_" + (newest + 1), GameManager.CurrentMapName);
+        Assert.Same(w.Hub.ChapterInfoPage!.SelectOptionalWindow!.GoButton!.SceneObject, nav.Current);
+    }
+
     [Fact]
     public void A_cleared_chapter_shows_its_best_time_and_steps_and_the_uncleared_one_nothing()
     {

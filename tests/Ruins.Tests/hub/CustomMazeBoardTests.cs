@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Ruins.Game;
 using Ruins.Platform;
+using Ruins.Tests.Data;
 using Ruins.Tests.Maze;
 using Ruins.Tests.Platform;
 
@@ -110,6 +111,30 @@ public class CustomMazeBoardTests
         Assert.True(own.Clearable);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.ClearsOwnGear).Replace("{figures}", CustomMazeRow.Figures(own)), rows["drilled"].Status);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(drilled, MazeGear.FirstGear).Failure), rows["plain"].Status);
+    }
+
+    [Fact]
+    public void A_hand_written_gear_row_that_does_not_read_is_said_on_the_board_and_the_maze_is_proven_on_a_new_explorers_gear()
+    {
+        using var data = new TempFolder();
+        var folder = CustomMazes.Folder(data.Path);
+        Directory.CreateDirectory(folder);
+        var drilled = ProofMaps.Map("######", "#..2C#", "######");
+        File.WriteAllText(Path.Combine(folder, "drilled.json"), JsonSerializer.Serialize(drilled, Fields));
+        File.WriteAllText(Path.Combine(folder, "corridor.json"), JsonSerializer.Serialize(ProofMaps.Corridor(3), Fields));
+        // The drilled maze's row lacks its items column; the corridor's row is whole.
+        File.WriteAllText(Path.Combine(folder, EditorGearRow.FileName), "# my rows\ncorridor 1 1 1 1 1 0 0 0 -\ndrilled 2 1 1 1 1 0 0 0\n");
+        var w = Hub(3);
+        Board(w).Folder = () => folder;
+
+        w.Click(w.Hub.CustomMazeButton);
+        AwaitProofs(w);
+
+        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
+        var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
+        Assert.Equal($"新手裝備無法通關：{failure}（MazeGear.txt 裡它的那一行讀不懂，已略過：line 3: 9 columns, a row has 10）", rows["drilled"].Status);
+        Assert.StartsWith("以它自己的裝備表可以通關：", rows["corridor"].Status);
+        Assert.Equal(1, TestWorld.Warnings("line 3: 9 columns, a row has 10; drilled is proven on a new explorer's gear")); // once, though the board looks every frame
     }
 
     [Fact]

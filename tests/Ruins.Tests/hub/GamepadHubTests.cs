@@ -49,6 +49,49 @@ public class GamepadHubTests
         Assert.Equal(MainUI.instance.SettingButton.SceneObject, nav.Current);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_direction_held_walks_the_ring_along_a_row_of_choices(bool pad)
+    {
+        var world = new RoomsWorld(language: Locale.English);
+        world.Engine.Input.Pad.Report(true, "test pad");
+        world.Frame();
+        var nav = world.Hub.Navigation;
+        nav.FocusOn(MainUI.instance!.SettingButton!.SceneObject);
+        world.Key(Key.Enter);
+        world.Frame();
+        var row = world.Rooms.Setting.ViewScaleButtons.Select(b => b.SceneObject).ToList();
+        Assert.True(row.Count >= 4);
+        void Hold(bool down)
+        {
+            if (pad && down)
+                world.Engine.Input.Pad.Press(PadButton.DPadRight);
+            else if (pad)
+                world.Engine.Input.Pad.Release(PadButton.DPadRight);
+            else if (down)
+                world.Engine.Input.Press(Key.Right);
+            else
+                world.Engine.Input.Release(Key.Right);
+        }
+
+        // Held for a third of a second: one step, as a tap.
+        nav.FocusOn(row[0]);
+        Hold(true);
+        world.Engine.RunSeconds(0.3f, GameTime.DefaultFixedStep);
+        Hold(false);
+        world.Engine.RunSeconds(0.5f, GameTime.DefaultFixedStep);
+        Assert.Same(row[1], nav.Current);
+
+        // Held past the pause: on along the row, one choice every tenth of a second (0.4 s, 0.5 s).
+        nav.FocusOn(row[0]);
+        Hold(true);
+        world.Engine.RunSeconds(0.55f, GameTime.DefaultFixedStep);
+        Hold(false);
+        world.Engine.RunSeconds(0.5f, GameTime.DefaultFixedStep);
+        Assert.Same(row[3], nav.Current);
+    }
+
     [Fact]
     public void A_key_button_waiting_for_a_key_is_let_go_with_B_and_the_keys_stay()
     {

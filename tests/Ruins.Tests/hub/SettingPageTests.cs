@@ -64,6 +64,59 @@ public class SettingPageTests
         Assert.Equal(0.6f, world.Services.Preferences.GetFloat(SettingPage.SoundVolumeKey));
     }
 
+    [Theory]
+    [InlineData("click elsewhere")]
+    [InlineData("escape")]
+    [InlineData("page closed")]
+    public void The_open_language_list_folds_away_choosing_nothing(string how)
+    {
+        var (world, page) = Open(Locale.English);
+        var languages = page.LanguageDropdown!;
+        world.Tap(languages.TitleButton!);
+        Assert.True(languages.IsOpen);
+
+        switch (how)
+        {
+            case "click elsewhere":
+                world.Tap(page.ControlsButton!);
+                break;
+            case "escape":
+                world.Key(Key.Escape);
+                Assert.True(((Component)page).SceneObject.ActiveSelf, "Escape folds the list, not the page");
+                break;
+            default:
+                page.Hide();
+                world.Frame();
+                page.Show();
+                world.Frame();
+                break;
+        }
+
+        Assert.False(languages.IsOpen);
+        Assert.Equal("English", languages.TitleButton!.text!.Text);
+        Assert.Equal(Locale.English, Locale.currentLocale);
+    }
+
+    [Fact]
+    public void An_option_chosen_by_keyboard_leaves_the_ring_on_the_language_button()
+    {
+        var (world, page) = Open(Locale.Chinese);
+        var nav = world.Hub.Navigation;
+        var title = page.LanguageDropdown!.TitleButton!.SceneObject;
+        nav.FocusOn(title);
+
+        world.Key(Key.Enter);
+        world.Key(Key.Down);
+        world.Key(Key.Down);
+        Assert.Same(page.LanguageDropdown.SelectOptions[1].SceneObject, nav.Current);
+        world.Key(Key.Enter);
+        world.Frame();
+
+        Assert.Equal(Locale.English, Locale.currentLocale);
+        Assert.False(page.LanguageDropdown.IsOpen);
+        Assert.Same(title, nav.Current);
+    }
+
     [Fact]
     public void The_keyboard_reaches_the_language_and_steps_the_volumes()
     {
@@ -195,6 +248,37 @@ public class SettingPageTests
         Assert.Null(page.WaitingFor);
         Assert.Equal(new[] { Key.C }, GameInput.For(world.Engine).KeysOf(GameAction.Light));
         Assert.True(page.ControlsList!.ActiveSelf, "Escape answered the wait, it did not close the page");
+    }
+
+    [Fact]
+    public void Escape_on_the_key_list_goes_back_to_the_rows_and_the_page_stays()
+    {
+        var (world, page) = OpenControls();
+        world.Key(Key.Escape);
+
+        Assert.False(page.ControlsList!.ActiveSelf);
+        Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.True(((Component)page).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closed_while_a_key_is_awaited_the_page_opens_on_its_rows_and_the_ring_works_again()
+    {
+        var (world, page) = OpenControls();
+        world.Tap(KeyButton(page, GameAction.Map).button!);
+        Assert.Equal(GameAction.Map, page.WaitingFor);
+        Assert.False(world.Hub.Navigation.Enabled);
+
+        world.Rooms.HideAll();
+        world.Frame();
+        Assert.True(world.Hub.Navigation.Enabled, "the keyboard ring is dead after the page closed");
+        Assert.Null(page.WaitingFor);
+
+        page.Show();
+        world.Frame();
+        Assert.False(page.ControlsList!.ActiveSelf);
+        Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.Equal(new[] { Key.M }, GameInput.For(world.Engine).KeysOf(GameAction.Map));
     }
 
     [Fact]

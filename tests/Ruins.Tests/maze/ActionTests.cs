@@ -25,6 +25,7 @@ public class ActionTests
     {
         var maze = MazeFixture.WithProfile(slot1: item, levels: levels);
         maze.ShowsTips();
+        maze.Seen();
         var fx = maze.Engine.Add(new SceneObject("EffectSound")).Add(EffectSoundController.WithGameClips(GameContext.Services.Resources));
         var wall = maze.Wall(0, 1, tag);
         maze.Engine.RunFrames(1);

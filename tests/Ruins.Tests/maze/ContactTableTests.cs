@@ -127,6 +127,34 @@ public class ContactTableTests
     }
 
     [Fact]
+    public void Walking_from_one_fog_cell_into_the_next_keeps_the_poison_until_the_last_cloud_is_left()
+    {
+        var maze = MazeFixture.WithProfile();
+        maze.PlayingScene();
+        maze.ShowsTips();
+        var first = maze.Mover(0, 3, Tags.PoisonFog);
+        var second = maze.Mover(0, 4, Tags.PoisonFog);
+        maze.DriveTo(first, 0, 0);
+        maze.Engine.RunSeconds(2f, MazeFixture.Frame);
+        maze.DriveTo(second, 0, 0);
+        // Out of the first cloud while the second still holds the character: still poisoned, no relief.
+        maze.DriveTo(first, 0, -3);
+        Assert.True(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        Assert.Equal(1, maze.Tips("你感到渾身不舒服"));
+        Assert.Equal(0, maze.Tips("你覺得舒服多了"));
+
+        // Each cloud entered costs its point and starts the poison's clock anew.
+        maze.Engine.RunSeconds(StatusTask.TickSeconds - 0.5f, MazeFixture.Frame);
+        Assert.Equal(98, maze.Hp);
+        maze.Engine.RunSeconds(0.6f, MazeFixture.Frame);
+        Assert.Equal(97, maze.Hp);
+
+        maze.DriveTo(second, 0, -3);
+        Assert.False(maze.Character.CheckStatus(CharacterStatusType.Poisoning));
+        Assert.Equal(1, maze.Tips("你覺得舒服多了"));
+    }
+
+    [Fact]
     public void A_gas_mask_keeps_the_poison_of_the_fog_away()
     {
         var maze = MazeFixture.WithProfile(slot1: 104);

@@ -195,7 +195,7 @@ public class EditorFromScratchTests
         Assert.Equal(MapCodes.Chest, saved.Map!.mapData_2![7][7]);
         var proof = MazeProof.Check(saved.Map, CustomMazeProofs.Gear);
         Assert.True(proof.Clearable, proof.Failure);
-        Assert.StartsWith("Saved", engine.FindAll<MazeEditorView>().Single().Message);
+        Assert.StartsWith("已儲存", engine.FindAll<MazeEditorView>().Single().Message); // "Saved" in the test profile's Chinese
 
         var result = MazeAutoplay.PlayCustom(TestWorld.Fresh(), saved, CustomMazeProofs.Gear, proof);
 

@@ -9,6 +9,16 @@ public class GameSceneClockTests
         new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room, collapse, water, temperature)).Play();
 
     [Fact]
+    public void The_clock_shows_in_its_running_colour_from_the_first_frame_of_play()
+    {
+        var scene = Scene(collapse: 60);
+        var first = scene.Manager.CollapseTimeText!.Color;
+        scene.Engine.RunSeconds(1f);
+        Assert.Equal(scene.Manager.CollapseTimeText.Color, first);
+        Assert.Equal(scene.Manager.collapseTextColor, first);
+    }
+
+    [Fact]
     public void Without_a_collapse_there_is_no_panel_no_tip_and_no_end()
     {
         var scene = Scene(collapse: -1);

@@ -105,7 +105,7 @@ public class GamepadTests
     }
 
     [Fact]
-    public void A_pad_unplugged_mid_walk_lets_go_and_one_plugged_in_later_walks_without_a_restart()
+    public void A_pad_unplugged_mid_walk_lets_go_and_pauses_behind_the_menu_and_one_plugged_in_later_continues_and_walks()
     {
         var scene = Plugged();
         var pad = scene.Engine.Input.Pad;
@@ -115,22 +115,39 @@ public class GamepadTests
         pad.Report(false);
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);
         Assert.False(pad.Connected);
-        Settle(scene);
-        var stoppedAt = scene.Character.Transform.Position;
+        // Paused behind the menu, as when the window loses the focus, and the menu says why.
+        var menu = scene.Manager.uiController!.gameMenu!;
+        Assert.True(menu.SceneObject.ActiveInHierarchy);
+        Assert.Equal("手把已拔除，迷宮暫停了", menu.NoticeText!.Text);
+        var frozen = scene.Character.Transform.Position;
         scene.Engine.RunSeconds(2f, GameSceneFixture.Frame);
-        Assert.Equal(stoppedAt, scene.Character.Transform.Position);
+        Assert.Equal(frozen, scene.Character.Transform.Position);
 
         // A pad that is gone presses nothing, even if its host still had a button down.
         pad.Press(PadButton.DPadUp);
         scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
-        Assert.Equal(stoppedAt, scene.Character.Transform.Position);
+        Assert.Equal(frozen, scene.Character.Transform.Position);
+        pad.Release(PadButton.DPadUp);
 
         pad.Report(true, "another pad");
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);
         Assert.True(pad.Connected);
+        Assert.True(menu.SceneObject.ActiveInHierarchy); // plugging in again does not play on by itself
+        Tap(scene, PadButton.B);
+        Assert.False(menu.SceneObject.ActiveInHierarchy);
+        // The step under way ends, and nothing walks on: the unplugging let go of the d-pad.
+        Settle(scene);
+        var stoppedAt = scene.Character.Transform.Position;
+        scene.Engine.RunSeconds(2f, GameSceneFixture.Frame);
+        Assert.Equal(stoppedAt, scene.Character.Transform.Position);
         Tap(scene, PadButton.DPadUp);
         Settle(scene);
         Assert.Equal(stoppedAt + Vector3.UnitZ, scene.Character.Transform.Position);
+
+        // The menu the player opens says nothing of a pad.
+        Tap(scene, PadButton.Start);
+        Assert.True(menu.SceneObject.ActiveInHierarchy);
+        Assert.Equal("", menu.NoticeText.Text);
     }
 
     [Fact]

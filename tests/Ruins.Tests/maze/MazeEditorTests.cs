@@ -10,7 +10,8 @@ namespace Ruins.Tests.Maze;
 public class MazeEditorTests
 {
     // A run of its own: the editor's proof reads the equipment tables of the test's own run.
-    public MazeEditorTests() => TestWorld.Fresh();
+    // In English: the tests read what the editor says (the Chinese is checked on its own below).
+    public MazeEditorTests() => TestWorld.Fresh().Device().SystemLanguage = Locale.English;
 
     private static PaletteEntry Entry(int code) => MazePalette.Entries.First(e => e.Code == code);
 
@@ -203,7 +204,7 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.Chest, view.Maze[1, 3].Obj);
 
         Tap(Key.P);
-        Assert.StartsWith("Clears on level 1 gear: 1 steps", view.Message);
+        Assert.StartsWith("Clears on level 1 gear: 1 step,", view.Message);
         Assert.Equal(new[] { (1, 1), (1, 2) }, view.Route);
 
         var map = view.MapImage!.GetComponent<UIRect>()!.CanvasRect;
@@ -268,7 +269,7 @@ public class MazeEditorTests
         Then();
         Assert.Null(SetField(maze, (0, 0), "hardness", 4));
         Then();
-        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 90));
+        Assert.Null(SetField(maze, (1, 1), "collapse", 90));
         Then();
         Assert.Null(SetField(maze, (1, 1), "sun", 1));
         Then();
@@ -311,13 +312,13 @@ public class MazeEditorTests
 
     [Theory]
     [InlineData("hardness", 0, "hardness takes 1, 2, 3, 4, 5, unbreakable")]
-    [InlineData("floor mark", 10, "floor mark takes none, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9")]
+    [InlineData("floormark", 10, "floor mark takes none, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9")]
     [InlineData("pair", -1, "pair takes 0 to 999")]
     [InlineData("password", 1_000_000, "password takes -1 (none) to 999999")]
-    [InlineData("collapse (s)", 0, "collapse (s) takes -1 (none) or 1 to 3600")]
-    [InlineData("temperature (°C)", 101, "temperature (°C) takes -60 to 100")]
+    [InlineData("collapse", 0, "collapse takes -1 (none) or 1 to 3600")]
+    [InlineData("temperature", 101, "temperature takes -60 to 100")]
     [InlineData("drill", 6, "drill takes 1 to 5")]
-    [InlineData("speed", -1, "speed takes 0 to 10")]
+    [InlineData("speed", -1, "agility takes 0 to 10")]
     public void The_panel_refuses_a_value_out_of_its_range_and_changes_nothing(string name, int value, string why)
     {
         using var folder = new TempFolder();
@@ -350,11 +351,11 @@ public class MazeEditorTests
         Assert.Equal(-1, Field(maze, (0, 0), "hardness").Next(1));
         Assert.Equal("unbreakable", Field(maze, (0, 0), "hardness").Shown);
 
-        var collapse = Field(maze, (1, 1), "collapse (s)");
+        var collapse = Field(maze, (1, 1), "collapse");
         Assert.Equal(("none", 9), (collapse.Shown, collapse.Next(1)));
         Assert.Equal(-1, collapse.Next(-1));
-        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 1));
-        Assert.Equal(-1, Field(maze, (1, 1), "collapse (s)").Next(-1)); // over 0, which no ruin takes
+        Assert.Null(SetField(maze, (1, 1), "collapse", 1));
+        Assert.Equal(-1, Field(maze, (1, 1), "collapse").Next(-1)); // over 0, which no ruin takes
     }
 
     [Fact]
@@ -367,15 +368,15 @@ public class MazeEditorTests
         maze.Paint(2, 2, Entry(MapCodes.RockFirst + 1), 4);
         maze.Paint(3, 4, Entry(MapCodes.PasswordChest), 37);
         maze.Paint(4, 1, Entry(MapCodes.Floor), -1);
-        Assert.Null(SetField(maze, (4, 1), "floor mark", 3));
+        Assert.Null(SetField(maze, (4, 1), "floormark", 3));
 
-        string Names((int, int) cell) => string.Join(", ", EditorPanel.Fields(maze, cell).Where(f => f.Section == EditorPanel.CellSection).Select(f => $"{f.Name}={f.Shown}: {f.Note}"));
+        string Names((int, int) cell) => string.Join(", ", EditorPanel.Fields(maze, cell).Where(f => f.Section == EditorPanel.CellSection).Select(f => $"{f.Caption}={f.Shown}: {f.Note}"));
 
         Assert.Equal("pair=2: partner at (5, 5)", Names((1, 3)));
         Assert.Equal("rolls=right (+X): , trap number=4: no trigger", Names((2, 2)));
         Assert.Equal("password=37: no floor marked 7", Names((3, 4)));
         Assert.Equal("floor mark=3: password chest at (3, 4)", Names((4, 1)));
-        Assert.Equal("stone=sand: , hardness=unbreakable: ", Names((0, 0)));
+        Assert.Equal("stone=Sandstone: , hardness=unbreakable: ", Names((0, 0)));
 
         Assert.Null(SetField(maze, (2, 2), "rolls", MapCodes.RockFirst + 3));
         Assert.Equal(MapCodes.RockFirst + 3, maze[2, 2].Obj);
@@ -434,7 +435,7 @@ public class MazeEditorTests
         using var folder = new TempFolder();
         var maze = NewMaze(folder, 3, 12);
         maze.Paint(1, 10, Entry(MapCodes.Chest), -1);
-        Assert.Null(SetField(maze, (1, 1), "collapse (s)", 2));
+        Assert.Null(SetField(maze, (1, 1), "collapse", 2));
 
         var collapses = maze.Prove();
 
@@ -515,7 +516,9 @@ public class MazeEditorTests
 
     private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file)
     {
-        var engine = new Engine(Services.ForTests());
+        var services = Services.ForTests();
+        services.Device().SystemLanguage = Locale.English;
+        var engine = new Engine(services);
         GameBoot.Start(engine, new BootOptions { EditorFile = file });
         engine.RunFrames(2);
         void Tap(params Key[] keys)
@@ -569,7 +572,7 @@ public class MazeEditorTests
         Tap(Key.Digit9);
         Tap(Key.Digit9);
         Tap(Key.Enter);
-        Assert.StartsWith("Refused: altitude (m) takes -1000 to 9000", view.Message);
+        Assert.StartsWith("Refused: altitude takes -1000 to 9000", view.Message);
         Assert.Equal(120, view.Maze.Climate.altitude);
 
         // The + of the drill's row, with the mouse.

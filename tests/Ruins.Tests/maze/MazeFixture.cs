@@ -77,6 +77,9 @@ internal sealed class MazeFixture
             MessageBoxBuilder.Build(Engine);
     }
 
+    /// <summary>A window's camera on the character, so the effects it reaches (particles) play.</summary>
+    public void Seen() => Engine.Render.AddSight(Position, 14f);
+
     /// <summary>The texts of the stacked tips on screen now, oldest first.</summary>
     public static IReadOnlyList<string> ShownTips() =>
         MessageBox.instance?.KitTipBoxMultiple?.showingQueue.Select(t => t.tip?.Text ?? "").ToList() ?? new List<string>();

@@ -128,6 +128,8 @@ public class MazeTemplatesTests
         var (engine, _) = BuildReal(new[] { new[] { 13, 13 } }, new[] { new[] { -1, -1 } }, new[] { new[] { -1, -1 } });
         var sand = engine.Find("Floor_0_0")!.GetComponent<Cuve_MoveSand>()!;
         var other = engine.Find("Floor_0_1")!.GetComponent<Cuve_MoveSand>()!;
+        // The creep is only drawn: it runs while a window's camera looks.
+        engine.Render.AddSight(Vector3.Zero, 14f);
         var before = sand.mat!.TextureOffset;
         engine.RunFrames(10, 0.02f);
         Assert.NotEqual(before, sand.mat.TextureOffset);

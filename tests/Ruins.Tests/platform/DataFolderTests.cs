@@ -17,4 +17,15 @@ public class DataFolderTests
         var folder = DataFolder.Resolve(n => env.GetValueOrDefault(n), windows, "/home/p", "/appdata");
         Assert.Equal(Path.GetFullPath(expected), Path.GetFullPath(folder));
     }
+
+    [Theory]
+    [InlineData(null, false, "/home/p/.cache/ruins")]
+    [InlineData("/xdg", false, "/xdg/ruins")]
+    [InlineData("relative/xdg", false, "/home/p/.cache/ruins")]
+    [InlineData("/xdg", true, "/appdata/Ruins/Cache")]
+    public void The_cache_folder_follows_the_platform(string? xdg, bool windows, string expected)
+    {
+        var folder = CacheFolder.Resolve(n => n == "XDG_CACHE_HOME" ? xdg : null, windows, "/home/p", "/appdata");
+        Assert.Equal(Path.GetFullPath(expected), Path.GetFullPath(folder));
+    }
 }

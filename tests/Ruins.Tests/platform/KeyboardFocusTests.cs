@@ -184,6 +184,50 @@ public class KeyboardFocusTests
         Assert.Equal(new[] { "confirm" }, s.Pressed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_Enter_was_pressed_without_a_ring_the_next_box_shows_one(bool submitField)
+    {
+        var s = new Screen();
+        var page = s.Panel("page");
+        var box = s.Panel("box");
+        box.Add(new UIImage { RaycastTarget = true });
+        s.Button(box, "no", 760, 300);
+        s.Button(box, "yes", 1160, 300);
+        box.SetActive(false);
+        void Next()
+        {
+            page.SetActive(false);
+            box.SetActive(true);
+        }
+        if (submitField)
+        {
+            var fieldObj = new SceneObject("field", page);
+            fieldObj.Add(new UIRect().At(Vector2.Zero, new Vector2(400, 80), new Vector2(960, 600)));
+            var field = fieldObj.Add(new UIInputField());
+            field.OnSubmit.AddListener(_ => Next());
+            s.Engine.RunFrames(1);
+            s.Engine.Ui.BeginEdit(field);
+            s.Engine.Input.Type("Mira");
+            s.Engine.RunFrames(1);
+        }
+        else
+        {
+            s.Button(page, "confirm", 960, 200).OnClick.AddListener(Next);
+            s.Engine.RunFrames(1);
+        }
+        Assert.Null(s.At);
+
+        s.Key(Key.Enter);
+        s.Engine.RunFrames(1);
+
+        Assert.Equal("no", s.At);
+        s.Key(Key.Right);
+        s.Key(Key.Enter);
+        Assert.Equal(submitField ? new[] { "yes" } : new[] { "confirm", "yes" }, s.Pressed);
+    }
+
     [Fact]
     public void In_a_text_field_the_keys_type_and_Enter_submits_without_pressing_anything_else()
     {

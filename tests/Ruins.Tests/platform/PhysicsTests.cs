@@ -83,6 +83,64 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Triggers_left_in_one_step_are_told_in_the_order_they_were_entered_and_each_once()
+    {
+        var engine = new Engine(Services.ForTests());
+        // A wide mover over three cells, and a plate wide enough to lie in two of them.
+        foreach (var (name, x) in new[] { ("c", 1f), ("a", -1f), ("b", 0f) })
+            Box(engine, name, new Vector3(x, 0, 0), trigger: true, moving: false);
+        var wide = new SceneObject("wide plate");
+        wide.Transform.Position = new Vector3(0.5f, 1, 0);
+        wide.Add(new BoxVolume(new Vector3(1.8f, 0.9f, 0.9f), isTrigger: true));
+        engine.Add(wide);
+        var cart = new SceneObject("cart");
+        cart.Add(new BoxVolume(new Vector3(2.9f, 2.9f, 0.9f), isTrigger: false, moving: true));
+        var rec = cart.Add(new Recorder());
+        engine.Add(cart);
+        // Twice over: the second time the pairs come back to the places the first ones left.
+        for (var round = 0; round < 2; round++)
+        {
+            rec.Events.Clear();
+            cart.Transform.Position = Vector3.Zero;
+            engine.RunFrames(2);
+            var entered = rec.Events.ToList();
+            Assert.Equal(4, entered.Count);
+            Assert.Single(entered, e => e == "enter wide plate");
+
+            cart.Transform.Position = new Vector3(0, 0, 10);
+            engine.RunFrames(2);
+            Assert.Equal(entered.Select(e => e.Replace("enter", "exit")), rec.Events.Skip(4));
+        }
+    }
+
+    [Fact]
+    public void A_piece_is_on_only_while_it_and_every_parent_are_on_wherever_it_is_moved()
+    {
+        var engine = new Engine(Services.ForTests());
+        var shelf = engine.Add(new SceneObject("shelf"));
+        var box = new SceneObject("box", shelf);
+        var gem = new SceneObject("gem", box);
+        var away = engine.Add(new SceneObject("away"));
+        away.SetActive(false);
+
+        gem.SetParent(away);
+        Assert.False(gem.ActiveInHierarchy);
+        box.SetParent(away);
+        gem.SetParent(box);
+        Assert.Equal((false, false), (box.ActiveInHierarchy, gem.ActiveInHierarchy));
+        away.SetActive(true);
+        Assert.Equal((true, true), (box.ActiveInHierarchy, gem.ActiveInHierarchy));
+        box.SetActive(false);
+        box.SetParent(shelf);
+        Assert.Equal((false, false), (box.ActiveInHierarchy, gem.ActiveInHierarchy));
+        box.SetActive(true);
+        shelf.SetActive(false);
+        Assert.Equal((false, false), (box.ActiveInHierarchy, gem.ActiveInHierarchy));
+        gem.SetParent(null);
+        Assert.True(gem.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Destroying_a_volume_inside_tells_the_other_side_it_left()
     {
         var engine = new Engine(Services.ForTests());

@@ -154,7 +154,41 @@ public static class Locale
     public static string Phrase(string line, params object[] values)
     {
         var text = currentLocale == English && EnglishPhrases.TryGetValue(line, out var english) ? english : line;
-        return values.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
+        return values.Length == 0 ? text : Format(text, values);
+    }
+
+    /// <summary>Fills a template's {0}, {1}… and picks each "{0:one|many}" by its number ("{0} {0:cell|cells}").</summary>
+    public static string Format(string text, params object[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+            if (values[i] is int or long or float or double)
+                text = Forms(text, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Abs(Convert.ToDouble(values[i], System.Globalization.CultureInfo.InvariantCulture)) == 1);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
+    }
+
+    /// <summary>
+    /// A text with a count in it: "{slot}" becomes the number, and "{slot:one|many}" the word that
+    /// goes with it ("{steps} {steps:move|moves}" reads "1 move", "2 moves"). A language without
+    /// plurals simply writes its one form and no choice.
+    /// </summary>
+    public static string Count(string text, string slot, long n) =>
+        Forms(text, slot, Math.Abs(n) == 1).Replace("{" + slot + "}", n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    // "{slot:one|many}" → one for 1 (and -1), else many.
+    private static string Forms(string text, string slot, bool one)
+    {
+        var open = "{" + slot + ":";
+        for (var at = text.IndexOf(open, StringComparison.Ordinal); at >= 0; at = text.IndexOf(open, at, StringComparison.Ordinal))
+        {
+            var end = text.IndexOf('}', at);
+            var bar = text.IndexOf('|', at);
+            if (end < 0 || bar < 0 || bar > end)
+                break;
+            var word = one ? text[(at + open.Length)..bar] : text[(bar + 1)..end];
+            text = text[..at] + word + text[(end + 1)..];
+            at += word.Length;
+        }
+        return text;
     }
 
     private static void LoadPhrases()

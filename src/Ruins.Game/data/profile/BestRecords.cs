@@ -59,6 +59,5 @@ public static class BestRecords
 
     /// <summary>The chapter list's line for a record.</summary>
     public static string Line(BestRecord best) =>
-        Locale.GetCurrentValue("best_record").Replace("{time}", Time(best.Seconds), StringComparison.Ordinal)
-            .Replace("{steps}", best.Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Locale.Count(Locale.GetCurrentValue("best_record").Replace("{time}", Time(best.Seconds), StringComparison.Ordinal), "steps", best.Steps);
 }

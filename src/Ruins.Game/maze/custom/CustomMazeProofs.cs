@@ -24,21 +24,31 @@ public static class CustomMazeProofs
 
     /// <summary>
     /// The gear a custom maze is proven on: its row in the custom folder's gear table (the editor
-    /// writes one there when its gear is edited), else a new profile's.
+    /// writes one there when its gear is edited), else a new profile's; and, when the maze's row is
+    /// there but does not read (a hand-written row), its line and why ("line 3: 9 columns, a row has 10").
     /// </summary>
-    public static (MazeGear Gear, bool OwnRow) GearOf(CustomMazeFile maze)
+    public static (MazeGear Gear, bool OwnRow, string RowProblem) GearOf(CustomMazeFile maze)
     {
         var table = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(maze.File))!, EditorGearRow.FileName);
+        var id = EditorGearRow.MapId(maze.File);
         try
         {
-            if (File.Exists(table) && MazeGearTable.Parse(File.ReadAllText(table)).Rows.TryGetValue(EditorGearRow.MapId(maze.File), out var row))
-                return (row, true);
+            if (!File.Exists(table))
+                return (Gear, false, "");
+            var rows = MazeGearTable.Parse(File.ReadAllText(table));
+            if (rows.Rows.TryGetValue(id, out var row))
+                return (row, true, "");
+            if (rows.Broken.TryGetValue(id, out var problem))
+            {
+                Log.WarningOnce($"custom gear row {table} {id} {problem}", $"Custom mazes: {table} {problem}; {id} is proven on a new explorer's gear");
+                return (Gear, false, problem);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Custom mazes: the gear table {table} could not be read: {e.Message}");
         }
-        return (Gear, false);
+        return (Gear, false, "");
     }
 
     /// <summary>
@@ -49,7 +59,7 @@ public static class CustomMazeProofs
     {
         if (maze.Map is not { } map)
             return null;
-        var (gear, ownRow) = GearOf(maze);
+        var (gear, ownRow, rowProblem) = GearOf(maze);
         var key = Key(maze.File, EditorGearRow.Format(EditorGearRow.MapId(maze.File), gear));
         var proof = Proofs.GetOrAdd(key, added =>
         {
@@ -57,7 +67,7 @@ public static class CustomMazeProofs
             _ = new ProofRules(map, gear);
             return Task.Run(() => Check(map, gear));
         });
-        return proof.IsCompleted ? new CustomProof(proof.Result, ownRow) : null;
+        return proof.IsCompleted ? new CustomProof(proof.Result, ownRow, rowProblem) : null;
     }
 
     private static ProofReport Check(MapInfo map, MazeGear gear)
@@ -87,5 +97,8 @@ public static class CustomMazeProofs
     }
 }
 
-/// <summary>A custom maze's proof, and whether it ran on the maze's own gear row or on a new explorer's gear.</summary>
-public sealed record CustomProof(ProofReport Report, bool OwnRow);
+/// <summary>
+/// A custom maze's proof, and whether it ran on the maze's own gear row or on a new explorer's
+/// gear; when its row was there but did not read, which line and why.
+/// </summary>
+public sealed record CustomProof(ProofReport Report, bool OwnRow, string RowProblem = "");

@@ -77,6 +77,7 @@ public static class CustomTexts
     public const string Play = "custommaze_play";
     public const string PlayFailing = "custommaze_playfailing";
     public const string Empty = "custommaze_empty";
+    public const string GearRowIgnored = "custommaze_gearrow";
 }
 
 /// <summary>The keys of a custom run.</summary>

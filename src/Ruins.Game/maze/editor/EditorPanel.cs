@@ -8,7 +8,14 @@ public sealed record PanelField
 {
     public required string Section { get; init; }
 
+    /// <summary>The field's own name, the same in every language ("hardness", "item1").</summary>
     public required string Name { get; init; }
+
+    /// <summary>The field's name as the panel shows it, in the player's language.</summary>
+    public string Caption => EditorTexts.T("field_" + Name);
+
+    /// <summary>The text a number is shown in ("{n} m"), or null for the bare number.</summary>
+    public string? Unit { get; init; }
 
     public required int Value { get; init; }
 
@@ -36,15 +43,15 @@ public sealed record PanelField
     // -1 is "none" wherever a range starts there (no collapse, no password, no item).
     public string Show(int value) =>
         Choices?.Where(c => c.Value == value).Select(c => c.Label).FirstOrDefault()
-        ?? (value == -1 && Min == -1 ? "none" : value.ToString());
+        ?? (value == -1 && Min == -1 ? EditorTexts.T("none") : Unit != null ? EditorTexts.T(Unit, ("n", value.ToString(System.Globalization.CultureInfo.InvariantCulture))) : value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Why a value is refused, or null when the field takes it.</summary>
     public string? Refuse(int value)
     {
         if (Choices != null)
-            return Choices.Any(c => c.Value == value) ? null : $"{Name} takes {string.Join(", ", Choices.Select(c => c.Label))}";
+            return Choices.Any(c => c.Value == value) ? null : EditorTexts.T("takes", ("name", Caption), ("range", EditorTexts.List(Choices.Select(c => c.Label))));
         if (value < Min || value > Max || Valid?.Invoke(value) == false)
-            return $"{Name} takes {RangeText ?? $"{Min} to {Max}"}";
+            return EditorTexts.T("takes", ("name", Caption), ("range", RangeText ?? EditorTexts.T("range", ("min", Min.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("max", Max.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
         return null;
     }
 
@@ -78,7 +85,7 @@ public static class EditorPanel
 
     public const int MaxNumber = 999, MaxPassword = 999_999;
 
-    private static readonly string[] Ways = { "forward (+Z)", "right (+X)", "back (-Z)", "left (-X)" };
+    private static IReadOnlyList<string> Ways => Enumerable.Range(0, 4).Select(i => EditorTexts.T("way_" + i)).ToList();
 
     public static List<PanelField> Fields(MazeEditor maze, (int X, int Z) cell)
     {
@@ -100,9 +107,8 @@ public static class EditorPanel
         return null;
     }
 
-    /// <summary>What the cell line says of a cell's object when the panel has nothing to set on it.</summary>
-    public static string Describe(EditorCell c) =>
-        c.Obj == MapCodes.None ? "bare floor" : $"{MazePalette.Name(c.Obj)} ({c.Obj})";
+    /// <summary>What the panel's header says of a cell: what stands on it, by name.</summary>
+    public static string Describe(EditorCell c) => MazePalette.Describe(c);
 
     private static IEnumerable<PanelField> CellFields(MazeEditor maze, (int X, int Z) at)
     {
@@ -130,7 +136,8 @@ public static class EditorPanel
         string Linked(LinkKind kind, string what)
         {
             var ends = links.Where(l => l.Kind == kind && (l.From == at || l.To == at)).Select(l => l.From == at ? l.To : l.From).Distinct().ToList();
-            return ends.Count == 0 ? "no " + what : what + " at " + string.Join(", ", ends.Select(e => $"({e.X}, {e.Z})"));
+            var named = EditorTexts.T("link_" + what);
+            return ends.Count == 0 ? EditorTexts.T("link_none", ("what", named)) : EditorTexts.T("link_at", ("what", named), ("cells", EditorTexts.List(ends.Select(EditorTexts.Cell))));
         }
 
         switch (c.Obj)
@@ -139,10 +146,10 @@ public static class EditorPanel
                 yield return new PanelField
                 {
                     Section = CellSection,
-                    Name = "floor mark",
+                    Name = "floormark",
                     Value = c.Trap,
-                    Choices = new[] { (-1, "none") }.Concat(Enumerable.Range(0, 10).Select(d => (d, d.ToString()))).ToList(),
-                    Note = c.Trap is >= 0 and <= 9 ? Linked(LinkKind.Password, "password chest") : "",
+                    Choices = new[] { (-1, EditorTexts.T("none")) }.Concat(Enumerable.Range(0, 10).Select(d => (d, d.ToString()))).ToList(),
+                    Note = c.Trap is >= 0 and <= 9 ? Linked(LinkKind.Password, "passwordchest") : "",
                     Write = (m, v) => m.Set(at.X, at.Z, m[at.X, at.Z] with { Trap = v }),
                 };
                 break;
@@ -153,7 +160,7 @@ public static class EditorPanel
                     Section = CellSection,
                     Name = "stone",
                     Value = c.Obj,
-                    Choices = walls.Select(e => (e.Code, e.Label)).ToList(),
+                    Choices = walls.Select(e => (e.Code, MazePalette.Stone(e.Code))).ToList(),
                     Write = (m, v) => m.Set(at.X, at.Z, m[at.X, at.Z] with { Obj = v }),
                 };
                 yield return new PanelField
@@ -161,7 +168,7 @@ public static class EditorPanel
                     Section = CellSection,
                     Name = "hardness",
                     Value = c.Trap,
-                    Choices = Enumerable.Range(1, 5).Select(h => (h, h.ToString())).Append((-1, "unbreakable")).ToList(),
+                    Choices = Enumerable.Range(1, 5).Select(h => (h, h.ToString())).Append((-1, EditorTexts.T("unbreakable"))).ToList(),
                     Write = (m, v) => m.Set(at.X, at.Z, m[at.X, at.Z] with { Trap = v }),
                 };
                 break;
@@ -171,7 +178,7 @@ public static class EditorPanel
                     Section = CellSection,
                     Name = "sign",
                     Value = c.Trap,
-                    Choices = new[] { (0, "the chest's road"), (1, "no road"), (2, "chest on the left"), (3, "chest on the right") },
+                    Choices = Enumerable.Range(0, 4).Select(i => (i, EditorTexts.T("sign_" + i))).ToList(),
                     Write = (m, v) => m.Set(at.X, at.Z, m[at.X, at.Z] with { Trap = v }),
                 };
                 break;
@@ -179,26 +186,26 @@ public static class EditorPanel
                 yield return Number("pair", Linked(LinkKind.Portal, "partner"));
                 break;
             case MapCodes.PressurePlate:
-                yield return Number("organ number", Linked(LinkKind.Plate, "door"));
+                yield return Number("organ", Linked(LinkKind.Plate, "door"));
                 break;
             case MapCodes.StoneDoor or MapCodes.BronzeDoor:
-                yield return Code("door", MapCodes.StoneDoor, new[] { "stone", "bronze" });
-                yield return Number("organ number", Linked(LinkKind.Plate, "plate"));
+                yield return Code("door", MapCodes.StoneDoor, new[] { EditorTexts.T("door_stone"), EditorTexts.T("door_bronze") });
+                yield return Number("organ", Linked(LinkKind.Plate, "plate"));
                 break;
             case var t when MapCodes.IsTrapTrigger(t):
-                yield return Code("trigger", MapCodes.TrapTriggerFirst, new[] { "hidden", "loose tile", "trip wire", "rune tile" });
-                yield return Number("trap number", Linked(LinkKind.Trigger, "trap"));
+                yield return Code("trigger", MapCodes.TrapTriggerFirst, Enumerable.Range(0, 4).Select(i => EditorTexts.T("trigger_" + i)).ToList());
+                yield return Number("trapnumber", Linked(LinkKind.Trigger, "trap"));
                 break;
             case >= MapCodes.RockFirst and < MapCodes.RockFirst + 4:
                 yield return Way("rolls", MapCodes.RockFirst);
-                yield return Number("trap number", Linked(LinkKind.Trigger, "trigger"));
+                yield return Number("trapnumber", Linked(LinkKind.Trigger, "trigger"));
                 break;
             case >= MapCodes.ArrowFirst and < MapCodes.ArrowFirst + 4:
                 yield return Way("flies", MapCodes.ArrowFirst);
-                yield return Number("trap number", Linked(LinkKind.Trigger, "trigger"));
+                yield return Number("trapnumber", Linked(LinkKind.Trigger, "trigger"));
                 break;
             case MapCodes.Scarab:
-                yield return Number("trap number", Linked(LinkKind.Trigger, "trigger"));
+                yield return Number("trapnumber", Linked(LinkKind.Trigger, "trigger"));
                 break;
             case >= MapCodes.FlameJetFirst and < MapCodes.FlameJetFirst + 4:
                 yield return Way("fires", MapCodes.FlameJetFirst);
@@ -214,15 +221,15 @@ public static class EditorPanel
                 break;
             case >= MapCodes.MovedBlockFirst and <= MapCodes.MovedBlockLast:
                 yield return Way("moves", MapCodes.MovedBlockFirst);
-                yield return Number("trap number", Linked(LinkKind.Trigger, "trigger"));
+                yield return Number("trapnumber", Linked(LinkKind.Trigger, "trigger"));
                 break;
             case MapCodes.PasswordChest:
                 var missing = MazeLinks.MissingDigits(maze, c.Trap);
-                yield return Number("password", c.Trap < 0 ? "none: opens without a password"
-                    : missing.Length > 0 ? $"no floor marked {string.Join(", ", missing.ToCharArray())}" : Linked(LinkKind.Password, "digits"), -1, MaxPassword) with
+                yield return Number("password", c.Trap < 0 ? EditorTexts.T("note_nopassword")
+                    : missing.Length > 0 ? EditorTexts.T("note_nodigits", ("digits", EditorTexts.List(missing.Select(d => d.ToString())))) : Linked(LinkKind.Password, "digits"), -1, MaxPassword) with
                 {
                     Valid = v => v >= -1,
-                    RangeText = $"-1 (none) to {MaxPassword}",
+                    RangeText = EditorTexts.T("range_none_to", ("max", MaxPassword.ToString(System.Globalization.CultureInfo.InvariantCulture))),
                 };
                 break;
         }
@@ -231,7 +238,7 @@ public static class EditorPanel
     private static IEnumerable<PanelField> ClimateFields(MazeEditor maze)
     {
         var m = maze.Climate;
-        var onOff = new[] { (0, "off"), (1, "on") };
+        var onOff = new[] { (0, EditorTexts.T("off")), (1, EditorTexts.T("on")) };
         PanelField Field(string name, int value, Action<MapInfo, int> set) => new()
         {
             Section = ClimateSection,
@@ -240,16 +247,17 @@ public static class EditorPanel
             Write = (e, v) => e.ChangeClimate(map => set(map, v)),
         };
         yield return Field("sun", m.sun ? 1 : 0, (map, v) => map.sun = v == 1) with { Choices = onOff };
-        yield return Field("water maze", m.water ? 1 : 0, (map, v) => map.water = v == 1) with { Choices = onOff };
-        yield return Field("altitude (m)", m.altitude, (map, v) => map.altitude = v) with { Min = -1000, Max = 9000, Step = 10 };
-        yield return Field("temperature (°C)", m.temperature, (map, v) => map.temperature = v) with { Min = -60, Max = 100 };
-        yield return Field("collapse (s)", m.collapse, (map, v) => map.collapse = v) with
+        yield return Field("water", m.water ? 1 : 0, (map, v) => map.water = v == 1) with { Choices = onOff };
+        yield return Field("altitude", m.altitude, (map, v) => map.altitude = v) with { Min = -1000, Max = 9000, Step = 10, Unit = "unit_metres" };
+        yield return Field("temperature", m.temperature, (map, v) => map.temperature = v) with { Min = -60, Max = 100, Unit = "unit_degrees" };
+        yield return Field("collapse", m.collapse, (map, v) => map.collapse = v) with
         {
             Min = -1,
             Max = 3600,
             Step = 10,
+            Unit = "unit_seconds",
             Valid = v => v != 0,
-            RangeText = "-1 (none) or 1 to 3600",
+            RangeText = EditorTexts.T("range_none_or", ("max", "3600")),
         };
     }
 
@@ -272,16 +280,16 @@ public static class EditorPanel
         yield return Level("light", g.Light, 1, top, (x, v) => x with { Light = v });
         yield return Level("suit", g.Suit, 1, top, (x, v) => x with { Suit = v });
         yield return Level("speed", g.Speed, 0, skill, (x, v) => x with { Speed = v });
-        yield return Level("vital capacity", g.VitalCapacity, 0, skill, (x, v) => x with { VitalCapacity = v });
+        yield return Level("vitalcapacity", g.VitalCapacity, 0, skill, (x, v) => x with { VitalCapacity = v });
         yield return Level("vitality", g.Vitality, 0, skill, (x, v) => x with { Vitality = v });
         var known = GameData.ItemDatas.Keys.Where(k => k > 0).Order().ToList();
         for (var slot = 0; slot < MazeGear.MaxItems; slot++)
         {
             var index = slot;
-            var field = Level($"item {slot + 1}", slot < g.Items.Count ? g.Items[slot] : -1, -1, MaxNumber, (x, v) => x with { Items = Items(x.Items, index, v) });
+            var field = Level($"item{slot + 1}", slot < g.Items.Count ? g.Items[slot] : -1, -1, MaxNumber, (x, v) => x with { Items = Items(x.Items, index, v) });
             yield return known.Count > 0
-                ? field with { Choices = new[] { (-1, "none") }.Concat(known.Select(k => (k, k.ToString()))).ToList() }
-                : field with { Valid = v => v != 0, RangeText = $"-1 (none) or an item id 1 to {MaxNumber}" };
+                ? field with { Choices = new[] { (-1, EditorTexts.T("none")) }.Concat(known.Select(k => (k, k.ToString(System.Globalization.CultureInfo.InvariantCulture)))).ToList() }
+                : field with { Valid = v => v != 0, RangeText = EditorTexts.T("range_none_or", ("max", MaxNumber.ToString(System.Globalization.CultureInfo.InvariantCulture))) };
         }
     }
 

@@ -399,7 +399,7 @@ public sealed class MazeEditor
         if (!Gear.Equals(savedGear))
         {
             if (EditorGearRow.Write(GearTable, EditorGearRow.MapId(Path), Gear) is { } problem)
-                return "the map is saved, its gear row is not: " + problem;
+                return EditorTexts.T("gear_not_saved", ("why", problem));
             savedGear = Gear;
         }
         Dirty = false;

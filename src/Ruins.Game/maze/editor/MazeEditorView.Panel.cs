@@ -24,6 +24,9 @@ public sealed partial class MazeEditorView
 {
     public const int MaxTyped = 7;
 
+    /// <summary>How wide a field's name may be in its row, in frame units (the value sits beside it).</summary>
+    public const float FieldNameWidth = 200;
+
     private static readonly Rgba FieldColour = new(0.16f, 0.12f, 0.08f, 0.95f);
     private static readonly Rgba FocusColour = new(0.55f, 0.38f, 0.12f, 1f);
 
@@ -72,7 +75,7 @@ public sealed partial class MazeEditorView
         var before = (Maze.ToJson(), Maze.Gear);
         if (EditorPanel.Apply(Maze, field, value) is { } why)
         {
-            Message = $"Refused: {why}.";
+            Message = EditorTexts.T("msg_refused", ("why", why));
             Refresh();
             return false;
         }
@@ -164,7 +167,7 @@ public sealed partial class MazeEditorView
             {
                 var shown = Fields[field];
                 var focused = field == Focus;
-                slot.Name.Text = shown.Name;
+                slot.Name.Text = shown.Caption;
                 slot.Name.Color = UiBuild.Sand;
                 slot.Value.Text = focused && PanelFocus && Typed.Length > 0 ? Typed + "_" : shown.Shown;
                 slot.Back.Color = focused && PanelFocus ? FocusColour : FieldColour;
@@ -175,7 +178,7 @@ public sealed partial class MazeEditorView
                 slot.Name.Color = header != null ? UiBuild.Ember : UiBuild.Sand.WithAlpha(0.8f);
                 slot.Back.Color = Rgba.Clear;
             }
-            slot.Name.GetComponent<UIRect>()!.SizeDelta = new(field >= 0 ? 250 : 450, slot.Name.GetComponent<UIRect>()!.SizeDelta.Y);
+            slot.Name.GetComponent<UIRect>()!.SizeDelta = new(field >= 0 ? FieldNameWidth : 484, slot.Name.GetComponent<UIRect>()!.SizeDelta.Y);
         }
     }
 
@@ -193,13 +196,13 @@ public sealed partial class MazeEditorView
                 if (section == null && field.Section != EditorPanel.CellSection)
                     rows.Add((CellHeader(c), null, -1));
                 if (section == null && field.Section != EditorPanel.CellSection)
-                    rows.Add((null, "  nothing to set here", -1));
+                    rows.Add((null, "  " + EditorTexts.T("panel_nothing"), -1));
                 section = field.Section;
                 rows.Add((section switch
                 {
                     EditorPanel.CellSection => CellHeader(c),
-                    EditorPanel.ClimateSection => "Climate",
-                    _ => $"Gear row ({Path.GetFileName(Maze.GearTable)})",
+                    EditorPanel.ClimateSection => EditorTexts.T("panel_climate"),
+                    _ => EditorTexts.T("panel_gear", ("file", Path.GetFileName(Maze.GearTable))),
                 }, null, -1));
             }
             rows.Add((null, null, i));
@@ -210,22 +213,35 @@ public sealed partial class MazeEditorView
     }
 
     // A note as lines that fit a row, broken after a comma or a space; a long list ends in "...".
-    private static List<string> NoteLines(string note)
+    // A Chinese character is about twice as wide as a Latin letter, so the row holds half as many.
+    public static List<string> NoteLines(string note)
     {
-        const int width = 34, most = 3;
+        const int width = 30, most = 3;
         var lines = new List<string>();
         var rest = note;
+        static int Fits(string text, int room)
+        {
+            var used = 0;
+            for (var i = 0; i < text.Length; i++)
+            {
+                used += TextLayout.IsCjk(text[i]) || text[i] is '（' or '）' or '、' or '，' or '：' ? 2 : 1;
+                if (used > room)
+                    return i;
+            }
+            return text.Length;
+        }
         while (rest.Length > 0 && lines.Count < most)
         {
-            if (rest.Length <= width)
+            var room = Fits(rest, width);
+            if (room >= rest.Length)
             {
                 lines.Add(rest);
                 break;
             }
             // After a comma first, so a cell's "(x, z)" stays on one line.
-            var comma = rest.LastIndexOf("), ", width - 2, StringComparison.Ordinal);
-            var cut = comma > 0 ? comma + 2 : rest.LastIndexOf(' ', width);
-            cut = cut <= 0 ? width : cut;
+            var comma = Math.Max(rest.LastIndexOf("), ", Math.Max(0, room - 2), StringComparison.Ordinal), rest.LastIndexOf(")、", Math.Max(0, room - 2), StringComparison.Ordinal));
+            var cut = comma > 0 ? comma + 2 : rest.LastIndexOf(' ', room);
+            cut = cut <= 0 ? room : cut;
             lines.Add(rest[..cut].TrimEnd());
             rest = rest[cut..].TrimStart();
             if (lines.Count == most && rest.Length > 0)
@@ -234,5 +250,5 @@ public sealed partial class MazeEditorView
         return lines;
     }
 
-    private string CellHeader(EditorCell c) => $"Cell ({Cursor.X}, {Cursor.Z}): {EditorPanel.Describe(c)}";
+    private string CellHeader(EditorCell c) => EditorTexts.T("panel_cell", ("cell", EditorTexts.Cell(Cursor)), ("what", EditorPanel.Describe(c)));
 }

@@ -45,6 +45,17 @@ public sealed partial class MazeEditorView : Component
 
     public List<UIImage> GroupTabs { get; } = new();
 
+    /// <summary>The buttons under the map (undo, redo, save, prove, play, fill, help).</summary>
+    public List<UIButton> Buttons { get; } = new();
+
+    /// <summary>The keys and mouse, written out over the map while open.</summary>
+    public UIText? HelpText { get; set; }
+
+    public bool HelpOpen => HelpText?.SceneObject.Parent?.ActiveSelf == true;
+
+    /// <summary>F1 and the Help button: shows the keys over the map, or hides them again.</summary>
+    public void ToggleHelp() => HelpText?.SceneObject.Parent?.SetActive(!HelpOpen);
+
     public (int X, int Z) Cursor { get; private set; } = (1, 1);
 
     public int Selected { get; private set; }
@@ -85,7 +96,7 @@ public sealed partial class MazeEditorView : Component
         }
         else
             Message = Maze.LoadProblem.Length > 0
-                ? $"Could not read the file ({Maze.LoadProblem}). A new maze is open; Ctrl+S saves it as {Path.GetFileName(Maze.Path)}, the file is left as it was."
+                ? EditorTexts.T("msg_unreadable", ("why", Maze.LoadProblem), ("file", Path.GetFileName(Maze.Path)))
                 : "";
         Refresh();
     }
@@ -97,7 +108,7 @@ public sealed partial class MazeEditorView : Component
         var map = Maze.ToMap();
         if (DataCheck.Map(map) is { } problem)
         {
-            Message = "Cannot play this maze: " + problem;
+            Message = EditorTexts.T("msg_cannotplay", ("why", problem));
             Refresh();
             return;
         }
@@ -128,7 +139,7 @@ public sealed partial class MazeEditorView : Component
         if (proofAsked)
             return;
         proofAsked = true;
-        Message = $"Proving on {Gear.Short()} gear...";
+        Message = EditorTexts.T("msg_proving", ("gear", EditorTexts.Gear(Gear)));
         Refresh();
     }
 
@@ -149,6 +160,11 @@ public sealed partial class MazeEditorView : Component
                 Resize(Maze.Rows + (input.GetKeyDown(Key.Right) ? 1 : -1), Maze.Columns);
             else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down))
                 Resize(Maze.Rows, Maze.Columns + (input.GetKeyDown(Key.Up) ? 1 : -1));
+            return;
+        }
+        if (input.GetKeyDown(Key.F1) || HelpOpen && input.GetKeyDown(Key.Escape))
+        {
+            ToggleHelp();
             return;
         }
         if (input.GetKeyDown(CustomRunKeys.EditorPlay))
@@ -255,7 +271,7 @@ public sealed partial class MazeEditorView : Component
     public void MarkCorner()
     {
         Mark = Mark == Cursor ? null : Cursor;
-        Message = Mark == null ? "" : $"Corner marked at ({Cursor.X}, {Cursor.Z}): move to the other corner and press F to fill it with the brush.";
+        Message = Mark == null ? "" : EditorTexts.T("msg_corner", ("cell", EditorTexts.Cell(Cursor)));
         Refresh();
     }
 
@@ -264,7 +280,7 @@ public sealed partial class MazeEditorView : Component
     {
         if (Mark is not { } mark)
         {
-            Message = "Press R on one corner first, then F on the other.";
+            Message = EditorTexts.T("msg_fillfirst");
             Refresh();
             return;
         }
@@ -278,23 +294,23 @@ public sealed partial class MazeEditorView : Component
         if (changed > 0)
             Edited();
         var cells = (Math.Abs(a.X - b.X) + 1) * (Math.Abs(a.Z - b.Z) + 1);
-        Message = $"Filled {cells} cells from ({a.X}, {a.Z}) to ({b.X}, {b.Z}) with {Entry.Label} ({changed} changed; Ctrl+Z takes it back).";
+        Message = EditorTexts.T("msg_filled", ("cells", cells), ("from", EditorTexts.Cell(a)), ("to", EditorTexts.Cell(b)), ("what", MazePalette.Name(Entry.Code)), ("changed", changed));
         Refresh();
     }
 
-    public void Undo() => Step(Maze.Undo, "Nothing to undo.");
+    public void Undo() => Step(Maze.Undo, "msg_noundo");
 
-    public void Redo() => Step(Maze.Redo, "Nothing to redo.");
+    public void Redo() => Step(Maze.Redo, "msg_noredo");
 
     // An undone or redone resize changes the picture's shape: the screen is built again around it.
     private void Step(Func<bool> step, string nothing)
     {
         var shape = (Maze.Rows, Maze.Columns);
         if (!step())
-            Message = nothing;
+            Message = EditorTexts.T(nothing);
         else if (shape != (Maze.Rows, Maze.Columns))
         {
-            Rebuild($"Back to {Maze.Rows} × {Maze.Columns}.");
+            Rebuild(EditorTexts.T("msg_backto", ("size", Size())));
             return;
         }
         else
@@ -307,8 +323,10 @@ public sealed partial class MazeEditorView : Component
     {
         if (!Maze.Resize(rows, columns))
             return;
-        Rebuild($"Resized to {Maze.Rows} × {Maze.Columns} (Ctrl+Z takes it back).");
+        Rebuild(EditorTexts.T("msg_resized", ("size", Size())));
     }
+
+    private string Size() => $"{Maze.Rows} × {Maze.Columns}";
 
     private void Rebuild(string message)
     {
@@ -320,7 +338,7 @@ public sealed partial class MazeEditorView : Component
     public void Save()
     {
         var problem = Maze.Save();
-        Message = problem == null ? $"Saved {Maze.Path}." : $"Could not save {Maze.Path}: {problem}";
+        Message = problem == null ? EditorTexts.T("msg_saved", ("file", Maze.Path)) : EditorTexts.T("msg_notsaved", ("file", Maze.Path), ("why", problem));
         Refresh();
     }
 
@@ -334,11 +352,12 @@ public sealed partial class MazeEditorView : Component
             route.Clear();
         FailureCell = report.FailureCell;
         FailureWhy = report.Failure;
-        var at = FailureCell is { } c ? $" (marked at ({c.X}, {c.Z}))" : "";
+        var gear = EditorTexts.Gear(Gear);
+        var at = FailureCell is { } c ? EditorTexts.T("msg_markedat", ("cell", EditorTexts.Cell(c))) : "";
         Message = report.Clearable
-            ? $"Clears on {Gear.Short()} gear: {report.Figures()}."
-            : $"Cannot be cleared on {Gear.Short()} gear: {report.Failure}{at}."
-                + (route.Count > 0 ? $" In red, the fastest route: {report.Figures()}." : "");
+            ? EditorTexts.T("msg_clears", ("gear", gear), ("figures", EditorTexts.Figures(report)))
+            : EditorTexts.T("msg_fails", ("gear", gear), ("why", report.Failure), ("at", at))
+                + (route.Count > 0 ? EditorTexts.T("msg_fastest", ("figures", EditorTexts.Figures(report))) : "");
         Refresh();
         return report;
     }
@@ -420,16 +439,13 @@ public sealed partial class MazeEditorView : Component
         Labels();
         Failure();
         if (TitleText != null)
-            TitleText.Text = $"{Path.GetFileName(Maze.Path)}{(Maze.Dirty ? " *" : "")}   {Maze.Rows} × {Maze.Columns}   gear: {Gear.Short()}"
-                + (Unpaired.Count > 0 ? $"   {Unpaired.Count} links unpaired (red)" : "");
+            TitleText.Text = EditorTexts.T("title", ("file", Path.GetFileName(Maze.Path) + (Maze.Dirty ? " *" : "")), ("size", Size()), ("gear", EditorTexts.Gear(Gear)))
+                + (Unpaired.Count > 0 ? EditorTexts.T("title_unpaired", ("n", Unpaired.Count)) : "");
         if (BrushText != null)
-            BrushText.Text = $"Brush: {Entry.Code} {MazePalette.Name(Entry.Code)} ({Entry.Group}), value {Value}" + (Mark is { } m ? $"   corner ({m.X}, {m.Z}) marked" : "");
+            BrushText.Text = EditorTexts.T("brush", ("what", BrushName()))
+                + (Mark is { } m ? EditorTexts.T("brush_corner", ("cell", EditorTexts.Cell(m))) : "");
         if (CellText != null)
-        {
-            var c = Maze[Cursor.X, Cursor.Z];
-            var link = Unpaired.FirstOrDefault(p => (p.X, p.Z) == Cursor);
-            CellText.Text = $"Cell ({Cursor.X}, {Cursor.Z}): floor {c.Floor}, object {c.Obj}, value {c.Trap}" + (link != null ? $" - {link.Why}" : "");
-        }
+            CellText.Text = CellLine();
         if (MessageText != null)
             MessageText.Text = Message;
         var group = MazePalette.Groups.ToList().IndexOf(Entry.Group);
@@ -441,6 +457,28 @@ public sealed partial class MazeEditorView : Component
         for (var g = 0; g < GroupTabs.Count; g++)
             GroupTabs[g].Color = g == group ? UiBuildColours.Chosen : UiBuildColours.Plain;
         RefreshPanel();
+    }
+
+    /// <summary>The cursor's cell as the player reads it: where, the floor, what stands on it, and what its link lacks.</summary>
+    public string CellLine()
+    {
+        var c = Maze[Cursor.X, Cursor.Z];
+        var link = Unpaired.FirstOrDefault(p => (p.X, p.Z) == Cursor);
+        var floor = MazePalette.Name(c.Floor);
+        var line = c.Obj == MapCodes.None && c.Trap is not (>= 0 and <= 9)
+            ? EditorTexts.T("cell_bare", ("cell", EditorTexts.Cell(Cursor)), ("floor", floor))
+            : EditorTexts.T("cell", ("cell", EditorTexts.Cell(Cursor)), ("floor", floor), ("what", MazePalette.Describe(c)));
+        return link != null ? line + EditorTexts.T("cell_problem", ("why", link.Why)) : line;
+    }
+
+    // The brush by name, with the value it paints where the value means something (a wall's hardness, a pair's number).
+    private string BrushName()
+    {
+        var name = MazePalette.Name(Entry.Code);
+        if (Entry.Layer == PaintLayer.Floor || Entry.Code == MapCodes.None)
+            return name;
+        return MazePalette.Describe(new EditorCell(MapCodes.Floor, Entry.Code, Value)) is var described && described != name
+            ? described : EditorTexts.T("brush_value", ("what", name), ("n", Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     private EditorPicture Picture()
@@ -459,7 +497,7 @@ public sealed partial class MazeEditorView : Component
         box.SetActive(FailureCell != null);
         if (FailureCell is not { } cell)
             return;
-        FailureText.Text = $"At ({cell.X}, {cell.Z}): {FailureWhy}";
+        FailureText.Text = EditorTexts.T("failure_at", ("cell", EditorTexts.Cell(cell)), ("why", FailureWhy));
         var rect = box.GetComponent<UIRect>()!;
         var map = MapImage.GetComponent<UIRect>()!.SizeDelta;
         var size = rect.SizeDelta;

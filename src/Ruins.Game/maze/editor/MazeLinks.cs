@@ -80,13 +80,13 @@ public static class MazeLinks
             var why = c.Obj switch
             {
                 MapCodes.Portal when Count(Portal, c.Trap) != 2 =>
-                    $"portal {c.Trap}: {Count(Portal, c.Trap) - 1} partners, a portal needs exactly one",
-                MapCodes.PressurePlate when Count(MapCodes.IsDoor, c.Trap) == 0 => $"plate {c.Trap} opens no door",
-                _ when MapCodes.IsDoor(c.Obj) && Count(Plate, c.Trap) == 0 => $"door {c.Trap}: no plate opens it",
-                _ when MapCodes.IsTrapTrigger(c.Obj) && Count(Triggered, c.Trap) == 0 => $"trigger {c.Trap} sets off no trap",
-                _ when SetOff(c.Obj) && Count(MapCodes.IsTrapTrigger, c.Trap) == 0 => $"trap {c.Trap}: no trigger sets it off",
+                    EditorTexts.T("unpaired_portal", ("n", c.Trap), ("k", Count(Portal, c.Trap) - 1)),
+                MapCodes.PressurePlate when Count(MapCodes.IsDoor, c.Trap) == 0 => EditorTexts.T("unpaired_plate", ("n", c.Trap)),
+                _ when MapCodes.IsDoor(c.Obj) && Count(Plate, c.Trap) == 0 => EditorTexts.T("unpaired_door", ("n", c.Trap)),
+                _ when MapCodes.IsTrapTrigger(c.Obj) && Count(Triggered, c.Trap) == 0 => EditorTexts.T("unpaired_trigger", ("n", c.Trap)),
+                _ when SetOff(c.Obj) && Count(MapCodes.IsTrapTrigger, c.Trap) == 0 => EditorTexts.T("unpaired_trap", ("n", c.Trap)),
                 MapCodes.PasswordChest when MissingDigits(cells, c.Trap) is { Length: > 0 } missing =>
-                    $"password {c.Trap}: no floor marked {string.Join(", ", missing.ToCharArray())}",
+                    EditorTexts.T("unpaired_password", ("n", c.Trap.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("digits", EditorTexts.List(missing.Select(d => d.ToString())))),
                 _ => null,
             };
             if (why != null)

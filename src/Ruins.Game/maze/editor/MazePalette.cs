@@ -24,54 +24,80 @@ public static class MazePalette
     /// <summary>The short label a code shows on the map ("Ch", "P", "Rk→").</summary>
     public static string Label(int code) => Entries.FirstOrDefault(e => e.Code == code)?.Label ?? code.ToString();
 
-    /// <summary>What a code is, in words, as the code table names it ("password chest", "rolling rock, rolls R").</summary>
+    /// <summary>The group's name as its tab shows it.</summary>
+    public static string GroupName(string group) => EditorTexts.T("group_" + group);
+
+    /// <summary>What a code is, in the player's words ("Password chest", "Rolling rock, back").</summary>
     public static string Name(int code)
     {
-        string Way(int first) => "FRBL"[code - first].ToString();
+        string Way(string what, int first) => EditorTexts.T("directed", ("what", EditorTexts.T("name_" + what)), ("way", EditorTexts.T("way_short_" + (code - first))));
+        string Named(string what) => EditorTexts.T("name_" + what);
         return code switch
         {
-            MapCodes.None => "eraser",
-            _ when MapCodes.IsWall(code) => "wall, " + Label(code),
-            MapCodes.WaterFloor => "water floor",
-            MapCodes.BreakingFloor => "breaking floor",
-            MapCodes.LavaFloor => "lava floor",
-            MapCodes.FrozenFloor => "frozen floor",
-            MapCodes.Quicksand => "quicksand",
-            MapCodes.Flower => "flower",
-            MapCodes.WaterFall => "falling water",
-            MapCodes.PushBlock => "push block",
-            MapCodes.RecoverHp => "recovery: hit points",
-            MapCodes.RecoverLight => "recovery: light",
-            MapCodes.RecoverO2 => "recovery: oxygen",
-            MapCodes.FirePlace => "fire place",
-            MapCodes.GuardCrystal => "guard crystal",
-            MapCodes.Brazier => "burning brazier",
-            MapCodes.BurntBrazier => "burnt-out brazier",
-            MapCodes.RoadSign => "road sign",
-            MapCodes.Mural => "mural fragment",
-            MapCodes.Portal => "portal",
-            MapCodes.PressurePlate => "pressure plate",
-            MapCodes.StoneDoor => "stone door",
-            MapCodes.BronzeDoor => "bronze door",
-            >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerLast => "trap trigger",
-            >= MapCodes.RockFirst and <= MapCodes.RockLast => "rolling rock " + Way(MapCodes.RockFirst),
-            >= MapCodes.ArrowFirst and <= MapCodes.ArrowLast => "flying arrow " + Way(MapCodes.ArrowFirst),
-            MapCodes.Needle => "needle trap",
-            MapCodes.PoisonFog => "poison fog",
-            MapCodes.Scarab => "scarab",
-            >= MapCodes.FlameJetFirst and <= MapCodes.FlameJetLast => "flame jet " + Way(MapCodes.FlameJetFirst),
-            MapCodes.Catcher => "catcher",
-            MapCodes.LavaVent => "lava vent",
-            MapCodes.SpreadingLava => "spreading lava",
-            >= MapCodes.WindFirst and <= MapCodes.WindLast => "wind " + Way(MapCodes.WindFirst),
-            >= MapCodes.ShuttlingBlockFirst and <= MapCodes.ShuttlingBlockLast => "shuttling block " + Way(MapCodes.ShuttlingBlockFirst),
-            >= MapCodes.ArrowTowerFirst and <= MapCodes.ArrowTowerLast => "arrow tower " + Way(MapCodes.ArrowTowerFirst),
-            >= MapCodes.MovedBlockFirst and <= MapCodes.MovedBlockLast => "moved block " + Way(MapCodes.MovedBlockFirst),
-            MapCodes.Chest => "chest",
-            MapCodes.PasswordChest => "password chest",
-            _ when Entries.Any(e => e.Code == code && e.Layer == PaintLayer.Floor) => Label(code) + " floor",
-            _ => "carved pillar",
+            MapCodes.None => Named("eraser"),
+            _ when MapCodes.IsWall(code) => EditorTexts.T("wall", ("stone", Stone(code))),
+            MapCodes.WaterFloor => Named("water"),
+            MapCodes.BreakingFloor => Named("breaking"),
+            MapCodes.LavaFloor => Named("lava"),
+            MapCodes.FrozenFloor => Named("frozen"),
+            MapCodes.Quicksand => Named("quicksand"),
+            MapCodes.Flower => Named("flower"),
+            MapCodes.WaterFall => Named("waterfall"),
+            MapCodes.PushBlock => Named("pushblock"),
+            MapCodes.RecoverHp => Named("recoverhp"),
+            MapCodes.RecoverLight => Named("recoverlight"),
+            MapCodes.RecoverO2 => Named("recovero2"),
+            MapCodes.FirePlace => Named("fireplace"),
+            MapCodes.GuardCrystal => Named("crystal"),
+            MapCodes.Brazier => Named("brazier"),
+            MapCodes.BurntBrazier => Named("burntbrazier"),
+            MapCodes.RoadSign => Named("roadsign"),
+            MapCodes.Mural => Named("mural"),
+            MapCodes.Portal => Named("portal"),
+            MapCodes.PressurePlate => Named("plate"),
+            MapCodes.StoneDoor => Named("stonedoor"),
+            MapCodes.BronzeDoor => Named("bronzedoor"),
+            >= MapCodes.TrapTriggerFirst and <= MapCodes.TrapTriggerLast => Named("trigger" + (code - MapCodes.TrapTriggerFirst)),
+            >= MapCodes.RockFirst and <= MapCodes.RockLast => Way("rock", MapCodes.RockFirst),
+            >= MapCodes.ArrowFirst and <= MapCodes.ArrowLast => Way("arrow", MapCodes.ArrowFirst),
+            MapCodes.Needle => Named("needle"),
+            MapCodes.PoisonFog => Named("fog"),
+            MapCodes.Scarab => Named("scarab"),
+            >= MapCodes.FlameJetFirst and <= MapCodes.FlameJetLast => Way("flamejet", MapCodes.FlameJetFirst),
+            MapCodes.Catcher => Named("catcher"),
+            MapCodes.LavaVent => Named("lavavent"),
+            MapCodes.SpreadingLava => Named("spreadinglava"),
+            >= MapCodes.WindFirst and <= MapCodes.WindLast => Way("wind", MapCodes.WindFirst),
+            >= MapCodes.ShuttlingBlockFirst and <= MapCodes.ShuttlingBlockLast => Way("shuttling", MapCodes.ShuttlingBlockFirst),
+            >= MapCodes.ArrowTowerFirst and <= MapCodes.ArrowTowerLast => Way("tower", MapCodes.ArrowTowerFirst),
+            >= MapCodes.MovedBlockFirst and <= MapCodes.MovedBlockLast => Way("movedblock", MapCodes.MovedBlockFirst),
+            MapCodes.Chest => Named("chest"),
+            MapCodes.PasswordChest => Named("passwordchest"),
+            _ when Entries.Any(e => e.Code == code && e.Layer == PaintLayer.Floor) => EditorTexts.T("floor_" + Label(code)),
+            _ => Named("pillar"),
         };
+    }
+
+    /// <summary>A wall's stone in words ("sandstone").</summary>
+    public static string Stone(int code) => EditorTexts.T("stone_" + Label(code));
+
+    /// <summary>
+    /// What stands on a cell as the player reads it: the object's name with the number it pairs or
+    /// counts by ("Bronze door 2"), a wall with its hardness, a floor mark by its digit.
+    /// </summary>
+    public static string Describe(EditorCell c)
+    {
+        if (c.Obj == MapCodes.None)
+            return c.Trap is >= 0 and <= 9 ? EditorTexts.T("floor_mark", ("n", c.Trap)) : EditorTexts.T("bare");
+        if (MapCodes.IsWall(c.Obj))
+            return c.Trap < 0 ? EditorTexts.T("wall_unbreakable", ("what", Name(c.Obj))) : EditorTexts.T("wall_hardness", ("what", Name(c.Obj)), ("n", c.Trap));
+        var numbered = c.Obj is MapCodes.Portal or MapCodes.PressurePlate or MapCodes.StoneDoor or MapCodes.BronzeDoor
+            || MapCodes.IsTrapTrigger(c.Obj) || MapCodes.IsNumberedTrap(c.Obj);
+        if (numbered && c.Trap >= 0)
+            return EditorTexts.T("numbered", ("what", Name(c.Obj)), ("n", c.Trap));
+        if (c.Obj == MapCodes.PasswordChest && c.Trap >= 0)
+            return EditorTexts.T("with_password", ("what", Name(c.Obj)), ("n", c.Trap.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return Name(c.Obj);
     }
 
     private static List<PaletteEntry> Build()
@@ -92,11 +118,11 @@ public static class MazePalette
         Add("floors", PaintLayer.Floor, MapCodes.MarbleFloor, "marble");
         Add("floors", PaintLayer.Floor, MapCodes.MossFloor, "moss");
         Add("floors", PaintLayer.Floor, MapCodes.BronzeFloor, "bronze");
-        Add("hazard floors", PaintLayer.Floor, MapCodes.WaterFloor, "water");
-        Add("hazard floors", PaintLayer.Floor, MapCodes.BreakingFloor, "pit");
-        Add("hazard floors", PaintLayer.Floor, MapCodes.LavaFloor, "lava");
-        Add("hazard floors", PaintLayer.Floor, MapCodes.FrozenFloor, "frozen");
-        Add("hazard floors", PaintLayer.Floor, MapCodes.Quicksand, "qsand");
+        Add("hazards", PaintLayer.Floor, MapCodes.WaterFloor, "water");
+        Add("hazards", PaintLayer.Floor, MapCodes.BreakingFloor, "pit");
+        Add("hazards", PaintLayer.Floor, MapCodes.LavaFloor, "lava");
+        Add("hazards", PaintLayer.Floor, MapCodes.FrozenFloor, "frozen");
+        Add("hazards", PaintLayer.Floor, MapCodes.Quicksand, "qsand");
         Add("objects", PaintLayer.Object, MapCodes.Flower, "Fl");
         Add("objects", PaintLayer.Object, MapCodes.WaterFall, "Wf");
         Add("objects", PaintLayer.Object, MapCodes.PushBlock, "Pb");
@@ -110,12 +136,12 @@ public static class MazePalette
         Add("objects", PaintLayer.Object, MapCodes.RoadSign, "Sg", 1);
         Add("objects", PaintLayer.Object, MapCodes.Mural, "Mu");
         Add("objects", PaintLayer.Object, MapCodes.Portal, "Po", 1);
-        Add("doors, triggers", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
-        Add("doors, triggers", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
-        Add("doors, triggers", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
+        Add("doors", PaintLayer.Object, MapCodes.PressurePlate, "Pl", 1);
+        Add("doors", PaintLayer.Object, MapCodes.StoneDoor, "Dr", 1);
+        Add("doors", PaintLayer.Object, MapCodes.BronzeDoor, "DB", 1);
         string[] triggers = { "hid", "tile", "wire", "rune" };
         for (var i = 0; i < 4; i++)
-            Add("doors, triggers", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
+            Add("doors", PaintLayer.Object, MapCodes.TrapTriggerFirst + i, "T" + triggers[i][0], 1);
         for (var i = 0; i < 4; i++)
             Add("traps", PaintLayer.Object, MapCodes.RockFirst + i, "Rk" + ways[i], 1);
         for (var i = 0; i < 4; i++)

@@ -87,7 +87,11 @@ public static class MazeGearTable
     public static readonly string[] Columns =
         { "map", "drill", "cable", "shoes", "light", "suit", "speed", "vitalcap", "vitality", "items" };
 
-    public sealed record Table(IReadOnlyDictionary<string, MazeGear> Rows, IReadOnlyList<string> Errors);
+    public sealed record Table(IReadOnlyDictionary<string, MazeGear> Rows, IReadOnlyList<string> Errors)
+    {
+        /// <summary>The maps whose only row does not read, each with "line N: why" (short, for a player's screen).</summary>
+        public IReadOnlyDictionary<string, string> Broken { get; init; } = new Dictionary<string, string>();
+    }
 
     /// <summary>The shipped table, read through the game's resources.</summary>
     public static Table Load()
@@ -100,17 +104,23 @@ public static class MazeGearTable
     {
         var rows = new Dictionary<string, MazeGear>();
         var errors = new List<string>();
+        var broken = new Dictionary<string, string>();
         foreach (var (lineNumber, cells, _) in WordLines.Read(text))
         {
             var problem = ParseRow(cells, out var gear);
             if (problem == null && rows.ContainsKey(cells[0]))
                 problem = "a second row for " + cells[0];
             if (problem != null)
-                errors.Add($"line {lineNumber}: {problem}");
+            {
+                broken.TryAdd(cells[0], $"line {lineNumber}: {problem}");
+                errors.Add($"line {lineNumber}: {problem}" + (cells.Length != Columns.Length ? ": " + Header() : ""));
+            }
             else
                 rows[cells[0]] = gear!;
         }
-        return new Table(rows, errors);
+        foreach (var id in rows.Keys)
+            broken.Remove(id);
+        return new Table(rows, errors) { Broken = broken };
     }
 
     /// <summary>Maps without a row and rows without a map, each said once.</summary>
@@ -129,7 +139,7 @@ public static class MazeGearTable
     {
         gear = null;
         if (cells.Length != Columns.Length)
-            return $"{cells.Length} columns, a row has {Columns.Length}: {Header()}";
+            return $"{cells.Length} columns, a row has {Columns.Length}";
         var levels = new int[8];
         for (var k = 0; k < levels.Length; k++)
         {

@@ -8,8 +8,29 @@ public static class StartArt
     private static readonly Rgba Stone = new(0.78f, 0.66f, 0.48f);
     private static readonly Rgba Keystone = new(0.98f, 0.78f, 0.38f);
 
+    private const int EmblemSize = 512, BackdropWidth = 320, BackdropHeight = 180, GlowSize = 256;
+
+    // Drawn ahead at the sizes the start screen uses; each taken once.
+    private static Task<Texture>? emblemAhead, backdropAhead, glowAhead;
+
+    /// <summary>Draws the start screen's pictures on workers (while the window opens); the start screen then takes them ready.</summary>
+    public static Task DrawAhead()
+    {
+        var drawn = new[]
+        {
+            emblemAhead = Task.Run(() => DrawEmblem(EmblemSize)),
+            backdropAhead = Task.Run(() => DrawBackdrop(BackdropWidth, BackdropHeight)),
+            glowAhead = Task.Run(() => DrawGlow(GlowSize)),
+        };
+        return Task.WhenAll(drawn);
+    }
+
+    private static Texture? Take(ref Task<Texture>? ahead) => Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult();
+
     /// <summary>A round arch of nine voussoirs on two pillars, its keystone picked out in gold.</summary>
-    public static Texture Emblem(int size = 512)
+    public static Texture Emblem(int size = EmblemSize) => (size == EmblemSize ? Take(ref emblemAhead) : null) ?? DrawEmblem(size);
+
+    private static Texture DrawEmblem(int size)
     {
         var tex = new Texture("KeystoneWorksEmblem", size, size);
         var k = size / 512f;
@@ -50,7 +71,10 @@ public static class StartArt
     }
 
     /// <summary>A dark chamber: warm light low in the middle falling off to black at the edges.</summary>
-    public static Texture Backdrop(int width = 320, int height = 180)
+    public static Texture Backdrop(int width = BackdropWidth, int height = BackdropHeight) =>
+        (width == BackdropWidth && height == BackdropHeight ? Take(ref backdropAhead) : null) ?? DrawBackdrop(width, height);
+
+    private static Texture DrawBackdrop(int width, int height)
     {
         var tex = new Texture("StartBackdrop", width, height) { Repeat = false };
         for (var py = 0; py < height; py++)
@@ -68,7 +92,9 @@ public static class StartArt
     }
 
     /// <summary>A soft round light: white, its alpha falling off smoothly to nothing at the rim.</summary>
-    public static Texture Glow(int size = 256)
+    public static Texture Glow(int size = GlowSize) => (size == GlowSize ? Take(ref glowAhead) : null) ?? DrawGlow(size);
+
+    private static Texture DrawGlow(int size)
     {
         var tex = new Texture("SoftGlow", size, size) { Repeat = false };
         var half = size / 2f;

@@ -7,15 +7,19 @@ namespace Ruins.Game.Scenes;
 /// The maze editor: the maze from above on the left (painted by click, drag or keys), the side
 /// panel of the cell's data, the climate and the gear row in the middle, the palette (one group
 /// at a time) and the keys on the right, the buttons and what the editor says under the map.
-/// Everything sits on one 1920 × 1080 frame kept whole in the window, with text large enough to
-/// read at 800 × 600.
+/// Everything sits on one 1920 × 1080 frame kept whole in the window, with no text under 12 px at
+/// 800 × 600.
 /// </summary>
 public static class EditorSceneBuilder
 {
-    public const int PaletteColumns = 3;
-    public const int PanelSlots = 26;
-    public const float PanelRow = 38;
-    private static readonly Vector2 MapArea = new(880, 790);
+    public const int PanelSlots = 25;
+    public const float PanelRow = 40;
+
+    /// <summary>The smallest text on the screen, in frame units: 12.5 px when the frame is shown 800 px wide.</summary>
+    public const float MinText = 30;
+
+    private static readonly Vector2 MapArea = new(800, 726);
+    private static readonly Vector2 MapCorner = new(20, 300);
     private static readonly Rgba Dim = new(0.16f, 0.12f, 0.08f, 0.95f);
 
     /// <summary>The file is read once: a resize builds the screen again around the same maze, in the same place.</summary>
@@ -33,22 +37,17 @@ public static class EditorSceneBuilder
         var frame = UiBuild.Node("Frame", canvas, r => r.At(new Vector2(0.5f, 0.5f), UiSystem.ReferenceSize));
         var view = new MazeEditorView { Maze = maze };
 
-        view.TitleText = LeftText("Title", frame, new Vector2(20, 1036), new Vector2(1880, 40), 30, UiBuild.Sand);
+        view.TitleText = LeftText("Title", frame, new Vector2(20, 1034), new Vector2(1880, 42), MinText, UiBuild.Sand, wrap: false);
         Map(frame, view);
-        view.BrushText = LeftText("Brush", frame, new Vector2(20, 196), new Vector2(770, 36), 26, UiBuild.Sand);
-        view.CellText = LeftText("Cell", frame, new Vector2(20, 160), new Vector2(880, 36), 26, UiBuild.Sand);
+        view.BrushText = LeftText("Brush", frame, new Vector2(20, 262), new Vector2(712, 38), MinText, UiBuild.Sand, wrap: false);
+        view.CellText = LeftText("Cell", frame, new Vector2(20, 184), new Vector2(800, 76), MinText, UiBuild.Sand);
+        view.CellText.Alignment = TextAnchor.UpperLeft;
         Buttons(frame, view);
-        view.MessageText = LeftText("Message", frame, new Vector2(20, 4), new Vector2(880, 98), 26, UiBuild.Ember);
+        view.MessageText = LeftText("Message", frame, new Vector2(20, 4), new Vector2(800, 122), MinText, UiBuild.Ember);
         view.MessageText.Alignment = TextAnchor.UpperLeft;
         Panel(frame, view);
         Palette(frame, view);
-        var help = LeftText("Help", frame, new Vector2(1390, 4), new Vector2(510, 530), 24, UiBuild.Sand.WithAlpha(0.85f));
-        help.Alignment = TextAnchor.UpperLeft;
-        help.Text = "Map: arrows move, Space paints, Delete erases; click or drag paints, Shift+drag fills. "
-            + "R marks a corner, F fills to it. Tab or 1-9: palette; - =: brush value.\n"
-            + "Enter: the panel. Tab or up/down: a field; left/right or - =: change; digits, Enter: type it; Escape: back.\n"
-            + "Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, P proves, F5 plays (F5 there comes back), Ctrl+arrows resize. U O T A C: sun, water, "
-            + "temperature, altitude, collapse (Shift lowers).";
+        Help(frame, view);
 
         var keys = canvas.Add(new KeyLayer());
         keys.Handler = view.Keys;
@@ -60,7 +59,7 @@ public static class EditorSceneBuilder
     private static void Map(SceneObject frame, MazeEditorView view)
     {
         var maze = view.Maze;
-        var area = UiBuild.Node("MapArea", frame, r => r.At(Vector2.Zero, MapArea, new Vector2(20, 238), Vector2.Zero));
+        var area = UiBuild.Node("MapArea", frame, r => r.At(Vector2.Zero, MapArea, MapCorner, Vector2.Zero));
         var cell = MathF.Floor(Math.Min(MapArea.X / maze.Rows, MapArea.Y / maze.Columns));
         view.MapTexture = EditorMapPainter.NewTexture(maze);
         var size = new Vector2(cell * maze.Rows, cell * maze.Columns);
@@ -70,33 +69,44 @@ public static class EditorSceneBuilder
         pointer.OnDrag.AddListener(view.PointerDrag);
         pointer.OnRelease.AddListener(view.PointerRelease);
         // The failing constraint's reason, beside its cell.
-        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(420, 70)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
+        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(440, 96)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
         back.CornerRadius = 8;
-        view.FailureText = UiBuild.Text("Why", back.SceneObject, r => r.Fill(8), "", 22, new Rgba(1f, 0.55f, 0.5f));
+        view.FailureText = UiBuild.Text("Why", back.SceneObject, r => r.Fill(8), "", MinText, new Rgba(1f, 0.55f, 0.5f));
         view.FailureText.Outline = false;
         back.SceneObject.SetActive(false);
     }
 
     private static void Buttons(SceneObject frame, MazeEditorView view)
     {
-        (string Caption, Action Press)[] buttons =
+        (string Name, Action Press)[] buttons =
         {
-            ("Undo", view.Undo), ("Redo", view.Redo), ("Save", view.Save), ("Prove", view.AskProof), ("Play", view.Play), ("Fill", view.FillToMark),
+            ("undo", view.Undo), ("redo", view.Redo), ("save", view.Save), ("prove", view.AskProof), ("play", view.Play), ("fill", view.FillToMark), ("help", view.ToggleHelp),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var b = UiBuild.Button("Button" + buttons[i].Caption, frame, Vector2.Zero, new Vector2(138, 46), new Vector2(20 + 69 + i * 148, 106 + 23), buttons[i].Caption, buttons[i].Press);
-            b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 26;
+            var b = UiBuild.Button("Button_" + buttons[i].Name, frame, Vector2.Zero, new Vector2(110, 46), new Vector2(20 + 55 + i * 113, 152), EditorTexts.T("button_" + buttons[i].Name), buttons[i].Press);
+            Caption(b);
+            view.Buttons.Add(b);
         }
         // The brush's value, beside the brush line.
-        Step(frame, "-", new Vector2(800, 214), () => view.SetValue(view.Value - 1));
-        Step(frame, "+", new Vector2(845, 214), () => view.SetValue(view.Value + 1));
+        Step(frame, "-", new Vector2(740, 281), () => view.SetValue(view.Value - 1));
+        Step(frame, "+", new Vector2(782, 281), () => view.SetValue(view.Value + 1));
+    }
+
+    // The caption at the editor's text size, one line, in nearly the whole button (the kit's padding is for its larger buttons).
+    private static UIText Caption(UIButton button)
+    {
+        var caption = button.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!;
+        caption.GetComponent<UIRect>()!.Fill(3);
+        caption.FontSize = MinText;
+        caption.Wrap = false;
+        return caption;
     }
 
     // Rows from the top: a header, a note or a field (its name, its value, and - / + to step it).
     private static void Panel(SceneObject frame, MazeEditorView view)
     {
-        const float left = 915, width = 460, top = 1026;
+        const float left = 845, width = 500, top = 1026;
         UiBuild.Image("PanelBack", frame, r => r.At(Vector2.Zero, new Vector2(width + 10, top - 4), new Vector2(left - 5, 4), Vector2.Zero), new Rgba(0.09f, 0.07f, 0.05f, 1f));
         for (var i = 0; i < PanelSlots; i++)
         {
@@ -105,10 +115,10 @@ public static class EditorSceneBuilder
             slot.Back = UiBuild.Image("Slot" + i, frame, r => r.At(Vector2.Zero, new Vector2(width, PanelRow - 3), at, Vector2.Zero), Dim, shape: ImageShape.RoundedRectangle);
             slot.Back.CornerRadius = 5;
             slot.Back.SceneObject.AddComponent<UIButton>().OnClick.AddListener(() => view.FocusField(slot.Field));
-            slot.Name = LeftText("Name", slot.Back.SceneObject, new Vector2(8, 0), new Vector2(250, PanelRow - 3), 27, UiBuild.Sand);
-            slot.Value = LeftText("Value", slot.Back.SceneObject, new Vector2(262, 0), new Vector2(118, PanelRow - 3), 27, Rgba.White);
-            slot.Minus = Step(slot.Back.SceneObject, "-", new Vector2(380, (PanelRow - 3) / 2), () => view.StepField(slot.Field, -1));
-            slot.Plus = Step(slot.Back.SceneObject, "+", new Vector2(420, (PanelRow - 3) / 2), () => view.StepField(slot.Field, 1));
+            slot.Name = LeftText("Name", slot.Back.SceneObject, new Vector2(8, 0), new Vector2(MazeEditorView.FieldNameWidth, PanelRow - 3), MinText, UiBuild.Sand, wrap: false);
+            slot.Value = LeftText("Value", slot.Back.SceneObject, new Vector2(212, 0), new Vector2(198, PanelRow - 3), MinText, Rgba.White, wrap: false);
+            slot.Minus = Step(slot.Back.SceneObject, "-", new Vector2(414, (PanelRow - 3) / 2), () => view.StepField(slot.Field, -1));
+            slot.Plus = Step(slot.Back.SceneObject, "+", new Vector2(456, (PanelRow - 3) / 2), () => view.StepField(slot.Field, 1));
             view.Slots.Add(slot);
         }
     }
@@ -117,26 +127,29 @@ public static class EditorSceneBuilder
     private static UIButton Step(SceneObject parent, string caption, Vector2 at, Action press)
     {
         var b = UiBuild.Button("Step" + caption, parent, Vector2.Zero, new Vector2(36, PanelRow - 7), new Vector2(at.X + 18, at.Y), caption, press);
-        b.SceneObject.Transform.Children[0].Owner.GetComponent<UIText>()!.FontSize = 26;
+        Caption(b);
         return b;
     }
 
-    // The nine groups as tabs, and the chosen group's codes under them.
+    /// <summary>Where the palette's group tabs and codes sit: two columns of tabs, then the chosen group's codes one a row.</summary>
+    public const float PaletteLeft = 1365, PaletteWidth = 535, PaletteRow = 38, PaletteTop = 1026;
+
+    // The nine groups as tabs, and the chosen group's codes under them, each with its swatch, its name and its code.
     private static void Palette(SceneObject frame, MazeEditorView view)
     {
-        const float left = 1390, width = 166, height = 38, top = 1026;
-        const float tabWidth = (width * 3 + 12 - 6) / 2;
+        const float gap = 4, tabWidth = (PaletteWidth - 6) / 2;
         for (var g = 0; g < MazePalette.Groups.Count; g++)
         {
             var group = g;
-            var at = new Vector2(left + g % 2 * (tabWidth + 6), top - (g / 2 + 1) * (height + 4));
-            var tab = UiBuild.Image("Group" + (g + 1), frame, r => r.At(Vector2.Zero, new Vector2(tabWidth, height), at, Vector2.Zero), UiBuildColours.Plain, shape: ImageShape.RoundedRectangle);
+            var at = new Vector2(PaletteLeft + g % 2 * (tabWidth + 6), PaletteTop - (g / 2 + 1) * (PaletteRow + gap));
+            var tab = UiBuild.Image("Group" + (g + 1), frame, r => r.At(Vector2.Zero, new Vector2(tabWidth, PaletteRow), at, Vector2.Zero), UiBuildColours.Plain, shape: ImageShape.RoundedRectangle);
             tab.CornerRadius = 6;
             tab.SceneObject.AddComponent<UIButton>().OnClick.AddListener(() => view.Select(MazePalette.FirstOf(group)));
-            LeftText("Label", tab.SceneObject, new Vector2(10, 0), new Vector2(tabWidth - 12, height), 26, UiBuild.Ember).Text = $"{g + 1} {MazePalette.Groups[g]}";
+            LeftText("Label", tab.SceneObject, new Vector2(10, 0), new Vector2(tabWidth - 16, PaletteRow), MinText, UiBuild.Ember, wrap: false).Text =
+                $"{g + 1} {MazePalette.GroupName(MazePalette.Groups[g])}";
             view.GroupTabs.Add(tab);
         }
-        var first = top - (MazePalette.Groups.Count + 1) / 2 * (height + 4) - 12;
+        var first = PaletteTop - (MazePalette.Groups.Count + 1) / 2 * (PaletteRow + gap) - 10;
         var inGroup = 0;
         string? current = null;
         for (var i = 0; i < MazePalette.Entries.Count; i++)
@@ -144,16 +157,31 @@ public static class EditorSceneBuilder
             var entry = MazePalette.Entries[i];
             inGroup = entry.Group == current ? inGroup + 1 : 0;
             current = entry.Group;
-            var at = new Vector2(left + inGroup % PaletteColumns * (width + 6), first - (inGroup / PaletteColumns + 1) * (height + 4));
+            var at = new Vector2(PaletteLeft, first - (inGroup + 1) * (PaletteRow + gap));
             var index = i;
-            var frameImage = UiBuild.Image("Code" + entry.Code, frame, r => r.At(Vector2.Zero, new Vector2(width, height), at, Vector2.Zero), UiBuildColours.Plain, shape: ImageShape.RoundedRectangle);
+            var frameImage = UiBuild.Image("Code" + entry.Code, frame, r => r.At(Vector2.Zero, new Vector2(PaletteWidth, PaletteRow), at, Vector2.Zero), UiBuildColours.Plain, shape: ImageShape.RoundedRectangle);
             frameImage.CornerRadius = 6;
             frameImage.SceneObject.AddComponent<UIButton>().OnClick.AddListener(() => view.Select(index));
-            UiBuild.Image("Swatch", frameImage.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(26, 26), new Vector2(19, 0)), Swatch(entry));
-            var label = LeftText("Label", frameImage.SceneObject, new Vector2(38, 0), new Vector2(width - 40, height), 25, Rgba.White);
-            label.Text = entry.Code == MapCodes.None ? entry.Label : $"{entry.Code} {entry.Label}";
+            UiBuild.Image("Swatch", frameImage.SceneObject, r => r.At(new Vector2(0, 0.5f), new Vector2(26, 26), new Vector2(10, 0)), Swatch(entry));
+            LeftText("Label", frameImage.SceneObject, new Vector2(44, 0), new Vector2(PaletteWidth - 120, PaletteRow), MinText, Rgba.White, wrap: false).Text = MazePalette.Name(entry.Code);
+            if (entry.Code != MapCodes.None)
+            {
+                var code = LeftText("Code", frameImage.SceneObject, new Vector2(PaletteWidth - 70, 0), new Vector2(62, PaletteRow), MinText, UiBuild.Sand.WithAlpha(0.7f), wrap: false);
+                code.Alignment = TextAnchor.MiddleRight;
+                code.Text = entry.Code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
             view.PaletteFrames.Add(frameImage);
         }
+    }
+
+    // The keys, over the map while it is open (F1 or the Help button; F1 again, Escape or the button closes it).
+    private static void Help(SceneObject frame, MazeEditorView view)
+    {
+        var back = UiBuild.Image("HelpBox", frame, r => r.At(Vector2.Zero, MapArea, MapCorner, Vector2.Zero), new Rgba(0.06f, 0.045f, 0.03f, 1f), shape: ImageShape.RoundedRectangle);
+        back.CornerRadius = 10;
+        view.HelpText = UiBuild.Text("Help", back.SceneObject, r => r.Fill(18), EditorTexts.T("help"), MinText, UiBuild.Sand);
+        view.HelpText.Alignment = TextAnchor.UpperLeft;
+        back.SceneObject.SetActive(false);
     }
 
     private static Rgba Swatch(PaletteEntry entry)
@@ -165,10 +193,11 @@ public static class EditorSceneBuilder
         return EditorMapPainter.ObjectColour(entry.Code) ?? EditorMapPainter.WallColour(entry.Value);
     }
 
-    private static UIText LeftText(string name, SceneObject parent, Vector2 at, Vector2 size, float fontSize, Rgba colour)
+    private static UIText LeftText(string name, SceneObject parent, Vector2 at, Vector2 size, float fontSize, Rgba colour, bool wrap = true)
     {
         var text = UiBuild.Text(name, parent, r => r.At(Vector2.Zero, size, at, Vector2.Zero), "", fontSize, colour);
         text.Alignment = TextAnchor.MiddleLeft;
+        text.Wrap = wrap;
         return text;
     }
 }

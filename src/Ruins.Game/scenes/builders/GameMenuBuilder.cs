@@ -20,6 +20,7 @@ public static class GameMenuBuilder
         var menu = new GameMenu
         {
             TitleText = UiBuild.Text("Title", panel.SceneObject, r => r.At(new Vector2(0.5f, 1f), new Vector2(920, 110), new Vector2(0, -40), new Vector2(0.5f, 1f)), "", 64, new Rgba(1f, 0.86f, 0.6f)),
+            NoticeText = UiBuild.Text("Notice", panel.SceneObject, r => r.At(new Vector2(0.5f, 1f), new Vector2(920, 76), new Vector2(0, -152), new Vector2(0.5f, 1f)), "", 34, new Rgba(1f, 0.7f, 0.45f)),
             ContinueButton = Button("ContinueButton", panel.SceneObject, 90, Locale.Phrase("繼續")),
             RetryButton = Button("RetryButton", panel.SceneObject, -80, Locale.Phrase("重新挑戰")),
             LeaveButton = Button("LeaveButton", panel.SceneObject, -250, Locale.Phrase("離開")),

@@ -72,7 +72,7 @@ public static class GameSceneBuilder
 
         var input = new SceneObject("GameInput");
         var keys = input.Add(new GameInputController());
-        Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click());
+        Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click(), hud.GameMenu);
         keys.MapEvent.AddListener(hud.Automap.Toggle);
         HoldOnScreen(keys, hud.CharacterControllerUI);
 
@@ -85,11 +85,23 @@ public static class GameSceneBuilder
         MessageBoxBuilder.Build(engine);
         ItemInfoBoxBuilder.Build(engine);
         engine.Add(new SceneObject("AdsManager")).AddComponent<AdsManager>();
+        engine.Add(new SceneObject("ButtonClickSound")).Add(MenuClicks(hud));
         engine.Add(input);
         // Last: the controller wakes with every reference in place.
         engine.Add(new SceneObject("GameSceneManager")).Add(manager);
         return manager;
     }
+
+    // In the maze only the menu, its boxes and the buttons that open the menu and the map click:
+    // the on-screen moves and actions have their own sounds.
+    private static ButtonClickSound MenuClicks(HudParts hud) => new()
+    {
+        Heard = b => b.SceneObject.GetComponentInParent<GameMenu>() != null
+            || b.SceneObject.GetComponentInParent<KitMessageBox>() != null
+            || b.SceneObject.GetComponentInParent<PopMessageWindow>() != null
+            || b == hud.CharacterControllerUI.GameMenuButton
+            || b == hud.Automap.MapButton?.button,
+    };
 
     // The screen-wide button tapped to get out of quicksand; hidden until the sand holds the character.
     private static UIButton QuicksandButton(SceneObject canvas)
@@ -127,7 +139,7 @@ public static class GameSceneBuilder
     }
 
     // The keys press what the on-screen buttons would, under the same conditions.
-    private static void Keys(GameInputController keys, GameSceneManager manager, Action openMenu)
+    private static void Keys(GameInputController keys, GameSceneManager manager, Action openMenu, GameMenu menu)
     {
         bool Ready(out CharacterController cc)
         {
@@ -188,6 +200,11 @@ public static class GameSceneBuilder
         {
             if (manager.CurrentGameStatus == GameStatus.Playing)
                 openMenu();
+        });
+        keys.PadUnpluggedEvent.AddListener(() =>
+        {
+            if (menu.SceneObject.ActiveSelf)
+                menu.Notice(Locale.Phrase(GameMenu.PadUnplugged));
         });
     }
 }

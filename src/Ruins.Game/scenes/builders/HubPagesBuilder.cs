@@ -163,6 +163,8 @@ public static class HubPagesBuilder
         w.EntryTemplate = () => EquipEntry(w.RowHeight);
         var go = KitBuild.Button("GoButton", o, r => r.At(new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 20), new Vector2(0.5f, 0f)), "", 56);
         w.GoButton = go.button;
+        // The keyboard enters the page on Go, not on the way back beside the title.
+        go.button!.FocusFirst = true;
         w.GoText = go.text;
         return w;
     }
@@ -269,6 +271,39 @@ public static class HubPagesBuilder
         manager.NameInputPage = root;
         manager.NameInput = input;
         manager.NameInputButton = ok.button;
+        NameKeys(root, panel, input, manager);
+    }
+
+    // The letters for a pad, under the raised panel: four rows of ten, then space and delete, and a hint above them.
+    private static void NameKeys(SceneObject root, SceneObject panel, UIInputField input, MainSceneManager manager)
+    {
+        const float key = 76, gap = 8, top = 480;
+        var keys = new NameKeyboard { Field = input, Navigation = () => manager.Navigation, Panel = panel.GetComponent<UIRect>() };
+        var grid = UiBuild.Node("NameKeys", root, r => r.At(new Vector2(0.5f, 0f), new Vector2(10 * (key + gap), top), new Vector2(0, 16), new Vector2(0.5f, 0f)));
+        keys.Grid = grid;
+        UiBuild.Image("Back", grid, r => r.Fill(-14), new Rgba(0.08f, 0.06f, 0.04f, 0.92f), shape: ImageShape.RoundedRectangle).CornerRadius = 20;
+        keys.HintText = Label("Hint", grid, r => r.At(new Vector2(0.5f, 1f), new Vector2(10 * (key + gap), 50), new Vector2(0, 0), new Vector2(0.5f, 1f)), 32, Rgba.White, TextAnchor.MiddleCenter);
+        Locale.AddText(NameKeyboard.Hint, keys.HintText);
+        void Add(string types, string caption, float x, float y, float width, bool bound)
+        {
+            var b = KitBuild.Button("Key_" + (types.Length == 0 ? "delete" : types == " " ? "space" : types), grid,
+                r => r.At(new Vector2(0f, 1f), new Vector2(width, key), new Vector2(x, y), new Vector2(0f, 1f)), caption, 40);
+            if (bound)
+                Locale.AddText(caption, b.text!);
+            b.button!.OnClick.AddListener(() => keys.Press(types));
+            keys.Keys.Add((types, b.button));
+        }
+        for (var row = 0; row < NameKeyboard.Rows.Length; row++)
+            for (var i = 0; i < NameKeyboard.Rows[row].Length; i++)
+            {
+                var letter = NameKeyboard.Rows[row][i].ToString();
+                Add(letter, letter, gap / 2 + i * (key + gap), -56 - row * (key + gap), key, false);
+            }
+        var last = -56 - NameKeyboard.Rows.Length * (key + gap);
+        Add(" ", NameKeyboard.Space, gap / 2, last, 5 * (key + gap) - gap, true);
+        Add("", NameKeyboard.Delete, gap / 2 + 5 * (key + gap), last, 5 * (key + gap) - gap, true);
+        root.Add(keys);
+        grid.SetActive(false);
     }
 }
 

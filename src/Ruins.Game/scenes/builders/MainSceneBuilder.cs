@@ -19,6 +19,7 @@ public sealed class HubScene
 
     public required MessageBox MessageBox;
     public required UINavigation Navigation;
+    public required ButtonClickSound ClickSound;
 }
 
 /// <summary>
@@ -92,6 +93,7 @@ public static class MainSceneBuilder
         var navigation = engine.Add(new SceneObject("Navigation")).Add(new UINavigation());
         manager.Navigation = navigation;
         manager.UserGuide = HubGuideBuilder.Build(engine, manager, ui, navigation);
+        var clicks = engine.Add(new SceneObject("ButtonClickSound")).Add(new ButtonClickSound());
 
         var scene = new HubScene
         {
@@ -103,6 +105,7 @@ public static class MainSceneBuilder
             HubCanvas = hub,
             MessageBox = messages,
             Navigation = navigation,
+            ClickSound = clicks,
         };
         HubRoomsBuilder.Build(scene);
         // Last: the controllers wake with every reference in place.

@@ -4,6 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game.Scenes;
 
 /// <summary>Slowly turns and sways an object: fog layers that never stand still.</summary>
+[PictureOnly]
 public sealed class Drift : Component
 {
     public float turnSpeed = 12f;

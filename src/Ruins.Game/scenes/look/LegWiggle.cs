@@ -4,6 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game.Scenes;
 
 /// <summary>Swings a beetle's legs while its animator runs, alternate legs out of step.</summary>
+[PictureOnly]
 public sealed class LegWiggle : Component
 {
     public Animator? animator;

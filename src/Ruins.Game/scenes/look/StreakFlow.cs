@@ -4,6 +4,7 @@ using Ruins.Platform;
 namespace Ruins.Game.Scenes;
 
 /// <summary>Moves streaks along the local forward axis and wraps them round: a gust that shows where it blows.</summary>
+[PictureOnly]
 public sealed class StreakFlow : Component
 {
     public readonly List<SceneObject> streaks = new();

@@ -61,16 +61,17 @@ public static partial class HubRoomsBuilder
     /// </summary>
     public static (BonusItemIconAnim Gift, ActionPowerIconAnim Power) RewardIcons(UIButton bonusButton, UIButton actionPowerButton)
     {
-        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(2, -6), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
+        // Both icons bob within the bar: at the top of their sweep they still clear the window's edge.
+        var giftImage = UiBuild.Image("GiftIcon", bonusButton.SceneObject, r => r.At(new Vector2(0f, 1f), new Vector2(48, 48), new Vector2(0, -28), new Vector2(0.5f, 0.5f)), Rgba.White, GiftPicture());
         var giftButton = giftImage.SceneObject.Add(new UIButton { DisabledColor = new Rgba(1f, 1f, 1f, 0.35f), FocusStop = false });
         giftButton.OnClick.AddListener(() => bonusButton.Click());
-        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = 8 });
+        var gift = giftImage.SceneObject.Add(new BonusItemIconAnim { button = giftButton, img = giftImage.GetComponent<UIRect>(), endY = -16 });
 
         // Still and unseen while there is action power left or no ad to watch.
-        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-4, -4), new Vector2(0.5f, 0.5f)), Rgba.White, BadgePicture());
+        var badgeImage = UiBuild.Image("ActionPowerIcon", actionPowerButton.SceneObject, r => r.At(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-4, -14), new Vector2(0.5f, 0.5f)), Rgba.White, BadgePicture());
         var badgeButton = badgeImage.SceneObject.Add(new UIButton { DisabledColor = Rgba.Clear, FocusStop = false });
         badgeButton.OnClick.AddListener(() => actionPowerButton.Click());
-        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = 8 });
+        var power = badgeImage.SceneObject.Add(new ActionPowerIconAnim { button = badgeButton, img = badgeImage.GetComponent<UIRect>(), endY = -6 });
         return (gift, power);
     }
 

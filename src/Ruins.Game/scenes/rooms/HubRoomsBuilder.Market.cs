@@ -77,6 +77,8 @@ public static partial class HubRoomsBuilder
         window.MaxText = window.MaxButton.text;
         window.CancelButton = KitBuild.Button("CancelButton", p, r => r.At(new Vector2(0.5f, 0), new Vector2(300, 110), new Vector2(-200, 40), new Vector2(0.5f, 0)), "", 44);
         window.CancelText = window.CancelButton.text;
+        // A sale is for good: the keyboard enters the window on Cancel, as the other such boxes do.
+        window.CancelButton.button!.FocusFirst = true;
         window.ConfirmButton = KitBuild.Button("ConfirmButton", p, r => r.At(new Vector2(0.5f, 0), new Vector2(300, 110), new Vector2(200, 40), new Vector2(0.5f, 0)), "", 44);
         window.ConfirmText = window.ConfirmButton.text;
         window.Init();

@@ -15,9 +15,19 @@ public sealed class RoomPages
     public BonusItemIconAnim? GiftIcon { get; set; }
     public ActionPowerIconAnim? ActionPowerIcon { get; set; }
 
-    /// <summary>Escape closes a room's own window over its page first: the sell window, the mural view.</summary>
+    /// <summary>Escape closes a room's own window over its page first: the sell window, the mural view, the open language list, the key list.</summary>
     public bool EscapeWindow()
     {
+        if (Setting.LanguageDropdown is { IsOpen: true } languages)
+        {
+            languages.Close();
+            return true;
+        }
+        if (Setting.IsControlsOpen && ((Ruins.Platform.Component)Setting).SceneObject.ActiveInHierarchy)
+        {
+            Setting.CloseControls();
+            return true;
+        }
         if (SellWindow.IsOpen)
         {
             SellWindow.Close();

@@ -1,0 +1,51 @@
+using Ruins.Game;
+using Ruins.Platform;
+using Ruins.Tests.Hub;
+using Ruins.Tests.Maze;
+
+namespace Ruins.Tests.App;
+
+/// <summary>A pressed button clicks, at the settings' sound-effect volume; the maze's own controls stay quiet.</summary>
+public class ButtonClickSoundTests
+{
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.5f)]
+    public void A_hub_button_pressed_by_click_or_by_the_ring_clicks_at_the_sound_volume(bool byKey, float soundVolume)
+    {
+        var world = HubWorld.Returning(p => p.SetFloat(FootSoundTask.SoundVolumeKey, soundVolume));
+        var clicks = world.Engine.FindFirst<ButtonClickSound>()!;
+        world.Engine.RunFrames(1);
+        Assert.False(clicks.IsPlaying);
+
+        var settings = world.Bar.SettingButton!;
+        if (byKey)
+        {
+            world.Hub.Navigation!.FocusOn(settings.SceneObject);
+            world.Key(Key.Enter);
+        }
+        else
+            world.Click(settings);
+
+        Assert.True(((Component)world.Bar.Rooms.SettingPage!).SceneObject.ActiveInHierarchy, "the press went through");
+        Assert.True(clicks.IsPlaying);
+        Assert.Equal(soundVolume * 0.6f, clicks.GetComponent<AudioSource>()!.Volume, 3);
+    }
+
+    [Fact]
+    public void In_the_maze_the_menu_clicks_and_the_on_screen_moves_do_not()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room)).Play();
+        var clicks = scene.Engine.FindFirst<ButtonClickSound>()!;
+        var ui = scene.Manager.uiController!;
+
+        Assert.True(ui.RightButton!.button!.Click());
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+        Assert.False(clicks.IsPlaying);
+
+        Assert.True(ui.GameMenuButton!.Click());
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+        Assert.True(clicks.IsPlaying);
+    }
+}
