@@ -14,6 +14,7 @@ internal sealed class UiPainter
     private readonly TextLayout layout = new();
     private readonly Dictionary<UIImage, Rgba> buttonTint = new();
     private readonly List<RichText.Span> plain = new(1);
+    private readonly ShapeStamps stamps = new();
     private readonly Shader outlined;
     private readonly int rimLoc;
     private bool outlining;
@@ -38,6 +39,7 @@ internal sealed class UiPainter
     public void Paint(Engine engine)
     {
         var ui = engine.Ui;
+        stamps.Make();
         var order = ui.PaintOrder();
         buttonTint.Clear();
         foreach (var p in order)
@@ -171,20 +173,14 @@ internal sealed class UiPainter
                 Radial(textures.White, r, amount, color);
                 return;
         }
-        switch (image.Shape)
+        if (image.Shape == ImageShape.Rectangle)
         {
-            case ImageShape.Circle:
-                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
-                break;
-            case ImageShape.RoundedRectangle:
-                var radius = image.CornerRadius * scale;
-                var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(r, roundness, 8, color);
-                break;
-            default:
-                Raylib.DrawRectangleRec(r, color);
-                break;
+            Raylib.DrawRectangleRec(r, color);
+            return;
         }
+        var radius = image.Shape == ImageShape.RoundedRectangle ? image.CornerRadius * scale : 0f;
+        if (!stamps.Draw(image.Shape, r, radius, color))
+            ShapeStamps.DrawShape(image.Shape, r, radius, color);
     }
 
     private static Rectangle Fit(Rectangle r, float aspect)

@@ -25,15 +25,27 @@ public class WindowSmokeTests
     /// glyph, they look as the eight shifted dark copies under each glyph did (rounding apart).
     /// </summary>
     [Fact]
-    public async Task OutlinedTextInOneQuadLooksAsItsShiftedCopies()
+    public Task OutlinedTextInOneQuadLooksAsItsShiftedCopies() =>
+        LooksTheSameWithout(Ruins.Desktop.Shaders.OutlinedTextShader.CopiesSwitch, "1", 6);
+
+    /// <summary>
+    /// The HUD's round buttons, rounded gauges and badges drawn from stamps cover exactly the pixels
+    /// their triangles do, in the same colours; the gauges that changed since they were stamped too.
+    /// </summary>
+    [Fact]
+    public Task ShapesFromStampsAreThePixelsOfTheirTriangles() =>
+        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0);
+
+    // The first maze's HUD after four seconds of play, drawn each way: no channel differs by more than the tolerance.
+    private static async Task LooksTheSameWithout(string variable, string value, int tolerance)
     {
-        var dir = Directory.CreateTempSubdirectory("ruins-outline-");
+        var dir = Directory.CreateTempSubdirectory("ruins-same-");
         try
         {
-            var oneQuad = await Shoot(dir, "one", 240, null, false, "--maze", "FirstRuin_1");
-            var copies = await Shoot(dir, "copies", 240, Ruins.Desktop.Shaders.OutlinedTextShader.CopiesSwitch, false, "--maze", "FirstRuin_1");
-            var a = Raylib.LoadImage(oneQuad);
-            var b = Raylib.LoadImage(copies);
+            var usual = await Shoot(dir, "usual", 240, null, false, "--maze", "FirstRuin_1");
+            var other = await Shoot(dir, "other", 240, (variable, value), false, "--maze", "FirstRuin_1");
+            var a = Raylib.LoadImage(usual);
+            var b = Raylib.LoadImage(other);
             try
             {
                 var worst = 0;
@@ -47,7 +59,7 @@ public class WindowSmokeTests
                         if (d > worst)
                             (worst, at) = (d, (x, y));
                     }
-                Assert.True(worst <= 6, $"A pixel differs by {worst} of 255 at {at}.");
+                Assert.True(worst <= tolerance, $"A pixel differs by {worst} of 255 at {at}.");
             }
             finally
             {
@@ -62,7 +74,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The program run for <paramref name="frames"/> frames; the last one's picture.</summary>
-    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, string? switchOn, bool cacheIsAFile, params string[] scene)
+    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, (string Name, string Value)? variable, bool cacheIsAFile, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -76,8 +88,8 @@ public class WindowSmokeTests
         };
         // A behaviour that throws ends the program here instead of leaving a line in its log.
         psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
-        if (switchOn != null)
-            psi.Environment[switchOn] = "1";
+        if (variable is var (key, value))
+            psi.Environment[key] = value;
         // The font atlas is kept here, not in the user's cache; a file where its folder would go refuses every write.
         var cache = Path.Combine(dir.FullName, name + "-cache");
         if (cacheIsAFile)

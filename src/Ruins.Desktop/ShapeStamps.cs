@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Ruins.Platform;
+
+namespace Ruins.Desktop;
+
+/// <summary>
+/// The UI's rounded rectangles and circles as pictures of themselves: a software rasteriser pays
+/// for every one of the forty-odd triangles a rounded corner or a circle is cut into, a picture
+/// costs two. Each shape is drawn once, white, into a shared texture at the same fraction of a
+/// pixel it has on screen, so the pixels it covers are the ones the triangles would cover; then it
+/// is drawn from there, tinted, one texel to one pixel. A shape seen for the first time is drawn
+/// directly that frame and stamped before the next; a full texture starts over.
+/// </summary>
+public sealed class ShapeStamps
+{
+    /// <summary>Set to 0, the shapes are drawn directly every frame (to compare the two).</summary>
+    public const string Switch = "RUINS_SHAPE_STAMPS";
+
+    private const int Size = 1024;
+
+    private readonly Dictionary<Key, Rectangle> slots = new();
+    private readonly List<Key> wanted = new();
+    private RenderTexture2D target;
+    private int shelfX, shelfY, shelfHeight;
+
+    public ShapeStamps() => Enabled = Environment.GetEnvironmentVariable(Switch) != "0";
+
+    public bool Enabled { get; }
+
+    private readonly record struct Key(ImageShape Shape, float Width, float Height, float Radius, float FractionX, float FractionY);
+
+    /// <summary>Draws the shape from its stamp; false when it has none yet (the caller draws it directly this once).</summary>
+    public bool Draw(ImageShape shape, Rectangle r, float radius, Color color)
+    {
+        if (!Enabled)
+            return false;
+        float left = MathF.Floor(r.X), top = MathF.Floor(r.Y);
+        var key = new Key(shape, r.Width, r.Height, radius, r.X - left, r.Y - top);
+        if (!slots.TryGetValue(key, out var slot))
+        {
+            if (SlotSize(key) is ( > 0, > 0) && !wanted.Contains(key))
+                wanted.Add(key);
+            return false;
+        }
+        // A render texture is stored bottom row first.
+        var src = new Rectangle(slot.X, Size - slot.Y - slot.Height, slot.Width, -slot.Height);
+        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(left - 1, top - 1, slot.Width, slot.Height), Vector2.Zero, 0f, color);
+        return true;
+    }
+
+    /// <summary>Stamps the shapes last asked for; called before the UI is painted, with no clip set.</summary>
+    public void Make()
+    {
+        if (wanted.Count == 0)
+            return;
+        var fresh = target.Id == 0;
+        if (fresh)
+        {
+            target = Raylib.LoadRenderTexture(Size, Size);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        }
+        Raylib.BeginTextureMode(target);
+        if (fresh)
+            Raylib.ClearBackground(Color.Blank);
+        foreach (var key in wanted)
+        {
+            var (w, h) = SlotSize(key);
+            if (shelfX + w > Size)
+                (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+            if (shelfY + h > Size)
+            {
+                Raylib.ClearBackground(Color.Blank);
+                slots.Clear();
+                (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            }
+            var slot = new Rectangle(shelfX, shelfY, w, h);
+            DrawShape(key.Shape, new Rectangle(shelfX + 1 + key.FractionX, shelfY + 1 + key.FractionY, key.Width, key.Height), key.Radius, Color.White);
+            slots[key] = slot;
+            shelfX += w;
+            shelfHeight = Math.Max(shelfHeight, h);
+        }
+        Raylib.EndTextureMode();
+        wanted.Clear();
+    }
+
+    /// <summary>The shape drawn as triangles, as it is when it has no stamp.</summary>
+    public static void DrawShape(ImageShape shape, Rectangle r, float radius, Color color)
+    {
+        if (shape == ImageShape.Circle)
+        {
+            Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
+            return;
+        }
+        var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, 8, color);
+    }
+
+    // A pixel of margin each side; a shape larger than a quarter of the texture is not stamped.
+    private static (int W, int H) SlotSize(Key key)
+    {
+        var w = (int)MathF.Ceiling(key.FractionX + key.Width) + 2;
+        var h = (int)MathF.Ceiling(key.FractionY + key.Height) + 2;
+        return w > Size / 2 || h > Size / 2 ? (0, 0) : (w, h);
+    }
+}
