@@ -14,6 +14,8 @@ internal sealed unsafe class TextureCache
     private readonly Dictionary<string, Texture2D> texts = new();
     // The game's pictures that have no pixel clear enough for the lit shader to cut it out.
     private readonly HashSet<uint> solid = new();
+    // The game's pictures with no texel short of fully opaque.
+    private readonly HashSet<uint> opaque = new();
     private readonly FontAtlas font;
 
     public TextureCache(FontAtlas font)
@@ -53,15 +55,22 @@ internal sealed unsafe class TextureCache
     /// <summary>Whether no texel of <paramref name="texture"/> is clear (alpha under 0.01), so nothing of it is ever cut out.</summary>
     public bool IsSolid(Texture2D texture) => texture.Id == White.Id || solid.Contains(texture.Id);
 
+    /// <summary>Whether every texel of <paramref name="texture"/> is fully opaque, so drawn untinted it hides what is under it.</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
     private void NoteSolid(uint id, byte[] rgba)
     {
+        byte least = 255;
         for (var i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] < 3)
-            {
-                solid.Remove(id);
-                return;
-            }
-        solid.Add(id);
+            least = Math.Min(least, rgba[i]);
+        if (least < 3)
+            solid.Remove(id);
+        else
+            solid.Add(id);
+        if (least == 255)
+            opaque.Add(id);
+        else
+            opaque.Remove(id);
     }
 
     /// <summary>A sprite's picture, or null when its file cannot be read (logged once).</summary>

@@ -154,6 +154,11 @@ internal sealed class UiPainter
                     Radial(t, r, amount, color);
                     return;
             }
+            if (color.A == 255 && r.Width * r.Height >= UnblendedArea && textures.IsOpaque(t))
+            {
+                Unblended(t, src, r, color);
+                return;
+            }
             Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, color);
             return;
         }
@@ -181,6 +186,20 @@ internal sealed class UiPainter
         var radius = image.Shape == ImageShape.RoundedRectangle ? image.CornerRadius * scale : 0f;
         if (!stamps.Draw(image.Shape, r, radius, color))
             ShapeStamps.DrawShape(image.Shape, r, radius, color);
+    }
+
+    /// <summary>Window pixels from which an opaque picture is worth drawing without blending (two flushes).</summary>
+    private const float UnblendedArea = 256 * 256;
+
+    // A software rasteriser reads back every pixel it blends; an opaque picture (the hub's map
+    // over the whole window) gives the same pixels without.
+    private static void Unblended(Texture2D t, Rectangle src, Rectangle r, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static Rectangle Fit(Rectangle r, float aspect)
