@@ -177,13 +177,14 @@ public sealed partial class MazeEditorView : Component
             PanelKeys(input, shift);
             return;
         }
-        if (input.GetKeyDown(Key.Up))
+        // Held, an arrow walks the cursor on (as it walks a menu).
+        if (input.GetMenuKeyDown(Key.Up))
             MoveCursor(0, 1);
-        if (input.GetKeyDown(Key.Down))
+        if (input.GetMenuKeyDown(Key.Down))
             MoveCursor(0, -1);
-        if (input.GetKeyDown(Key.Right))
+        if (input.GetMenuKeyDown(Key.Right))
             MoveCursor(1, 0);
-        if (input.GetKeyDown(Key.Left))
+        if (input.GetMenuKeyDown(Key.Left))
             MoveCursor(-1, 0);
         if (input.GetKeyDown(Key.Space))
             PaintAt(Cursor);
@@ -471,15 +472,11 @@ public sealed partial class MazeEditorView : Component
         return link != null ? line + EditorTexts.T("cell_problem", ("why", link.Why)) : line;
     }
 
-    // The brush by name, with the value it paints where the value means something (a wall's hardness, a pair's number).
-    private string BrushName()
-    {
-        var name = MazePalette.Name(Entry.Code);
-        if (Entry.Layer == PaintLayer.Floor || Entry.Code == MapCodes.None)
-            return name;
-        return MazePalette.Describe(new EditorCell(MapCodes.Floor, Entry.Code, Value)) is var described && described != name
-            ? described : EditorTexts.T("brush_value", ("what", name), ("n", Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-    }
+    // The brush by name, with the value it paints where the value means something (a wall's hardness, a pair's number, a password).
+    private string BrushName() =>
+        Entry.Layer == PaintLayer.Floor || Entry.Code == MapCodes.None
+            ? MazePalette.Name(Entry.Code)
+            : MazePalette.Describe(new EditorCell(MapCodes.Floor, Entry.Code, Value));
 
     private EditorPicture Picture()
     {
