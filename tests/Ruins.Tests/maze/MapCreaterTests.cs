@@ -89,6 +89,25 @@ public class MapCreaterTests
         Assert.Empty(engine.Find("Floor_0_2")!.Children);
     }
 
+    [Theory]
+    [InlineData(MapCodes.Floor, 6, true, false)]
+    [InlineData(MapCodes.BasaltFloor, 9, true, true)]
+    [InlineData(MapCodes.MossFloor, 7, false, true)]
+    [InlineData(MapCodes.MarbleFloor, 2, false, false)]
+    public void A_floor_digit_stands_out_from_its_stone_and_a_six_or_nine_is_underlined(int floor, int digit, bool underlined, bool pale)
+    {
+        var (engine, _) = Build(new[] { new[] { floor } }, new[] { new[] { None } }, new[] { new[] { digit } }, words: MazeTemplates.WordList());
+
+        var mark = Assert.Single(engine.Find("Floor_0_0")!.Children);
+        var text = mark.GetComponentInChildren<WorldText>()!;
+        Assert.Equal(digit.ToString(), text.Text);
+        var luminance = 0.3f * text.Color.R + 0.59f * text.Color.G + 0.11f * text.Color.B;
+        Assert.Equal(pale, luminance > 0.5f);
+        var bars = mark.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Equal(underlined ? 1 : 0, bars.Count);
+        Assert.All(bars, b => Assert.Equal(text.Color, b.Material.Color));
+    }
+
     [Fact]
     public void Portals_pair_two_by_two_by_index_in_build_order()
     {
