@@ -98,6 +98,22 @@ public class SettingPageTests
     }
 
     [Fact]
+    public void Switching_the_language_rewrites_the_top_bars_recovery_time_at_once()
+    {
+        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.ActionPower, 2), language: Locale.Chinese);
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        var recovery = world.Hub.TopBar.RecoverStaminaText!;
+        Assert.Contains("回復", recovery.PlainText);
+
+        world.Tap(page.LanguageDropdown!.TitleButton!);
+        world.Tap(page.LanguageDropdown.SelectOptions[1]);
+
+        Assert.StartsWith("Refills at", recovery.PlainText);
+    }
+
+    [Fact]
     public void An_option_chosen_by_keyboard_leaves_the_ring_on_the_language_button()
     {
         var (world, page) = Open(Locale.Chinese);
