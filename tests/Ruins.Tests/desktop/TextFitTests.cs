@@ -266,7 +266,7 @@ public class TextFitTests
 
     // A template's values as wide as they usually get.
     private static string Filled(string template) =>
-        Regex.Replace(Regex.Replace(Regex.Replace(Regex.Replace(template, @"\{\w+:[^|}]*\|([^}]*)\}", "$1"), @"\{(\d|steps|hp|margin|x|z|n|k|s|cells|changed|min|max)\}", "88"), @"\{(time|figures)\}", "8m 88s"),
+        Regex.Replace(Regex.Replace(Regex.Replace(Regex.Replace(template, @"\{\w+:[^|}]*\|([^}]*)\}", "$1"), @"\{(\d|steps|hp|margin|x|z|n|k|s|cells|changed|min|max|line)\}", "88"), @"\{(time|figures)\}", "8m 88s"),
             @"\{(cell|from|to)\}", "(88, 88)").Replace("{name}", "Maze", StringComparison.Ordinal)
             .Replace("{file}", "my_maze_2.json", StringComparison.Ordinal).Replace("{size}", "25 × 25", StringComparison.Ordinal)
             .Replace("{gear}", "drill 2, cable 3", StringComparison.Ordinal).Replace("{what}", "Shuttling block, forward", StringComparison.Ordinal)
