@@ -332,8 +332,10 @@ public sealed class PhysicsWorld
     {
         v.Cells = cells;
         var count = (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) * (cells.Z1 - cells.Z0 + 1);
-        if (v.CellLists.Length != count)
-            v.CellLists = new GridCell[count];
+        // Kept as long as the most cells it ever covered: a mover crossing a line covers two
+        // cells, then one again, and a new array each time would be garbage every few steps.
+        if (v.CellLists.Length < count)
+            v.CellLists = new GridCell[Math.Max(count, 2 * v.CellLists.Length)];
         v.CellListCount = 0;
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var y = cells.Y0; y <= cells.Y1; y++)
