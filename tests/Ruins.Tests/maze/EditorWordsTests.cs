@@ -78,6 +78,24 @@ public class EditorWordsTests
         Assert.Equal("Brush: Chest", view.BrushText.Text); // a chest's value means nothing: none is shown
     }
 
+    [Theory]
+    [InlineData(Locale.English, "DB2|RkB4|Pw|7")]
+    [InlineData("zh-TW", "青2|滾後4|密|7")]
+    public void The_maps_own_marks_are_short_in_the_profiles_language(string language, string marks)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("m1.json");
+        Assert.Null(MazeEditor.Open(file, 5, 7).Save());
+        Screen(file, language);
+
+        var cells = new[]
+        {
+            new EditorCell(MapCodes.Floor, MapCodes.BronzeDoor, 2), new EditorCell(MapCodes.Floor, MapCodes.RockFirst + 2, 4),
+            new EditorCell(MapCodes.Floor, MapCodes.PasswordChest, 37), new EditorCell(MapCodes.Floor, MapCodes.None, 7),
+        };
+        Assert.Equal(marks, string.Join("|", cells.Select(MazeEditorView.LabelOf)));
+    }
+
     [Fact]
     public void In_a_Chinese_profile_the_whole_screen_speaks_Chinese()
     {

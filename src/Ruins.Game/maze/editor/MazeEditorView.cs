@@ -546,10 +546,18 @@ public sealed partial class MazeEditorView : Component
             return cell.Trap is >= 0 and <= 9 ? cell.Trap.ToString() : "";
         if (MapCodes.IsWall(cell.Obj))
             return "";
-        var label = MazePalette.Label(cell.Obj);
+        var label = Locale.currentLocale == Locale.Chinese ? ChineseMark(cell.Obj) : MazePalette.Label(cell.Obj);
         var numbered = cell.Obj is MapCodes.Portal or MapCodes.PressurePlate or MapCodes.StoneDoor or MapCodes.BronzeDoor
             || MapCodes.IsTrapTrigger(cell.Obj) || MapCodes.IsNumberedTrap(cell.Obj);
         return numbered && cell.Trap >= 0 ? label + cell.Trap : label;
+    }
+
+    // In Chinese a cell shows the first character of its name, and of its way where it faces one ("滾後": a rock rolling back).
+    private static string ChineseMark(int code)
+    {
+        var name = MazePalette.Name(code);
+        var way = name.IndexOf('（', StringComparison.Ordinal);
+        return name[..1] + (way >= 0 && way + 1 < name.Length ? name[(way + 1)..(way + 2)] : "");
     }
 
     private UIText NewLabel()
