@@ -134,6 +134,21 @@ public sealed class MapCreater : Component
         mark.Transform.Rotate(MarkRotation);
         mark.Transform.LocalPosition = MarkPosition;
         Tint(mark, MarkColour(c));
+        if (AlongRows(x, y))
+            TurnToRows(mark);
+    }
+
+    // A digit reads from the entrance's side (+Z). In a corridor that runs along the rows (+X) the
+    // player walks up to it from the side, so it turns a quarter to read walking down the rows.
+    private bool AlongRows(int x, int y) => !Open(x, y - 1) && !Open(x, y + 1) && (Open(x - 1, y) || Open(x + 1, y));
+
+    private bool Open(int x, int y) => x >= 0 && y >= 0 && Cell(interactiveData, x, y, null) == MapCodes.None;
+
+    private static void TurnToRows(SceneObject mark)
+    {
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        foreach (var text in mark.GetComponentsInChildren<WorldText>(includeInactive: true))
+            text.Transform.Rotation = quarter * text.Transform.Rotation;
     }
 
     /// <summary>A carved digit stands out from its stone: dark on the pale floors, pale on the dark ones.</summary>
