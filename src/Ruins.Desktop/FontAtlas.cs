@@ -44,14 +44,26 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
 
     private FontAtlas(IReadOnlyList<int> missing) => MissingGlyphs = missing;
 
-    private FontAtlas(IReadOnlyList<int> missing, byte[]? latin, int[] fromLatin, string latinName, byte[]? cjk, int[] fromCjk, string cjkName, FontAtlasCache? cache)
+    private FontAtlas(IReadOnlyList<int> missing, Face latin, int[] fromLatin, Face cjk, int[] fromCjk, FontAtlasCache? cache)
         : this(missing)
     {
-        (this.latin, this.fromLatin, this.latinName) = (latin, fromLatin, latinName);
-        (this.cjk, this.fromCjk, this.cjkName) = (cjk, fromCjk, cjkName);
+        (this.latin, this.fromLatin, latinName) = (latin.File, fromLatin, latin.Name);
+        (this.cjk, this.fromCjk, cjkName) = (cjk.File, fromCjk, cjk.Name);
         this.cache = cache;
         if (cache != null)
-            digest = FontAtlasCache.Digest(new[] { (latin, fromLatin), (cjk, fromCjk) }, Padding);
+            digest = FontAtlasCache.Digest(new[] { (latin.Hash, fromLatin), (cjk.Hash, fromCjk) }, Padding);
+    }
+
+    // One font file as read: its bytes, its character map and, for the cache, its hash.
+    private sealed record Face(string Name, byte[]? File, HashSet<int> Map, byte[]? Hash)
+    {
+        public static Face Read(string? path, bool hash)
+        {
+            if (path == null)
+                return new Face("-", null, new HashSet<int>(), null);
+            var bytes = System.IO.File.ReadAllBytes(path);
+            return new Face(Path.GetFileName(path), bytes, TrueTypeCmap.Read(bytes), hash ? System.Security.Cryptography.SHA256.HashData(bytes) : null);
+        }
     }
 
     /// <summary>The font as raylib draws it; built at <see cref="BaseSize"/> if nothing asked for a size yet.</summary>
@@ -132,17 +144,22 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     /// <summary>Printable ASCII and Latin-1, every character of the language tables, every string literal of the assemblies.</summary>
     public static SortedSet<int> CodepointsNeeded(string? localeFolder, IEnumerable<string> assemblyFiles)
     {
-        var set = new SortedSet<int>();
+        // Most characters come many times over: a flat table takes them, the sorted set only the distinct ones.
+        var seen = new bool[0x110000];
         for (var c = 0x20; c <= 0x7E; c++)
-            set.Add(c);
+            seen[c] = true;
         for (var c = 0xA0; c <= 0xFF; c++)
-            set.Add(c);
+            seen[c] = true;
         if (localeFolder != null && Directory.Exists(localeFolder))
             foreach (var file in Directory.EnumerateFiles(localeFolder, "*.json", SearchOption.AllDirectories))
-                AddText(set, File.ReadAllText(file));
+                AddText(seen, File.ReadAllText(file));
         foreach (var assembly in assemblyFiles)
             foreach (var s in UserStrings(assembly))
-                AddText(set, s);
+                AddText(seen, s);
+        var set = new SortedSet<int>();
+        for (var c = 0; c < seen.Length; c++)
+            if (seen[c])
+                set.Add(c);
         return set;
     }
 
@@ -184,9 +201,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
     /// first drawn (needs the window). Missing fonts are logged and the game goes on. With a
     /// <paramref name="cache"/>, a rendered atlas is kept for the next start. No window needed.
     /// </summary>
-    public static FontAtlas Load(IEnumerable<int> codepoints, FontAtlasCache? cache = null)
+    public static FontAtlas Load(IEnumerable<int> codepoints, FontAtlasCache? cache = null) => Load(() => codepoints, cache);
+
+    /// <summary>The same with the characters still being gathered (on another worker): the fonts are read meanwhile.</summary>
+    public static FontAtlas Load(Func<IEnumerable<int>> codepoints, FontAtlasCache? cache)
     {
-        var needed = codepoints.ToList();
         var latinFile = FontFiles.FindLatin();
         var cjkFile = FontFiles.FindCjk();
         if (latinFile == null)
@@ -194,11 +213,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         if (cjkFile == null)
             Log.Warning("No CJK font found: Chinese text will not show. Install fonts-droid-fallback (DroidSansFallbackFull.ttf).");
 
-        var latin = latinFile == null ? null : File.ReadAllBytes(latinFile);
-        var cjk = cjkFile == null ? null : File.ReadAllBytes(cjkFile);
-        var latinMap = latin == null ? new HashSet<int>() : TrueTypeCmap.Read(latin);
-        var cjkMap = cjk == null ? new HashSet<int>() : TrueTypeCmap.Read(cjk);
+        var latin = Face.Read(latinFile, cache != null);
+        var cjk = Face.Read(cjkFile, cache != null);
+        var (latinMap, cjkMap) = (latin.Map, cjk.Map);
 
+        var needed = codepoints().ToList();
         var fromLatin = needed.Where(latinMap.Contains).ToArray();
         var fromCjk = needed.Where(c => !latinMap.Contains(c) && cjkMap.Contains(c)).ToArray();
         var missing = Uncovered(needed, latinMap, cjkMap);
@@ -209,7 +228,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
             Log.Warning("No usable font: text falls back to raylib's built-in ASCII font.");
             return new FontAtlas(missing);
         }
-        return new FontAtlas(missing, latin, fromLatin, Path.GetFileName(latinFile ?? "-"), cjk, fromCjk, Path.GetFileName(cjkFile ?? "-"), cache);
+        return new FontAtlas(missing, latin, fromLatin, cjk, fromCjk, cache);
     }
 
     /// <summary>
@@ -457,11 +476,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         return w;
     }
 
-    private static void AddText(SortedSet<int> set, string text)
+    private static void AddText(bool[] seen, string text)
     {
         foreach (var rune in text.EnumerateRunes())
             if (!Rune.IsControl(rune) && rune.Value != 0xFEFF)
-                set.Add(rune.Value);
+                seen[rune.Value] = true;
     }
 
     // The packer writes white with the coverage as alpha; only the coverage is kept.

@@ -39,18 +39,18 @@ public sealed class FontAtlasCache
     /// <summary>The default place: the user's cache folder.</summary>
     public static FontAtlasCache InUserCache() => new(Path.Combine(CacheFolder.Default(), "font-atlas"));
 
-    /// <summary>What every size of one atlas shares: the fonts' contents and the characters taken from each.</summary>
-    public static byte[] Digest(IEnumerable<(byte[]? File, int[] Codepoints)> fonts, int padding)
+    /// <summary>What every size of one atlas shares: each font file's contents (its SHA-256; null for no file) and the characters taken from it.</summary>
+    public static byte[] Digest(IEnumerable<(byte[]? FileHash, int[] Codepoints)> fonts, int padding)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         // The rasteriser is the binding's native library: another version may draw other pixels.
         Add(hash, FormatVersion, padding);
         hash.AppendData(Encoding.UTF8.GetBytes(typeof(Raylib_cs.Raylib).Assembly.GetName().Version?.ToString() ?? "-"));
-        foreach (var (file, codepoints) in fonts)
+        foreach (var (fileHash, codepoints) in fonts)
         {
-            Add(hash, file?.Length ?? -1, codepoints.Length);
-            if (file != null)
-                hash.AppendData(file);
+            Add(hash, fileHash?.Length ?? -1, codepoints.Length);
+            if (fileHash != null)
+                hash.AppendData(fileHash);
             Add(hash, codepoints);
         }
         return hash.GetHashAndReset();

@@ -48,9 +48,14 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogEntry e)
     {
+        if (writer == null)
+            return;
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {(e.Level == LogLevel.Warning ? "warning" : "info")} {e.Message}";
         try
         {
-            writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {(e.Level == LogLevel.Warning ? "warning" : "info")} {e.Message}");
+            // The start-up's workers and the store's thread log while the main thread does: one line at a time.
+            lock (writer)
+                writer.WriteLine(line);
         }
         catch (IOException)
         {

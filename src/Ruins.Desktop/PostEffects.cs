@@ -42,7 +42,14 @@ internal sealed class PostEffects
     {
         // Render textures are stored bottom row first.
         var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
+        // A copy, not a blend: the picture's alpha is only what blended surfaces left in it, and
+        // blending it over the window's previous frame made the view depend on that frame (and
+        // a software renderer reads every pixel it blends onto).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(source.Texture, src, screen, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws <paramref name="source"/> into <paramref name="screen"/> (window pixels, top-left origin).</summary>

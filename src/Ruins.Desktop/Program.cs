@@ -243,7 +243,9 @@ public static class Program
         {
             var locale = Path.Combine(ResourceStore.BesideProgram().Root, "Locale");
             var assemblies = new[] { typeof(GameBoot).Assembly.Location, typeof(Engine).Assembly.Location, typeof(Program).Assembly.Location };
-            var font = FontAtlas.Load(FontAtlas.CodepointsNeeded(locale, assemblies), FontAtlasCache.InUserCache());
+            // The characters are gathered beside the reading of the fonts.
+            var needed = Task.Run(() => FontAtlas.CodepointsNeeded(locale, assemblies));
+            var font = FontAtlas.Load(() => needed.GetAwaiter().GetResult(), FontAtlasCache.InUserCache());
             font.PrepareAhead(font.LikelySize(options.Width, options.Height));
             return font;
         }

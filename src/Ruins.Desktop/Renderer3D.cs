@@ -43,6 +43,10 @@ internal sealed unsafe class Renderer3D
     private sealed class Batch(Mesh mesh, PMaterial material, Texture2D texture, Rgba color, bool unlit, bool twoSided)
     {
         public readonly List<Matrix4x4> Worlds = new();
+        /// <summary>The copies the current camera sees, nearest first.</summary>
+        public readonly List<Matrix4x4> Visible = new();
+        /// <summary>Squared distance from the current camera to the nearest visible copy.</summary>
+        public float Nearest;
         public readonly Mesh Mesh = mesh;
         public readonly PMaterial Material = material;
         public readonly Texture2D Texture = texture;
@@ -215,7 +219,32 @@ internal sealed unsafe class Renderer3D
 
     private static readonly PMaterial TextMaterial = new() { Transparent = true };
 
-    private readonly List<Matrix4x4> visible = new();
+    private readonly List<Batch> seen = new();
+
+    /// <summary>
+    /// The batches with a copy in view, the one with the nearest copy first: near walls then
+    /// fill the depth buffer before what they hide is shaded, across batches as within one.
+    /// </summary>
+    private List<Batch> Seen(in ViewVolume view)
+    {
+        seen.Clear();
+        var eye = view.Eye;
+        foreach (var b in batches.Values)
+        {
+            b.Visible.Clear();
+            foreach (var w in b.Worlds)
+                if (view.Sees(w))
+                    b.Visible.Add(w);
+            if (b.Visible.Count == 0)
+                continue;
+            b.Visible.Sort((x, y) => Vector3.DistanceSquared(x.Translation, eye).CompareTo(Vector3.DistanceSquared(y.Translation, eye)));
+            b.Nearest = Vector3.DistanceSquared(b.Visible[0].Translation, eye);
+            seen.Add(b);
+        }
+        seen.Sort((x, y) => x.Nearest.CompareTo(y.Nearest));
+        return seen;
+    }
+
 
     private void RenderCamera(Engine engine, PCamera cam, int x, int y, int w, int h, bool forceClear)
     {
@@ -242,8 +271,8 @@ internal sealed unsafe class Renderer3D
         foreach (var program in programs)
             program.SetCamera(eye, sceneLights, sight.Reach);
 
-        foreach (var batch in batches.Values)
-            DrawBatch(batch, sight);
+        foreach (var batch in Seen(sight))
+            DrawBatch(batch);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < transparent.Count; i++)
             transparent[i] = transparent[i] with { Distance = Vector3.DistanceSquared(transparent[i].World.Translation, eye) };
@@ -306,19 +335,10 @@ internal sealed unsafe class Renderer3D
         Raylib.DrawMesh(d.Mesh, program.Material, Matrix4x4.Transpose(d.World));
     }
 
-    private void DrawBatch(Batch b, in ViewVolume view)
+    private void DrawBatch(Batch b)
     {
-        // Only what the camera can see: a maze is mostly behind walls, in the dark, or behind you.
-        visible.Clear();
-        foreach (var w in b.Worlds)
-            if (view.Sees(w))
-                visible.Add(w);
+        var visible = b.Visible;
         var n = visible.Count;
-        if (n == 0)
-            return;
-        // Near first, so hidden surfaces fail the depth test before their lighting is worked out.
-        var eye = view.Eye;
-        visible.Sort((a, b) => Vector3.DistanceSquared(a.Translation, eye).CompareTo(Vector3.DistanceSquared(b.Translation, eye)));
         if (n < MinInstances)
         {
             foreach (var w in visible)

@@ -48,7 +48,8 @@ public sealed class CustomMazeRow : Component
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
         var (report, ownRow, rowProblem) = proof;
         // A gear row written by hand that does not read is said beside the verdict, which is then a new explorer's.
-        var row = rowProblem.Length > 0 ? Say(CustomTexts.GearRowIgnored, "{reason}", rowProblem) : "";
+        var row = rowProblem is var (line, why)
+            ? Say(CustomTexts.GearRowIgnored, "{reason}", why).Replace("{line}", line.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) : "";
         return report.Clearable
             ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)) + row, CustomMazeBoard.ClearsColor)
             : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", report.Failure) + row, CustomMazeBoard.FailsColor);

@@ -276,5 +276,7 @@ public sealed class SettingPage : Component, IPage
             return;
         Locale.ChangeLocale(language);
         Prefs.SetString(UserDataDefine.UserLanguage, language);
+        // The top bar's recovery time is written, not bound to a key: it is written again at once.
+        MainUI.UpdateUI();
     }
 }

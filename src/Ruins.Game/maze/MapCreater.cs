@@ -133,6 +133,37 @@ public sealed class MapCreater : Component
             return;
         mark.Transform.Rotate(MarkRotation);
         mark.Transform.LocalPosition = MarkPosition;
+        Tint(mark, MarkColour(c));
+        if (AlongRows(x, y))
+            TurnToRows(mark);
+    }
+
+    // A digit reads from the entrance's side (+Z). In a corridor that runs along the rows (+X) the
+    // player walks up to it from the side, so it turns a quarter to read walking down the rows.
+    private bool AlongRows(int x, int y) => !Open(x, y - 1) && !Open(x, y + 1) && (Open(x - 1, y) || Open(x + 1, y));
+
+    private bool Open(int x, int y) => x >= 0 && y >= 0 && Cell(interactiveData, x, y, null) == MapCodes.None;
+
+    private static void TurnToRows(SceneObject mark)
+    {
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        foreach (var text in mark.GetComponentsInChildren<WorldText>(includeInactive: true))
+            text.Transform.Rotation = quarter * text.Transform.Rotation;
+    }
+
+    /// <summary>A carved digit stands out from its stone: dark on the pale floors, pale on the dark ones.</summary>
+    public static Rgba MarkColour(int floorCode) =>
+        floorCode is MapCodes.BasaltFloor or MapCodes.MossFloor or MapCodes.BronzeFloor or MapCodes.WaterFloor or MapCodes.LavaFloor ? MarkOnDark : MarkOnPale;
+
+    public static readonly Rgba MarkOnPale = new(0.22f, 0.15f, 0.1f);
+    public static readonly Rgba MarkOnDark = new(0.88f, 0.82f, 0.7f);
+
+    private static void Tint(SceneObject mark, Rgba colour)
+    {
+        foreach (var text in mark.GetComponentsInChildren<WorldText>(includeInactive: true))
+            text.Color = colour;
+        foreach (var part in mark.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            part.Material = new Material { Color = colour };
     }
 
     private void CreateInteractive(int x, int y)

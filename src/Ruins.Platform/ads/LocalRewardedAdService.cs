@@ -27,6 +27,9 @@ public sealed class LocalRewardedAdService : IRewardedAdService
 
     public AdSettings Settings { get; }
 
+    /// <summary>The words of the next ad's face, asked for as each ad begins (the language may have changed).</summary>
+    public Func<AdTexts> Texts { get; set; } = () => AdTexts.Default;
+
     /// <summary>The overlay of the ad on screen, or null.</summary>
     public RewardedAdOverlay? Showing => overlay is { IsDestroyed: false } ? overlay : null;
 
@@ -42,7 +45,7 @@ public sealed class LocalRewardedAdService : IRewardedAdService
         // Like a phone's full-screen ad, the game behind it stops until it is gone.
         pausedScale = engine.Time.TimeScale;
         engine.Time.TimeScale = 0f;
-        overlay = RewardedAdOverlay.Build(Settings.WatchSeconds,
+        overlay = RewardedAdOverlay.Build(Settings.WatchSeconds, Texts(),
             watched: () =>
             {
                 Dismiss();

@@ -10,8 +10,6 @@ namespace Ruins.Platform;
 public sealed class RewardedAdOverlay : Component
 {
     public const int SortOrder = 10000;
-    public const string Title = "Sponsored — 贊助內容";
-    public const string CloseCaption = "✕ Close";
 
     private Action watched = () => { };
     private Action closed = () => { };
@@ -23,7 +21,14 @@ public sealed class RewardedAdOverlay : Component
 
     public UIButton CloseButton { get; private set; } = null!;
 
-    internal static RewardedAdOverlay Build(float seconds, Action watched, Action closed)
+    public UIText TitleText { get; private set; } = null!;
+
+    public UIText HintText { get; private set; } = null!;
+
+    public UIText CloseText { get; private set; } = null!;
+
+    /// <summary>An ad's face, not yet on any engine: <paramref name="seconds"/> to watch, its words in <paramref name="texts"/>.</summary>
+    public static RewardedAdOverlay Build(float seconds, AdTexts texts, Action watched, Action closed)
     {
         var root = new SceneObject("RewardedAdOverlay");
         root.Add(new Canvas { SortOrder = SortOrder });
@@ -32,9 +37,9 @@ public sealed class RewardedAdOverlay : Component
 
         var shade = Node("Shade", root, r => r.Fill());
         shade.Add(new UIImage { Color = new Rgba(0.02f, 0.02f, 0.03f, 0.96f), RaycastTarget = true });
-        Label("Title", root, r => r.At(new Vector2(0.5f, 1f), new Vector2(1400, 120), new Vector2(0, -80)), Title, 64);
+        overlay.TitleText = Label("Title", root, r => r.At(new Vector2(0.5f, 1f), new Vector2(1400, 120), new Vector2(0, -80)), texts.Title, 64);
         overlay.CountdownText = Label("Countdown", root, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(600, 260)), "", 200);
-        Label("Hint", root, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(1400, 80), new Vector2(0, -200)), "Watch to the end for the reward", 40);
+        overlay.HintText = Label("Hint", root, r => r.At(new Vector2(0.5f, 0.5f), new Vector2(1400, 80), new Vector2(0, -200)), texts.Hint, 40);
 
         var close = Node("CloseButton", root, r => r.At(new Vector2(1f, 1f), new Vector2(280, 100), new Vector2(-40, -40)));
         close.Add(new UIImage { Color = new Rgba(0.25f, 0.25f, 0.28f, 0.95f), Shape = ImageShape.RoundedRectangle });
@@ -42,7 +47,7 @@ public sealed class RewardedAdOverlay : Component
         overlay.CloseButton.OnClick.AddListener(overlay.CloseEarly);
         // Over everything: no key reaches the game behind the ad; Escape is the close button.
         root.Add(new KeyLayer()).Press(overlay.CloseButton, Key.Escape);
-        Label("Caption", close, r => r.Fill(8), CloseCaption, 44);
+        overlay.CloseText = Label("Caption", close, r => r.Fill(8), texts.Close, 44);
 
         overlay.ShowRemaining();
         return overlay;
@@ -80,4 +85,10 @@ public sealed class RewardedAdOverlay : Component
 
     private static UIText Label(string name, SceneObject parent, Action<UIRect> layout, string text, float size) =>
         Node(name, parent, layout).Add(new UIText { Text = text, FontSize = size, Color = Rgba.White, Outline = true });
+}
+
+/// <summary>The words on an ad's face; the game gives its own, in the player's language.</summary>
+public readonly record struct AdTexts(string Title, string Hint, string Close)
+{
+    public static readonly AdTexts Default = new("Sponsored", "Watch to the end for the reward", "✕ Close");
 }

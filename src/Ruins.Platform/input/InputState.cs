@@ -102,6 +102,9 @@ public sealed class InputState
         RepeatMenuArrow(now);
     }
 
+    /// <summary>The arrow held stops repeating until it is pressed again (another layer of keys came on top).</summary>
+    public void EndMenuRepeat() => menuHeld = menuRepeat = Key.None;
+
     // The last arrow to go down repeats while it stays held; letting it go, or another arrow, ends it.
     private void RepeatMenuArrow(double now)
     {

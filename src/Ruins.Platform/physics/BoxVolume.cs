@@ -60,9 +60,14 @@ public sealed class BoxVolume : Component
     internal bool InMovers { get; set; }
 
     /// <summary>The grid's lists of the cells it sits in (<see cref="Cells"/>), in the grid's order.</summary>
-    internal List<BoxVolume>[] CellLists = Array.Empty<List<BoxVolume>>();
+    internal PhysicsWorld.GridCell[] CellLists = Array.Empty<PhysicsWorld.GridCell>();
 
     internal int CellListCount;
+
+    /// <summary>As a mover: the pairs its last search found, in the order found, and that search's step.</summary>
+    internal List<long>? FoundKeys;
+
+    internal int FoundStep = int.MinValue;
 
     /// <summary>The last ray cast that looked at this volume.</summary>
     internal int CastStamp { get; set; }

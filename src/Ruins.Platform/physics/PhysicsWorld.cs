@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ruins.Platform;
@@ -10,7 +11,7 @@ namespace Ruins.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Dictionary<long, List<BoxVolume>> grid = new();
+    private readonly Dictionary<long, GridCell> grid = new();
     private readonly HashSet<BoxVolume> changed = new();
     private readonly List<BoxVolume> movers = new();
     // The overlapping pairs, each marked with the last step that found it and its place in that
@@ -78,6 +79,9 @@ public sealed class PhysicsWorld
             return;
         foreach (var v in changed)
         {
+            // Its cells' movers look again on the next step, whatever it did: moved, resized, switched.
+            for (var k = 0; k < v.CellListCount; k++)
+                v.CellLists[k].ChangedFor = stepNumber + 1;
             if (v.IsDestroyed)
             {
                 RemoveFromGrid(v);
@@ -116,6 +120,14 @@ public sealed class PhysicsWorld
         entered.Clear();
         foreach (var m in movers)
         {
+            if (m.FoundStep == step - 1 && Quiet(m, step))
+            {
+                order = FindAgain(m, step, order);
+                continue;
+            }
+            m.FoundStep = step;
+            var found = m.FoundKeys ??= new List<long>();
+            found.Clear();
             var b = m.CachedBounds;
             // A mover sits in the grid in just the cells its box covers: it keeps their lists.
             var cellLists = m.CellLists;
@@ -123,23 +135,26 @@ public sealed class PhysicsWorld
             {
                 foreach (var o in cellLists[k])
                 {
-                    if (o == m || o.SceneObject == m.SceneObject || !o.Participating)
+                    // The box first: most of a cell's volumes do not touch the mover, and their
+                    // objects need not be looked at.
+                    if (o == m || !b.Overlaps(o.CachedBounds))
+                        continue;
+                    if (o.SceneObject == m.SceneObject || !o.Participating)
                         continue;
                     if (o.Moving && o.Id < m.Id)
                         continue;
                     var key = PairKey(m.Id, o.Id);
-                    if (!b.Overlaps(o.CachedBounds))
-                        continue;
                     ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
-                    if (!known)
-                    {
-                        contact.Pair = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
-                        entered.Add(contact.Pair);
-                    }
-                    else if (contact.Step == step)
+                    if (known && contact.Step == step)
                         continue; // found already this step, in another cell
+                    // Made afresh each time it is found: a portal turns solid under the player,
+                    // and the exit tells what the pair was on its last step.
+                    contact.Pair = m.Id < o.Id ? new Pair(m, o, m.IsTrigger || o.IsTrigger) : new Pair(o, m, m.IsTrigger || o.IsTrigger);
+                    if (!known)
+                        entered.Add(contact.Pair);
                     contact.Step = step;
                     contact.Order = order++;
+                    found.Add(key);
                 }
             }
         }
@@ -164,6 +179,34 @@ public sealed class PhysicsWorld
                 Notify(p.B, p.A, p.Trigger, enter);
             }
         }
+    }
+
+    // Nothing in a mover's cells changed since the last step, the mover included: it finds what
+    // it found then, in the same order.
+    private static bool Quiet(BoxVolume m, int step)
+    {
+        for (var k = 0; k < m.CellListCount; k++)
+            if (m.CellLists[k].ChangedFor >= step)
+                return false;
+        return true;
+    }
+
+    private int FindAgain(BoxVolume m, int step, int order)
+    {
+        m.FoundStep = step;
+        foreach (var key in m.FoundKeys!)
+        {
+            ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+            // Each is there: a pair goes only when a step no longer finds it or a volume goes,
+            // and a volume going from the mover's cells marks them changed.
+            if (Unsafe.IsNullRef(ref contact) || contact.Step == step)
+                continue;
+            var (a, b) = (contact.Pair.A, contact.Pair.B);
+            contact.Pair = new Pair(a, b, a.IsTrigger || b.IsTrigger);
+            contact.Step = step;
+            contact.Order = order++;
+        }
+        return order;
     }
 
     /// <summary>
@@ -289,8 +332,10 @@ public sealed class PhysicsWorld
     {
         v.Cells = cells;
         var count = (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) * (cells.Z1 - cells.Z0 + 1);
-        if (v.CellLists.Length != count)
-            v.CellLists = new List<BoxVolume>[count];
+        // Kept as long as the most cells it ever covered: a mover crossing a line covers two
+        // cells, then one again, and a new array each time would be garbage every few steps.
+        if (v.CellLists.Length < count)
+            v.CellLists = new GridCell[Math.Max(count, 2 * v.CellLists.Length)];
         v.CellListCount = 0;
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var y = cells.Y0; y <= cells.Y1; y++)
@@ -298,7 +343,8 @@ public sealed class PhysicsWorld
                 {
                     // A cell's list, once made, stays in the grid for good: a volume may keep it.
                     if (!grid.TryGetValue(Key(x, y, z), out var list))
-                        grid[Key(x, y, z)] = list = new List<BoxVolume>(2);
+                        grid[Key(x, y, z)] = list = new GridCell();
+                    list.ChangedFor = stepNumber + 1;
                     list.Add(v);
                     v.CellLists[v.CellListCount++] = list;
                 }
@@ -312,7 +358,10 @@ public sealed class PhysicsWorld
             for (var y = cells.Y0; y <= cells.Y1; y++)
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                     if (grid.TryGetValue(Key(x, y, z), out var list))
+                    {
                         list.Remove(v);
+                        list.ChangedFor = stepNumber + 1;
+                    }
         v.Cells = null;
         v.CellListCount = 0;
     }
@@ -325,6 +374,17 @@ public sealed class PhysicsWorld
                 for (var z = r.Z0; z <= r.Z1; z++)
                     if (grid.TryGetValue(Key(x, y, z), out var list) && list.Count > 0)
                         visit(list);
+    }
+
+    /// <summary>A cell of the grid: the volumes in it, and the first step that has to look at them anew.</summary>
+    internal sealed class GridCell : List<BoxVolume>
+    {
+        public GridCell()
+            : base(2)
+        {
+        }
+
+        public int ChangedFor;
     }
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

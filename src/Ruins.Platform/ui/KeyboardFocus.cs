@@ -267,7 +267,16 @@ public sealed class UINavigation : Component
             FocusOn(StartOfTopLayer(list));
             return;
         }
-        var from = Center(Current);
+        // Within a wide cone that way first: a control far to the side is not "up". Where the cone
+        // holds none, anything at all that way, so an arrow never leaves the ring stuck on a
+        // control at the edge of a column while others lie that way.
+        if ((Nearest(list, direction, cone: true) ?? Nearest(list, direction, cone: false)) is { } best)
+            FocusOn(best);
+    }
+
+    private SceneObject? Nearest(List<SceneObject> list, Vector2 direction, bool cone)
+    {
+        var from = Center(Current!);
         SceneObject? best = null;
         var bestScore = float.MaxValue;
         foreach (var o in list)
@@ -277,8 +286,7 @@ public sealed class UINavigation : Component
             var d = Center(o) - from;
             var along = Vector2.Dot(d, direction);
             var side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // Within a wide cone that way: a control far to the side is not "up".
-            if (along <= 1f || along * 2f < side)
+            if (along <= 1f || (cone && along * 2f < side))
                 continue;
             var score = along + 2f * side;
             if (score < bestScore)
@@ -287,8 +295,7 @@ public sealed class UINavigation : Component
                 best = o;
             }
         }
-        if (best != null)
-            FocusOn(best);
+        return best;
     }
 
     private void PressCurrent()

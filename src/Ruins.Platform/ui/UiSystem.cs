@@ -121,7 +121,14 @@ public sealed class UiSystem
         return top;
     }
 
-    internal void ChooseKeyLayer() => KeyTarget = FocusNavigation ? null : TopKeyLayer();
+    internal void ChooseKeyLayer()
+    {
+        var target = FocusNavigation ? null : TopKeyLayer();
+        // A box that comes up under a held arrow (walking when the chest opens) waits for a new press.
+        if (target != KeyTarget)
+            engine.Input.EndMenuRepeat();
+        KeyTarget = target;
+    }
 
     // As the canvases are painted: sort order, then the order they came in, then the place in the
     // canvas's drawing order (parents before children).

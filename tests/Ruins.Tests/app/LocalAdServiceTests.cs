@@ -62,8 +62,10 @@ public class LocalAdServiceTests
         var canvas = overlay.GetComponent<Canvas>()!;
         Assert.True(canvas.SortOrder > 1000);
         var texts = overlay.SceneObject.GetComponentsInChildren<UIText>().Select(t => t.PlainText).ToList();
-        Assert.Contains("Sponsored — 贊助內容", texts);
-        Assert.Contains("✕ Close", texts);
+        // The player's language (Chinese here), not the service's own words.
+        Assert.Contains("贊助內容", texts);
+        Assert.Contains("看到最後就能得到獎勵", texts);
+        Assert.Contains("✕ 關閉", texts);
         Assert.Equal("5", Countdown(ads));
         var close = overlay.CloseButton.GetComponent<UIRect>()!.CanvasRect;
         Assert.True(close.XMax > engine.Ui.CanvasSize.X - 100 && close.YMax > engine.Ui.CanvasSize.Y - 100);

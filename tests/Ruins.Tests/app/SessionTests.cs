@@ -19,8 +19,9 @@ public class StaticHolderTests
 {
     internal static readonly Assembly Game = typeof(GameManager).Assembly;
 
-    // Pictures painted from constants only: the same in every run, so kept for the whole process.
-    private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.MazeTextures.CachedCount", "Ruins.Game.Scenes.HubMapArt.Cache" };
+    // Pictures painted from constants only: the same in every run, so kept for the whole process;
+    // and the warm-up's once-a-process mark (compiled code does not belong to a run).
+    private static readonly HashSet<string> Caches = new() { "Ruins.Game.Scenes.MazeTextures.Cache", "Ruins.Game.Scenes.MazeTextures.CachedCount", "Ruins.Game.Scenes.HubMapArt.Cache", "Ruins.Game.Maze.MazeWarmUp.started" };
 
     [Fact]
     public void A_new_run_leaves_nothing_of_the_last_one_in_any_static_holder()

@@ -117,13 +117,13 @@ public sealed class FontAtlasCacheTests : IDisposable
     [Fact]
     public void AnotherSizeFontOrCharacterSetIsAnotherEntry()
     {
-        var font = new byte[] { 1, 2, 3 };
+        var font = System.Security.Cryptography.SHA256.HashData(new byte[] { 1, 2, 3 });
         var digest = FontAtlasCache.Digest(new[] { ((byte[]?)font, new[] { 65, 66 }) }, 4);
         var keys = new[]
         {
             FontAtlasCache.Key(digest, 24),
             FontAtlasCache.Key(digest, 32),
-            FontAtlasCache.Key(FontAtlasCache.Digest(new[] { ((byte[]?)new byte[] { 1, 2, 4 }, new[] { 65, 66 }) }, 4), 24),
+            FontAtlasCache.Key(FontAtlasCache.Digest(new[] { ((byte[]?)System.Security.Cryptography.SHA256.HashData(new byte[] { 1, 2, 4 }), new[] { 65, 66 }) }, 4), 24),
             FontAtlasCache.Key(FontAtlasCache.Digest(new[] { ((byte[]?)font, new[] { 65, 67 }) }, 4), 24),
             FontAtlasCache.Key(FontAtlasCache.Digest(new[] { ((byte[]?)font, new[] { 65 }), (null, new[] { 66 }) }, 4), 24),
         };

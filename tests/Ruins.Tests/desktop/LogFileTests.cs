@@ -34,4 +34,31 @@ public class LogFileTests
             dir.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public async Task Lines_logged_from_several_threads_at_once_each_arrive_whole()
+    {
+        var dir = Directory.CreateTempSubdirectory("ruins-logs-");
+        try
+        {
+            string path;
+            using (var file = new LogFile(dir.FullName))
+            {
+                path = file.Path!;
+                var workers = Enumerable.Range(0, 8).Select(w => Task.Run(() =>
+                {
+                    for (var i = 0; i < 250; i++)
+                        Log.Info($"worker {w} line {i} end");
+                }));
+                await Task.WhenAll(workers);
+            }
+            var lines = File.ReadAllLines(path).Where(l => l.Contains(" worker ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(8 * 250, lines.Count);
+            Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} info worker \d line \d+ end$", l));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

@@ -58,8 +58,13 @@ public class TextFitTests
             NameField = probe.Add(new UIText { FontSize = field.FontSize, Wrap = false, RichText = false });
             // The maze editor's screen, beside the hub, on a new maze: its panel shows a cell header, then a field.
             Editor = EditorSceneBuilder.Build(engine, MazeEditor.Open(Path.Combine(Path.GetTempPath(), "ruins-fit-" + Guid.NewGuid().ToString("N"), "fit.json")));
+            Ad = RewardedAdOverlay.Build(5f, AdTexts.Default, () => { }, () => { });
+            engine.Add(Ad.SceneObject);
             World.Frame();
         }
+
+        /// <summary>A rewarded ad's face, built (not shown).</summary>
+        public RewardedAdOverlay Ad { get; }
 
         /// <summary>The maze editor's screen, built beside the hub.</summary>
         public MazeEditorView Editor { get; private set; } = null!;
@@ -142,6 +147,9 @@ public class TextFitTests
         ["editor tab"] = s => s.Editor.GroupTabs.Select(f => f.SceneObject.Find("Label")?.GetComponent<UIText>()),
         ["editor button"] = s => s.Editor.Buttons.Select(b => b.SceneObject.GetComponentInChildren<UIText>()),
         ["editor help"] = s => new[] { s.Editor.HelpText },
+        ["ad title"] = s => new[] { s.Ad.TitleText },
+        ["ad hint"] = s => new[] { s.Ad.HintText },
+        ["ad close"] = s => new[] { s.Ad.CloseText },
     };
 
     private static UIText? Stacked(Screens s)
@@ -174,6 +182,9 @@ public class TextFitTests
         (@"^editor_group_", new[] { "editor tab" }),
         (@"^editor_button_", new[] { "editor button" }),
         (@"^editor_help$", new[] { "editor help" }),
+        (@"^ad_title$", new[] { "ad title" }),
+        (@"^ad_hint$", new[] { "ad hint" }),
+        (@"^ad_close$", new[] { "ad close" }),
         (@"^story_\w+_title", new[] { "story title" }),
         (@"^story_\w+_content|^worldintroduce_content$", new[] { "story" }),
         (@"^worldintroduce_title$", new[] { "story title" }),
@@ -255,7 +266,7 @@ public class TextFitTests
 
     // A template's values as wide as they usually get.
     private static string Filled(string template) =>
-        Regex.Replace(Regex.Replace(Regex.Replace(Regex.Replace(template, @"\{\w+:[^|}]*\|([^}]*)\}", "$1"), @"\{(\d|steps|hp|margin|x|z|n|k|s|cells|changed|min|max)\}", "88"), @"\{(time|figures)\}", "8m 88s"),
+        Regex.Replace(Regex.Replace(Regex.Replace(Regex.Replace(template, @"\{\w+:[^|}]*\|([^}]*)\}", "$1"), @"\{(\d|steps|hp|margin|x|z|n|k|s|cells|changed|min|max|line)\}", "88"), @"\{(time|figures)\}", "8m 88s"),
             @"\{(cell|from|to)\}", "(88, 88)").Replace("{name}", "Maze", StringComparison.Ordinal)
             .Replace("{file}", "my_maze_2.json", StringComparison.Ordinal).Replace("{size}", "25 × 25", StringComparison.Ordinal)
             .Replace("{gear}", "drill 2, cable 3", StringComparison.Ordinal).Replace("{what}", "Shuttling block, forward", StringComparison.Ordinal)

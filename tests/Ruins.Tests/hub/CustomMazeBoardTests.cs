@@ -132,7 +132,7 @@ public class CustomMazeBoardTests
 
         var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
-        Assert.Equal($"新手裝備無法通關：{failure}（MazeGear.txt 裡它的那一行讀不懂，已略過：line 3: 9 columns, a row has 10）", rows["drilled"].Status);
+        Assert.Equal($"新手裝備無法通關：{failure}・MazeGear.txt 第 3 行無法讀取，已略過：9 columns, a row has 10", rows["drilled"].Status);
         Assert.StartsWith("以它自己的裝備表可以通關：", rows["corridor"].Status);
         Assert.Equal(1, TestWorld.Warnings("line 3: 9 columns, a row has 10; drilled is proven on a new explorer's gear")); // once, though the board looks every frame
     }

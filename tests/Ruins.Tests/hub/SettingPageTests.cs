@@ -98,6 +98,22 @@ public class SettingPageTests
     }
 
     [Fact]
+    public void Switching_the_language_rewrites_the_top_bars_recovery_time_at_once()
+    {
+        var world = new RoomsWorld(p => p.SetInt(UserDataDefine.ActionPower, 2), language: Locale.Chinese);
+        var page = world.Rooms.Setting;
+        page.Show();
+        world.Frame();
+        var recovery = world.Hub.TopBar.RecoverStaminaText!;
+        Assert.Contains("回復", recovery.PlainText);
+
+        world.Tap(page.LanguageDropdown!.TitleButton!);
+        world.Tap(page.LanguageDropdown.SelectOptions[1]);
+
+        Assert.StartsWith("Refills at", recovery.PlainText);
+    }
+
+    [Fact]
     public void An_option_chosen_by_keyboard_leaves_the_ring_on_the_language_button()
     {
         var (world, page) = Open(Locale.Chinese);
@@ -296,5 +312,24 @@ public class SettingPageTests
         world.Tap(page.ControlsBackButton!.button!);
         Assert.All(page.Rows, r => Assert.True(r.ActiveSelf));
         Assert.Equal(2, page.Rows.Length);
+    }
+
+    // Controls at a column's edge, where the nearest control that way lies outside the straight
+    // cone: the ring used to stay put, leaving a keyboard player no way up from the volume's minus.
+    [Theory]
+    [InlineData("Row_music/Quieter", "Up", "Row_language/LanguageDropdown")]
+    [InlineData("Row_viewscale/Choice_viewscale_auto", "Down", "Row_textsize/TextSize")]
+    [InlineData("Row_sound/Quieter", "Up", "Row_music/Quieter")]
+    [InlineData("Row_automap/Choice_automap_off", "Down", "Row_viewscale/Choice_viewscale_auto")]
+    public void An_arrow_at_a_columns_edge_still_moves_the_ring_to_the_nearest_control_that_way(string from, string key, string to)
+    {
+        var (world, _) = Open(Locale.English);
+        var nav = world.Hub.Navigation;
+        string Name(SceneObject? o) => o?.Parent?.Name + "/" + o?.Name;
+        nav.FocusOn(nav.Reachable().Single(o => Name(o) == from));
+
+        world.Key(Enum.Parse<Key>(key));
+
+        Assert.Equal(to, Name(nav.Current));
     }
 }

@@ -60,6 +60,43 @@ public class EditorWordsTests
     }
 
     [Fact]
+    public void An_arrow_held_walks_the_cursor_on_and_the_brush_line_names_what_it_paints()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("m1.json");
+        Assert.Null(MazeEditor.Open(file, 15, 15).Save());
+        var (engine, view, tap) = Screen(file, Locale.English);
+
+        engine.Input.Press(Key.Right);
+        engine.RunSeconds(0.65f, 1f / 60f); // the press, then 0.4 s, 0.5 s, 0.6 s
+        engine.Input.Release(Key.Right);
+        engine.RunSeconds(0.5f, 1f / 60f);
+        Assert.Equal((5, 1), view.Cursor);
+
+        Assert.Equal("Brush: Sandstone wall, hardness 3", view.BrushText!.Text);
+        tap(Key.Digit8);
+        Assert.Equal("Brush: Chest", view.BrushText.Text); // a chest's value means nothing: none is shown
+    }
+
+    [Theory]
+    [InlineData(Locale.English, "DB2|RkB4|Pw|7")]
+    [InlineData("zh-TW", "青2|滾後4|密|7")]
+    public void The_maps_own_marks_are_short_in_the_profiles_language(string language, string marks)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("m1.json");
+        Assert.Null(MazeEditor.Open(file, 5, 7).Save());
+        Screen(file, language);
+
+        var cells = new[]
+        {
+            new EditorCell(MapCodes.Floor, MapCodes.BronzeDoor, 2), new EditorCell(MapCodes.Floor, MapCodes.RockFirst + 2, 4),
+            new EditorCell(MapCodes.Floor, MapCodes.PasswordChest, 37), new EditorCell(MapCodes.Floor, MapCodes.None, 7),
+        };
+        Assert.Equal(marks, string.Join("|", cells.Select(MazeEditorView.LabelOf)));
+    }
+
+    [Fact]
     public void In_a_Chinese_profile_the_whole_screen_speaks_Chinese()
     {
         using var folder = new TempFolder();

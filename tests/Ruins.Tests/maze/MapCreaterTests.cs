@@ -89,6 +89,47 @@ public class MapCreaterTests
         Assert.Empty(engine.Find("Floor_0_2")!.Children);
     }
 
+    [Theory]
+    [InlineData(MapCodes.Floor, 6, true, false)]
+    [InlineData(MapCodes.BasaltFloor, 9, true, true)]
+    [InlineData(MapCodes.MossFloor, 7, false, true)]
+    [InlineData(MapCodes.MarbleFloor, 2, false, false)]
+    public void A_floor_digit_stands_out_from_its_stone_and_a_six_or_nine_is_underlined(int floor, int digit, bool underlined, bool pale)
+    {
+        var (engine, _) = Build(new[] { new[] { floor } }, new[] { new[] { None } }, new[] { new[] { digit } }, words: MazeTemplates.WordList());
+
+        var mark = Assert.Single(engine.Find("Floor_0_0")!.Children);
+        var text = mark.GetComponentInChildren<WorldText>()!;
+        Assert.Equal(digit.ToString(), text.Text);
+        var luminance = 0.3f * text.Color.R + 0.59f * text.Color.G + 0.11f * text.Color.B;
+        Assert.Equal(pale, luminance > 0.5f);
+        var bars = mark.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Equal(underlined ? 1 : 0, bars.Count);
+        Assert.All(bars, b => Assert.Equal(text.Color, b.Material.Color));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_floor_digit_in_a_corridor_along_the_rows_reads_walking_down_the_rows(bool alongRows)
+    {
+        int[] Wall() => new[] { 0, 0, 0 };
+        int[] Open() => new[] { None, None, None };
+        var objects = alongRows
+            ? new[] { new[] { 0, None, 0 }, new[] { 0, None, 0 }, new[] { 0, None, 0 } }
+            : new[] { Wall(), Open(), Wall() };
+        var floor = Enumerable.Range(0, 3).Select(_ => new[] { 8, 8, 8 }).ToArray();
+        var trap = Enumerable.Range(0, 3).Select(_ => new[] { None, None, None }).ToArray();
+        trap[1][1] = 4;
+        var (engine, _) = Build(floor, objects, trap, words: MazeTemplates.WordList());
+
+        var text = engine.Find("Floor_1_1")!.GetComponentInChildren<WorldText>()!;
+        // The top of the digit points the way the player reads it walking.
+        var up = Vector3.Transform(Vector3.UnitY, text.Transform.Rotation);
+        var expected = alongRows ? Vector3.UnitX : Vector3.UnitZ;
+        Assert.True(Vector3.Distance(expected, up) < 1e-3f, $"the digit's top points {up}");
+    }
+
     [Fact]
     public void Portals_pair_two_by_two_by_index_in_build_order()
     {

@@ -33,6 +33,39 @@ public class KeyLayerTests
     }
 
     [Fact]
+    public void An_arrow_held_when_a_box_comes_up_does_not_repeat_in_the_box_until_pressed_again()
+    {
+        var w = new World();
+        var (_, hud) = w.Layer("hud", 10);
+        var (box, boxLayer) = w.Layer("box", 100);
+        box.SetActive(false);
+        var heard = new List<string>();
+        hud.Handler = input =>
+        {
+            if (input.GetMenuKeyDown(Key.Down))
+                heard.Add("hud");
+        };
+        boxLayer.Handler = input =>
+        {
+            if (input.GetMenuKeyDown(Key.Down))
+                heard.Add("box");
+        };
+        w.Engine.RunFrames(1);
+
+        w.Engine.Input.Press(Key.Down);
+        w.Engine.RunSeconds(0.3f, 1f / 60f);
+        box.SetActive(true);
+        w.Engine.RunSeconds(1f, 1f / 60f);
+        Assert.Equal(new[] { "hud" }, heard);
+
+        w.Engine.Input.Release(Key.Down);
+        w.Engine.RunFrames(1);
+        w.Engine.Input.Press(Key.Down);
+        w.Engine.RunSeconds(0.55f, 1f / 60f);
+        Assert.Equal(new[] { "hud", "box", "box", "box" }, heard); // pressed anew in the box: it repeats there
+    }
+
+    [Fact]
     public void Only_the_top_most_shown_layer_hears_a_key()
     {
         var w = new World();

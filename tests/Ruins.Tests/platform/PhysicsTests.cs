@@ -141,6 +141,23 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_pad_turned_solid_under_the_player_ends_as_a_contact()
+    {
+        var engine = new Engine(Services.ForTests());
+        var pad = Box(engine, "pad", Vector3.Zero, trigger: true, moving: false);
+        var player = Box(engine, "player", new Vector3(3, 0, 0), trigger: false, moving: true);
+        var rec = player.Add(new Recorder());
+        engine.RunFrames(2);
+        player.Transform.Position = Vector3.Zero;
+        engine.RunFrames(2);
+        pad.GetComponent<BoxVolume>()!.IsTrigger = false;
+        engine.RunFrames(2);
+        player.Transform.Position = new Vector3(3, 0, 0);
+        engine.RunFrames(2);
+        Assert.Equal(new[] { "enter pad", "end pad" }, rec.Events);
+    }
+
+    [Fact]
     public void Destroying_a_volume_inside_tells_the_other_side_it_left()
     {
         var engine = new Engine(Services.ForTests());
@@ -173,6 +190,27 @@ public class PhysicsTests
         Assert.True(engine.Physics.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, 2f, out var second));
         Assert.Equal("far", second.SceneObject.Name);
         Assert.NotNull(self);
+    }
+
+    [Theory]
+    [InlineData(1.3f)] // within the cells it stood in
+    [InlineData(0.6f)] // into another cell
+    public void A_mover_at_rest_hears_a_plate_slid_onto_it_and_away(float onto)
+    {
+        var engine = new Engine(Services.ForTests());
+        var cart = new SceneObject("cart");
+        cart.Add(new BoxVolume(new Vector3(1.9f, 0.9f, 0.9f), isTrigger: false, moving: true));
+        var rec = cart.Add(new Recorder());
+        engine.Add(cart);
+        var plate = Box(engine, "plate", new Vector3(1.5f, 0, 0), trigger: true, moving: false);
+        engine.RunFrames(3);
+        Assert.Empty(rec.Events);
+
+        plate.Transform.Position = new Vector3(onto, 0, 0);
+        engine.RunFrames(3);
+        plate.Transform.Position = new Vector3(1.5f, 0, 0);
+        engine.RunFrames(3);
+        Assert.Equal(new[] { "enter plate", "exit plate" }, rec.Events);
     }
 
     [Fact]

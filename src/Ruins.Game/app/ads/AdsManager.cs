@@ -56,7 +56,11 @@ public sealed class AdsManager : Component
             Log.Warning("You have 2 ads manager");
             return;
         }
-        controller = new RewardedAdController(Engine.Services.Run.State<Shared>().ServiceFactory(Engine));
+        var service = Engine.Services.Run.State<Shared>().ServiceFactory(Engine);
+        // The desktop's own ads speak the player's language.
+        if (service is LocalRewardedAdService local)
+            local.Texts = () => new AdTexts(Locale.GetCurrentValue("ad_title"), Locale.GetCurrentValue("ad_hint"), Locale.GetCurrentValue("ad_close"));
+        controller = new RewardedAdController(service);
         controller.Init();
     }
 

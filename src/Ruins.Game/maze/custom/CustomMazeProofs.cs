@@ -25,22 +25,22 @@ public static class CustomMazeProofs
     /// <summary>
     /// The gear a custom maze is proven on: its row in the custom folder's gear table (the editor
     /// writes one there when its gear is edited), else a new profile's; and, when the maze's row is
-    /// there but does not read (a hand-written row), its line and why ("line 3: 9 columns, a row has 10").
+    /// there but does not read (a hand-written row), its line and why (3, "9 columns, a row has 10").
     /// </summary>
-    public static (MazeGear Gear, bool OwnRow, string RowProblem) GearOf(CustomMazeFile maze)
+    public static (MazeGear Gear, bool OwnRow, (int Line, string Why)? RowProblem) GearOf(CustomMazeFile maze)
     {
         var table = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(maze.File))!, EditorGearRow.FileName);
         var id = EditorGearRow.MapId(maze.File);
         try
         {
             if (!File.Exists(table))
-                return (Gear, false, "");
+                return (Gear, false, null);
             var rows = MazeGearTable.Parse(File.ReadAllText(table));
             if (rows.Rows.TryGetValue(id, out var row))
-                return (row, true, "");
+                return (row, true, null);
             if (rows.Broken.TryGetValue(id, out var problem))
             {
-                Log.WarningOnce($"custom gear row {table} {id} {problem}", $"Custom mazes: {table} {problem}; {id} is proven on a new explorer's gear");
+                Log.WarningOnce($"custom gear row {table} {id} {problem}", $"Custom mazes: {table} line {problem.Line}: {problem.Why}; {id} is proven on a new explorer's gear");
                 return (Gear, false, problem);
             }
         }
@@ -48,7 +48,7 @@ public static class CustomMazeProofs
         {
             Log.Warning($"Custom mazes: the gear table {table} could not be read: {e.Message}");
         }
-        return (Gear, false, "");
+        return (Gear, false, null);
     }
 
     /// <summary>
@@ -101,4 +101,4 @@ public static class CustomMazeProofs
 /// A custom maze's proof, and whether it ran on the maze's own gear row or on a new explorer's
 /// gear; when its row was there but did not read, which line and why.
 /// </summary>
-public sealed record CustomProof(ProofReport Report, bool OwnRow, string RowProblem = "");
+public sealed record CustomProof(ProofReport Report, bool OwnRow, (int Line, string Why)? RowProblem = null);

@@ -105,17 +105,17 @@ public sealed partial class MazeEditorView
             Refresh();
             return;
         }
-        if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Up))
+        if (input.GetKeyDown(Key.Tab) || input.GetMenuKeyDown(Key.Down) || input.GetMenuKeyDown(Key.Up))
         {
-            var back = input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Tab) && shift;
+            var back = input.GetMenuKeyDown(Key.Up) || input.GetKeyDown(Key.Tab) && shift;
             Commit();
             Focus = (Focus + (back ? -1 : 1) + Fields.Count) % Math.Max(1, Fields.Count);
             Refresh();
             return;
         }
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Equal))
+        if (input.GetMenuKeyDown(Key.Right) || input.GetKeyDown(Key.Equal))
             StepField(Focus, 1);
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Minus))
+        if (input.GetMenuKeyDown(Key.Left) || input.GetKeyDown(Key.Minus))
             StepField(Focus, -1);
         if (input.GetKeyDown(Key.Backspace) && Typed.Length > 0)
         {

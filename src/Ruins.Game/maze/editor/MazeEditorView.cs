@@ -177,13 +177,14 @@ public sealed partial class MazeEditorView : Component
             PanelKeys(input, shift);
             return;
         }
-        if (input.GetKeyDown(Key.Up))
+        // Held, an arrow walks the cursor on (as it walks a menu).
+        if (input.GetMenuKeyDown(Key.Up))
             MoveCursor(0, 1);
-        if (input.GetKeyDown(Key.Down))
+        if (input.GetMenuKeyDown(Key.Down))
             MoveCursor(0, -1);
-        if (input.GetKeyDown(Key.Right))
+        if (input.GetMenuKeyDown(Key.Right))
             MoveCursor(1, 0);
-        if (input.GetKeyDown(Key.Left))
+        if (input.GetMenuKeyDown(Key.Left))
             MoveCursor(-1, 0);
         if (input.GetKeyDown(Key.Space))
             PaintAt(Cursor);
@@ -471,15 +472,11 @@ public sealed partial class MazeEditorView : Component
         return link != null ? line + EditorTexts.T("cell_problem", ("why", link.Why)) : line;
     }
 
-    // The brush by name, with the value it paints where the value means something (a wall's hardness, a pair's number).
-    private string BrushName()
-    {
-        var name = MazePalette.Name(Entry.Code);
-        if (Entry.Layer == PaintLayer.Floor || Entry.Code == MapCodes.None)
-            return name;
-        return MazePalette.Describe(new EditorCell(MapCodes.Floor, Entry.Code, Value)) is var described && described != name
-            ? described : EditorTexts.T("brush_value", ("what", name), ("n", Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-    }
+    // The brush by name, with the value it paints where the value means something (a wall's hardness, a pair's number, a password).
+    private string BrushName() =>
+        Entry.Layer == PaintLayer.Floor || Entry.Code == MapCodes.None
+            ? MazePalette.Name(Entry.Code)
+            : MazePalette.Describe(new EditorCell(MapCodes.Floor, Entry.Code, Value));
 
     private EditorPicture Picture()
     {
@@ -549,10 +546,18 @@ public sealed partial class MazeEditorView : Component
             return cell.Trap is >= 0 and <= 9 ? cell.Trap.ToString() : "";
         if (MapCodes.IsWall(cell.Obj))
             return "";
-        var label = MazePalette.Label(cell.Obj);
+        var label = Locale.currentLocale == Locale.Chinese ? ChineseMark(cell.Obj) : MazePalette.Label(cell.Obj);
         var numbered = cell.Obj is MapCodes.Portal or MapCodes.PressurePlate or MapCodes.StoneDoor or MapCodes.BronzeDoor
             || MapCodes.IsTrapTrigger(cell.Obj) || MapCodes.IsNumberedTrap(cell.Obj);
         return numbered && cell.Trap >= 0 ? label + cell.Trap : label;
+    }
+
+    // In Chinese a cell shows the first character of its name, and of its way where it faces one ("滾後": a rock rolling back).
+    private static string ChineseMark(int code)
+    {
+        var name = MazePalette.Name(code);
+        var way = name.IndexOf('（', StringComparison.Ordinal);
+        return name[..1] + (way >= 0 && way + 1 < name.Length ? name[(way + 1)..(way + 2)] : "");
     }
 
     private UIText NewLabel()

@@ -89,8 +89,8 @@ public static class MazeGearTable
 
     public sealed record Table(IReadOnlyDictionary<string, MazeGear> Rows, IReadOnlyList<string> Errors)
     {
-        /// <summary>The maps whose only row does not read, each with "line N: why" (short, for a player's screen).</summary>
-        public IReadOnlyDictionary<string, string> Broken { get; init; } = new Dictionary<string, string>();
+        /// <summary>The maps whose only row does not read, each with its line and why (short, for a player's screen).</summary>
+        public IReadOnlyDictionary<string, (int Line, string Why)> Broken { get; init; } = new Dictionary<string, (int, string)>();
     }
 
     /// <summary>The shipped table, read through the game's resources.</summary>
@@ -104,7 +104,7 @@ public static class MazeGearTable
     {
         var rows = new Dictionary<string, MazeGear>();
         var errors = new List<string>();
-        var broken = new Dictionary<string, string>();
+        var broken = new Dictionary<string, (int, string)>();
         foreach (var (lineNumber, cells, _) in WordLines.Read(text))
         {
             var problem = ParseRow(cells, out var gear);
@@ -112,7 +112,7 @@ public static class MazeGearTable
                 problem = "a second row for " + cells[0];
             if (problem != null)
             {
-                broken.TryAdd(cells[0], $"line {lineNumber}: {problem}");
+                broken.TryAdd(cells[0], (lineNumber, problem));
                 errors.Add($"line {lineNumber}: {problem}" + (cells.Length != Columns.Length ? ": " + Header() : ""));
             }
             else

@@ -43,9 +43,14 @@ internal static class FloorTemplates
         var o = Root($"mark {digit}");
         var text = Empty(o, "Digit", DigitPosition);
         text.Transform.LocalRotation = DigitRotation;
-        text.Add(new WorldText { Text = digit.ToString(), Color = new Rgba(0.22f, 0.15f, 0.1f), Size = 0.45f, Lit = true });
+        text.Add(new WorldText { Text = digit.ToString(), Color = MapCreater.MarkOnPale, Size = MarkSize, Lit = true });
+        // Walked up to from the far side a 6 reads as a 9: both are underlined, as on dice.
+        if (digit is 6 or 9)
+            Mesh(text, "Underline", Shape.Cube, new Vector3(0, -MarkSize * 0.42f, 0), new Vector3(MarkSize * 0.5f, MarkSize * 0.07f, 0.004f), Mat(MapCreater.MarkOnPale));
         return o;
     }
+
+    private const float MarkSize = 0.6f;
 
     private static readonly Quaternion MarkTurn = MathUtil.FromEuler(MapCreater.MarkRotation);
 
