@@ -9,8 +9,10 @@ namespace Ruins.Desktop;
 /// for every one of the forty-odd triangles a rounded corner or a circle is cut into, a picture
 /// costs two. Each shape is drawn once, white, into a shared texture at the same fraction of a
 /// pixel it has on screen, so the pixels it covers are the ones the triangles would cover; then it
-/// is drawn from there, tinted, one texel to one pixel. A shape seen for the first time is drawn
-/// directly that frame and stamped before the next; a full texture starts over.
+/// is drawn from there, tinted, one texel to one pixel. A shape is drawn directly until it has
+/// been drawn the same on a few frames (a gauge draining smoothly, a page growing open would only
+/// churn the texture, and drawing into it stalls a software rasteriser), then stamped before the
+/// next; a full texture starts over.
 /// </summary>
 public sealed class ShapeStamps
 {
@@ -19,8 +21,12 @@ public sealed class ShapeStamps
 
     private const int Size = 1024;
 
+    /// <summary>Frames a shape is drawn the same before it is stamped.</summary>
+    public const int SteadyFrames = 3;
+
     private readonly Dictionary<Key, Rectangle> slots = new();
     private readonly List<Key> wanted = new();
+    private readonly Dictionary<Key, int> steady = new();
     private RenderTexture2D target;
     private int shelfX, shelfY, shelfHeight;
 
@@ -30,7 +36,7 @@ public sealed class ShapeStamps
 
     private readonly record struct Key(ImageShape Shape, float Width, float Height, float Radius, float FractionX, float FractionY);
 
-    /// <summary>Draws the shape from its stamp; false when it has none yet (the caller draws it directly this once).</summary>
+    /// <summary>Draws the shape from its stamp; false when it has none yet (the caller draws it directly).</summary>
     public bool Draw(ImageShape shape, Rectangle r, float radius, Color color)
     {
         if (!Enabled)
@@ -40,7 +46,12 @@ public sealed class ShapeStamps
         if (!slots.TryGetValue(key, out var slot))
         {
             if (SlotSize(key) is ( > 0, > 0) && !wanted.Contains(key))
-                wanted.Add(key);
+            {
+                var seen = steady.GetValueOrDefault(key) + 1;
+                steady[key] = seen;
+                if (seen >= SteadyFrames)
+                    wanted.Add(key);
+            }
             return false;
         }
         // A render texture is stored bottom row first.
@@ -52,6 +63,9 @@ public sealed class ShapeStamps
     /// <summary>Stamps the shapes last asked for; called before the UI is painted, with no clip set.</summary>
     public void Make()
     {
+        // Shapes that moved on are forgotten now and then, so the count stays small.
+        if (steady.Count > 256)
+            steady.Clear();
         if (wanted.Count == 0)
             return;
         var fresh = target.Id == 0;
@@ -77,6 +91,7 @@ public sealed class ShapeStamps
             var slot = new Rectangle(shelfX, shelfY, w, h);
             DrawShape(key.Shape, new Rectangle(shelfX + 1 + key.FractionX, shelfY + 1 + key.FractionY, key.Width, key.Height), key.Radius, Color.White);
             slots[key] = slot;
+            steady.Remove(key);
             shelfX += w;
             shelfHeight = Math.Max(shelfHeight, h);
         }
