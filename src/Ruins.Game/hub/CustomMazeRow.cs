@@ -48,11 +48,11 @@ public sealed class CustomMazeRow : Component
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
         var (report, ownRow, rowProblem) = proof;
         // A gear row written by hand that does not read is said beside the verdict, which is then a new explorer's.
-        var row = rowProblem is var (line, why)
-            ? Say(CustomTexts.GearRowIgnored, "{reason}", why).Replace("{line}", line.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) : "";
+        var row = rowProblem is var (line, why, words)
+            ? Say(CustomTexts.GearRowIgnored, "{reason}", words.Say(why)).Replace("{line}", line.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) : "";
         return report.Clearable
             ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)) + row, CustomMazeBoard.ClearsColor)
-            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", report.Failure) + row, CustomMazeBoard.FailsColor);
+            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", ProofWords.Of(report)) + row, CustomMazeBoard.FailsColor);
     }
 
     /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>

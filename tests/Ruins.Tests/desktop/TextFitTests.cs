@@ -211,6 +211,7 @@ public class TextFitTests
         (@"^controls_", new[] { "controls hint" }),
         (@"^actionpower_nextrecover$", new[] { "top bar" }),
         (@"^nameinput_placeholder$", new[] { "name field" }),
+        (@"^proof_", new[] { "editor message", "editor failure", "board row" }),
         (@"^custommaze_empty$", new[] { "board empty" }),
         (@"^custommaze_(clears|fails|broken|proving|figures|margin|gearrow)(_\w+)?$", new[] { "board row" }),
         (@"^custommaze_(play|playfailing)$", new[] { "board play" }),

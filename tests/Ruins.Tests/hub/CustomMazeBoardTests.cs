@@ -64,7 +64,7 @@ public class CustomMazeBoardTests
         string Say(string key) => Locale.GetCurrentValue(key);
         var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
         Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
-        Assert.Equal(Say(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(Walled, MazeGear.FirstGear).Failure), rows["walled"].Status);
+        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱", rows["walled"].Status);
         // The reader's long message stays in the log; the board says where to look.
         Assert.Equal(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON (line 1)"), rows["torn"].Status);
         Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));
@@ -110,7 +110,7 @@ public class CustomMazeBoardTests
         var own = MazeProof.Check(drilled, row);
         Assert.True(own.Clearable);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.ClearsOwnGear).Replace("{figures}", CustomMazeRow.Figures(own)), rows["drilled"].Status);
-        Assert.Equal(Locale.GetCurrentValue(CustomTexts.Fails).Replace("{reason}", MazeProof.Check(drilled, MazeGear.FirstGear).Failure), rows["plain"].Status);
+        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱", rows["plain"].Status);
     }
 
     [Fact]
@@ -131,10 +131,17 @@ public class CustomMazeBoardTests
         AwaitProofs(w);
 
         var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
-        var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
-        Assert.Equal($"新手裝備無法通關：{failure}・MazeGear.txt 第 3 行無法讀取，已略過：9 columns, a row has 10", rows["drilled"].Status);
+        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱・MazeGear.txt 第 3 行無法讀取，已略過：有 9 欄，一行應有 10 欄", rows["drilled"].Status);
+        // In Chinese no English word is left beside the file's name.
+        Assert.Empty(System.Text.RegularExpressions.Regex.Matches(rows["drilled"].Status.Replace("MazeGear.txt", ""), "[A-Za-z]+"));
         Assert.StartsWith("以它自己的裝備表可以通關：", rows["corridor"].Status);
         Assert.Equal(1, TestWorld.Warnings("line 3: 9 columns, a row has 10; drilled is proven on a new explorer's gear")); // once, though the board looks every frame
+
+        // In English the board reads as the checker writes.
+        Locale.ChangeLocale(Locale.English);
+        Board(w).Refresh();
+        var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
+        Assert.Equal($"Fails on a new explorer's gear: {failure} · MazeGear.txt line 3 ignored: 9 columns, a row has 10", rows["drilled"].Status);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Ruins.Game;
 using Ruins.Platform;
 using Ruins.Tests.Data;
@@ -455,6 +456,47 @@ public class MazeEditorTests
         Assert.Equal((1, 5), maze.Prove().FailureCell); // its digit is carved nowhere
     }
 
+    [Theory]
+    [InlineData("collapse", "遺跡在 2.0 秒後倒塌", "the ruin collapses after 2.0 s, the chest is")]
+    [InlineData("wall", "這套裝備（初始）沒有路線能到達寶箱", "no route reaches the chest on this gear (level 1)")]
+    [InlineData("password", "密碼 4 需要標有 4 的地板", "the password 4 needs a floor marked 4")]
+    [InlineData("frozen", "體力耗盡：最快的路線到寶箱時只剩 ", "the hit points run out: the fastest route ends with ")]
+    public void A_failing_proof_is_said_in_the_players_language(string fixture, string chinese, string english)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File(fixture + ".json");
+        var maze = MazeEditor.Open(file, 3, 30);
+        maze.Paint(1, 28, Entry(MapCodes.Chest), -1);
+        if (fixture == "collapse")
+            maze.ChangeClimate(m => m.collapse = 2);
+        if (fixture == "wall")
+            maze.Paint(1, 5, Entry(MapCodes.WallFirst), -1);
+        if (fixture == "password")
+            maze.Paint(1, 5, Entry(MapCodes.PasswordChest), 4);
+        if (fixture == "frozen")
+            maze.Fill((1, 2), (1, 27), Entry(MapCodes.FrozenFloor), -1);
+        Assert.Null(maze.Save());
+
+        foreach (var (language, why) in new[] { (Locale.Chinese, chinese), (Locale.English, english) })
+        {
+            var (_, view, tap) = Screen(file, language);
+            Locale.ChangeLocale(language);
+            tap(new[] { Key.P });
+            var (x, z) = view.FailureCell!.Value;
+            Assert.Contains(why, view.Message);
+            Assert.Contains(why, view.FailureText!.Text);
+            if (language == Locale.Chinese)
+            {
+                // Nothing but numbers and the language's own words: no English left in either place.
+                Assert.Empty(Regex.Matches(view.Message + view.FailureText.Text, "[A-Za-z]+"));
+                continue;
+            }
+            var checker = MazeProof.Check(view.Maze.ToMap(), view.Maze.Gear).Failure;
+            Assert.Equal($"At ({x}, {z}): {checker}", view.FailureText.Text);
+            Assert.StartsWith($"Cannot be cleared on level 1 gear: {checker} (marked at ({x}, {z}))", view.Message);
+        }
+    }
+
     [Fact]
     public void Hit_points_that_run_out_on_the_way_are_marked_where_they_run_out_not_at_the_chest()
     {
@@ -514,10 +556,10 @@ public class MazeEditorTests
         Assert.Equal(2, MazeGearTable.Parse(File.ReadAllText(folder.File("MazeGear.txt"))).Rows.Count); // the row was written over
     }
 
-    private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file)
+    private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file, string language = Locale.English)
     {
         var services = Services.ForTests();
-        services.Device().SystemLanguage = Locale.English;
+        services.Device().SystemLanguage = language;
         var engine = new Engine(services);
         GameBoot.Start(engine, new BootOptions { EditorFile = file });
         engine.RunFrames(2);

@@ -27,7 +27,7 @@ public static class CustomMazeProofs
     /// writes one there when its gear is edited), else a new profile's; and, when the maze's row is
     /// there but does not read (a hand-written row), its line and why (3, "9 columns, a row has 10").
     /// </summary>
-    public static (MazeGear Gear, bool OwnRow, (int Line, string Why)? RowProblem) GearOf(CustomMazeFile maze)
+    public static (MazeGear Gear, bool OwnRow, (int Line, string Why, ProofWords Words)? RowProblem) GearOf(CustomMazeFile maze)
     {
         var table = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(maze.File))!, EditorGearRow.FileName);
         var id = EditorGearRow.MapId(maze.File);
@@ -79,7 +79,7 @@ public static class CustomMazeProofs
         catch (Exception e)
         {
             Log.Warning("Custom maze proof failed: " + e);
-            return ProofReport.Fail("the checker could not finish: " + e.Message);
+            return ProofReport.Fail("the checker could not finish: " + e.Message, new("crashed", ("why", e.Message)));
         }
     }
 
@@ -101,4 +101,4 @@ public static class CustomMazeProofs
 /// A custom maze's proof, and whether it ran on the maze's own gear row or on a new explorer's
 /// gear; when its row was there but did not read, which line and why.
 /// </summary>
-public sealed record CustomProof(ProofReport Report, bool OwnRow, (int Line, string Why)? RowProblem = null);
+public sealed record CustomProof(ProofReport Report, bool OwnRow, (int Line, string Why, ProofWords Words)? RowProblem = null);

@@ -352,12 +352,12 @@ public sealed partial class MazeEditorView : Component
         if (report.Route.Count == 0)
             route.Clear();
         FailureCell = report.FailureCell;
-        FailureWhy = report.Failure;
+        FailureWhy = ProofWords.Of(report);
         var gear = EditorTexts.Gear(Gear);
         var at = FailureCell is { } c ? EditorTexts.T("msg_markedat", ("cell", EditorTexts.Cell(c))) : "";
         Message = report.Clearable
             ? EditorTexts.T("msg_clears", ("gear", gear), ("figures", EditorTexts.Figures(report)))
-            : EditorTexts.T("msg_fails", ("gear", gear), ("why", report.Failure), ("at", at))
+            : EditorTexts.T("msg_fails", ("gear", gear), ("why", FailureWhy), ("at", at))
                 + (route.Count > 0 ? EditorTexts.T("msg_fastest", ("figures", EditorTexts.Figures(report))) : "");
         Refresh();
         return report;

@@ -90,7 +90,7 @@ public static class MazeGearTable
     public sealed record Table(IReadOnlyDictionary<string, MazeGear> Rows, IReadOnlyList<string> Errors)
     {
         /// <summary>The maps whose only row does not read, each with its line and why (short, for a player's screen).</summary>
-        public IReadOnlyDictionary<string, (int Line, string Why)> Broken { get; init; } = new Dictionary<string, (int, string)>();
+        public IReadOnlyDictionary<string, (int Line, string Why, ProofWords Words)> Broken { get; init; } = new Dictionary<string, (int, string, ProofWords)>();
     }
 
     /// <summary>The shipped table, read through the game's resources.</summary>
@@ -104,15 +104,15 @@ public static class MazeGearTable
     {
         var rows = new Dictionary<string, MazeGear>();
         var errors = new List<string>();
-        var broken = new Dictionary<string, (int, string)>();
+        var broken = new Dictionary<string, (int, string, ProofWords)>();
         foreach (var (lineNumber, cells, _) in WordLines.Read(text))
         {
-            var problem = ParseRow(cells, out var gear);
+            var (problem, words) = ParseRow(cells, out var gear);
             if (problem == null && rows.ContainsKey(cells[0]))
-                problem = "a second row for " + cells[0];
+                (problem, words) = ("a second row for " + cells[0], new ProofWords("row_second", ("map", cells[0])));
             if (problem != null)
             {
-                broken.TryAdd(cells[0], (lineNumber, problem));
+                broken.TryAdd(cells[0], (lineNumber, problem, words!));
                 errors.Add($"line {lineNumber}: {problem}" + (cells.Length != Columns.Length ? ": " + Header() : ""));
             }
             else
@@ -135,17 +135,17 @@ public static class MazeGearTable
 
     public static string Header() => string.Join(" ", Columns);
 
-    private static string? ParseRow(string[] cells, out MazeGear? gear)
+    private static (string? Why, ProofWords? Words) ParseRow(string[] cells, out MazeGear? gear)
     {
         gear = null;
         if (cells.Length != Columns.Length)
-            return $"{cells.Length} columns, a row has {Columns.Length}";
+            return ($"{cells.Length} columns, a row has {Columns.Length}", new("row_columns", ("n", cells.Length), ("columns", Columns.Length)));
         var levels = new int[8];
         for (var k = 0; k < levels.Length; k++)
         {
             var (low, high) = k < 5 ? (1, GameConfig.FixedEquipmentMaxLevel) : (0, UserData.SkillMaxLevel);
             if (!int.TryParse(cells[k + 1], out levels[k]) || levels[k] < low || levels[k] > high)
-                return $"{Columns[k + 1]} \"{cells[k + 1]}\" is not a level {low}-{high}";
+                return ($"{Columns[k + 1]} \"{cells[k + 1]}\" is not a level {low}-{high}", new("row_level", ("column", Columns[k + 1]), ("value", cells[k + 1]), ("low", low), ("high", high)));
         }
         var items = new List<int>();
         if (cells[9] != "-")
@@ -153,13 +153,13 @@ public static class MazeGearTable
             foreach (var id in cells[9].Split(','))
             {
                 if (!int.TryParse(id, out var item) || item <= 0)
-                    return $"items \"{cells[9]}\": write item ids joined by commas, or -";
+                    return ($"items \"{cells[9]}\": write item ids joined by commas, or -", new("row_items", ("value", cells[9])));
                 items.Add(item);
             }
         }
         if (items.Count > MazeGear.MaxItems)
-            return $"items \"{cells[9]}\": a maze takes at most {MazeGear.MaxItems} optional items";
+            return ($"items \"{cells[9]}\": a maze takes at most {MazeGear.MaxItems} optional items", new("row_maxitems", ("value", cells[9]), ("n", MazeGear.MaxItems)));
         gear = new MazeGear(levels[0], levels[1], levels[2], levels[3], levels[4], levels[5], levels[6], levels[7], items);
-        return null;
+        return (null, null);
     }
 }

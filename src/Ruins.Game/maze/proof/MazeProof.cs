@@ -68,21 +68,21 @@ public sealed partial class MazeProof
     {
         var grid = MazeGrid.From(map);
         if (grid == null)
-            return ProofReport.Fail("the map's layers are missing or not of one shape");
+            return ProofReport.Fail("the map's layers are missing or not of one shape", new("layers"));
         var (sx, sz) = (GameSceneBuilder.MazeStart.X, GameSceneBuilder.MazeStart.Y);
         if (!grid.Inside(sx, sz) || grid.Obj(sx, sz) != MapCodes.None || !Restable(grid.Floor(sx, sz)))
-            return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor", (sx, sz));
+            return ProofReport.Fail($"the start cell ({sx}, {sz}) is not an empty safe floor", new("start", ("cell", (sx, sz))), (sx, sz));
         if (!grid.Cells().Any(c => grid.Obj(c.X, c.Z) is MapCodes.Chest or MapCodes.PasswordChest))
-            return ProofReport.Fail($"no chest ({MapCodes.Chest} or {MapCodes.PasswordChest}) on the map");
-        var (password, chest) = PasswordProblem(grid);
+            return ProofReport.Fail($"no chest ({MapCodes.Chest} or {MapCodes.PasswordChest}) on the map", new("nochest", ("chest", MapCodes.Chest), ("password", MapCodes.PasswordChest)));
+        var (password, passwordWords, chest) = PasswordProblem(grid);
         if (password.Length > 0)
-            return ProofReport.Fail(password, chest);
+            return ProofReport.Fail(password, passwordWords!, chest);
         var unmodelled = gear.Items.Where(i => ProofRules.NotModelled.Contains(i)).ToList();
         if (unmodelled.Count > 0)
-            return ProofReport.Fail($"item {unmodelled[0]} does what no route can count on; name another in the gear row");
+            return ProofReport.Fail($"item {unmodelled[0]} does what no route can count on; name another in the gear row", new("item", ("item", unmodelled[0])));
         var blocks = grid.Cells().Where(c => grid.Obj(c.X, c.Z) == MapCodes.PushBlock).ToList();
         if (blocks.Count > MaxBlocks)
-            return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}", blocks[MaxBlocks]);
+            return ProofReport.Fail($"more than {MaxBlocks} push blocks: the checker follows at most {MaxBlocks}", new("blocks", ("n", MaxBlocks)), blocks[MaxBlocks]);
 
         var rules = new ProofRules(map, gear);
         var found = new MazeProof(grid, rules, strict: true).Search();
@@ -90,9 +90,9 @@ public sealed partial class MazeProof
             return found;
         var relaxed = new MazeProof(grid, rules, strict: false).Search();
         if (relaxed == null)
-            return ProofReport.Fail($"no route reaches the chest on this gear ({gear.Short()})", grid.Cells().First(c => MapCodes.IsChest(grid.Obj(c.X, c.Z))));
-        var (why, frame) = FirstBrokenLimit(relaxed, rules);
-        return relaxed with { Failure = why, FailureCell = relaxed.CellAt(frame) };
+            return ProofReport.Fail($"no route reaches the chest on this gear ({gear.Short()})", new("noroute", ("gear", gear)), grid.Cells().First(c => MapCodes.IsChest(grid.Obj(c.X, c.Z))));
+        var (why, words, frame) = FirstBrokenLimit(relaxed, rules);
+        return relaxed with { Failure = why, Words = words, FailureCell = relaxed.CellAt(frame) };
     }
 
     /// <summary>
@@ -118,7 +118,7 @@ public sealed partial class MazeProof
         floor is not (MapCodes.WaterFloor or MapCodes.BreakingFloor or MapCodes.LavaFloor) && !MapCodes.IsWall(floor) && floor is >= 0 and <= MapCodes.BronzeFloor;
 
     // The digits of a password chest are carved into floors without objects, one mark each.
-    private static (string Why, (int X, int Z) Chest) PasswordProblem(MazeGrid grid)
+    private static (string Why, ProofWords? Words, (int X, int Z) Chest) PasswordProblem(MazeGrid grid)
     {
         var marks = grid.Cells()
             .Where(c => grid.Obj(c.X, c.Z) == -1 && grid.Trap(c.X, c.Z) is >= 0 and <= 9)
@@ -129,26 +129,28 @@ public sealed partial class MazeProof
             var password = grid.Trap(x, z);
             var missing = password.ToString().Where(d => !marks.Contains(d)).Distinct().ToList();
             if (missing.Count > 0)
-                return ($"the password {password} needs a floor marked {string.Join(", ", missing)}", (x, z));
+                return ($"the password {password} needs a floor marked {string.Join(", ", missing)}", new("password", ("password", password), ("digits", missing.Select(d => d.ToString()).ToList())), (x, z));
         }
-        return ("", default);
+        return ("", null, default);
     }
 
-    private static (string Why, int Frame) FirstBrokenLimit(ProofReport route, ProofRules rules)
+    private static (string Why, ProofWords Words, int Frame) FirstBrokenLimit(ProofReport route, ProofRules rules)
     {
-        var broken = new List<(int Frame, string Why)>();
+        var broken = new List<(int Frame, string Why, ProofWords Words)>();
+        var s = route.Seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        static string Limit(int frames) => (frames / 60.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         if (route.HitPoints <= 0)
-            broken.Add((route.HitPointsOutFrame >= 0 ? route.HitPointsOutFrame : route.Frames - 1, $"the hit points run out: the fastest route ends with {route.HitPoints} of {rules.HitPoints}"));
+            broken.Add((route.HitPointsOutFrame >= 0 ? route.HitPointsOutFrame : route.Frames - 1, $"the hit points run out: the fastest route ends with {route.HitPoints} of {rules.HitPoints}", new ProofWords("hitpoints", ("hp", route.HitPoints), ("max", rules.HitPoints))));
         if (rules.AirFrames >= 0 && route.Frames >= rules.AirFrames)
-            broken.Add((rules.AirFrames, $"the air runs out after {rules.AirFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+            broken.Add((rules.AirFrames, $"the air runs out after {rules.AirFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away", new ProofWords("air", ("limit", Limit(rules.AirFrames)), ("s", s))));
         if (rules.LightFrames >= 0 && route.Frames >= rules.LightFrames)
-            broken.Add((rules.LightFrames, $"the head light goes out after {rules.LightFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+            broken.Add((rules.LightFrames, $"the head light goes out after {rules.LightFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away", new ProofWords("light", ("limit", Limit(rules.LightFrames)), ("s", s))));
         if (rules.CollapseFrames >= 0 && route.Frames >= rules.CollapseFrames)
-            broken.Add((rules.CollapseFrames, $"the ruin collapses after {rules.CollapseFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away"));
+            broken.Add((rules.CollapseFrames, $"the ruin collapses after {rules.CollapseFrames / 60.0:0.0} s, the chest is {route.Seconds:0.0} s away", new ProofWords("collapse", ("limit", Limit(rules.CollapseFrames)), ("s", s))));
         if (broken.Count == 0)
-            return ("the route keeps within every limit only by a margin the search did not find", route.Frames);
+            return ("the route keeps within every limit only by a margin the search did not find", new ProofWords("margin"), route.Frames);
         var first = broken.MinBy(b => b.Frame);
-        return (first.Why, first.Frame);
+        return (first.Why, first.Words, first.Frame);
     }
 
     private static void Add<TK, TV>(Dictionary<TK, List<TV>> lists, TK key, TV value) where TK : notnull

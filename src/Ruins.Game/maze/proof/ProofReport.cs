@@ -46,6 +46,9 @@ public sealed record ProofReport(
     /// <summary>The cell the failure belongs to (where the fastest route breaks its limit, the chest no route reaches); null when it clears or the failure has no cell.</summary>
     public (int X, int Z)? FailureCell { get; init; }
 
+    /// <summary>The failure as a key of the language tables, for the player's screens; null when it clears.</summary>
+    public ProofWords? Words { get; init; }
+
     /// <summary>The first frame of the route with no hit points left; -1 when they last.</summary>
     public int HitPointsOutFrame { get; init; } = -1;
 
@@ -64,8 +67,8 @@ public sealed record ProofReport(
 
     public double Seconds => Frames / (double)ProofRules.FramesPerSecond;
 
-    public static ProofReport Fail(string failure, (int X, int Z)? cell = null) =>
-        new(failure, -1, -1, -1, -1, -1, -1, Array.Empty<RouteStep>(), Array.Empty<string>()) { FailureCell = cell };
+    public static ProofReport Fail(string failure, ProofWords words, (int X, int Z)? cell = null) =>
+        new(failure, -1, -1, -1, -1, -1, -1, Array.Empty<RouteStep>(), Array.Empty<string>()) { FailureCell = cell, Words = words };
 
     /// <summary>The figures as one line: "31 steps, 24.6 s, 62 HP, air 20 s, collapse margin 35 s".</summary>
     public string Figures()

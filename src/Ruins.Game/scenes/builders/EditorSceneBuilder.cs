@@ -68,8 +68,8 @@ public static class EditorSceneBuilder
         pointer.OnPress.AddListener(view.PointerPress);
         pointer.OnDrag.AddListener(view.PointerDrag);
         pointer.OnRelease.AddListener(view.PointerRelease);
-        // The failing constraint's reason, beside its cell.
-        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(440, 96)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
+        // The failing constraint's reason, beside its cell: tall enough for the longest reason in either language.
+        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(440, 140)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
         back.CornerRadius = 8;
         view.FailureText = UiBuild.Text("Why", back.SceneObject, r => r.Fill(8), "", MinText, new Rgba(1f, 0.55f, 0.5f));
         view.FailureText.Outline = false;
