@@ -43,7 +43,7 @@ public sealed class CustomMazeRow : Component
     {
         static string Say(string key, string slot, string value) => Locale.GetCurrentValue(key).Replace(slot, value, StringComparison.Ordinal);
         if (!maze.Playable)
-            return (Say(CustomTexts.Broken, "{reason}", maze.Problem), CustomMazeBoard.BrokenColor);
+            return (Say(CustomTexts.Broken, "{reason}", maze.Words?.Say(maze.Problem) ?? maze.Problem), CustomMazeBoard.BrokenColor);
         if (proof == null)
             return (Locale.GetCurrentValue(CustomTexts.Proving), CustomMazeBoard.ProvingColor);
         var (report, ownRow, rowProblem) = proof;

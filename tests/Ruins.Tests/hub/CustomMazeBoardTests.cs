@@ -61,12 +61,11 @@ public class CustomMazeBoardTests
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Board), Board(w).TitleText!.Text);
         var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         Assert.Equal(new[] { "corridor", "torn", "walled" }, rows.Keys);
-        string Say(string key) => Locale.GetCurrentValue(key);
         var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
         Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
         Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱", rows["walled"].Status);
         // The reader's long message stays in the log; the board says where to look.
-        Assert.Equal(Say(CustomTexts.Broken).Replace("{reason}", "not valid JSON (line 1)"), rows["torn"].Status);
+        Assert.Equal("無法遊玩：不是有效的 JSON（第 1 行）", rows["torn"].Status);
         Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.PlayFailing), rows["walled"].PlayButton!.text!.Text);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Play), rows["corridor"].PlayButton!.text!.Text);
@@ -122,6 +121,7 @@ public class CustomMazeBoardTests
         var drilled = ProofMaps.Map("######", "#..2C#", "######");
         File.WriteAllText(Path.Combine(folder, "drilled.json"), JsonSerializer.Serialize(drilled, Fields));
         File.WriteAllText(Path.Combine(folder, "corridor.json"), JsonSerializer.Serialize(ProofMaps.Corridor(3), Fields));
+        File.WriteAllText(Path.Combine(folder, "torn.json"), "{ \"mapData_1\": [[8, 8]], ");
         // The drilled maze's row lacks its items column; the corridor's row is whole.
         File.WriteAllText(Path.Combine(folder, EditorGearRow.FileName), "# my rows\ncorridor 1 1 1 1 1 0 0 0 -\ndrilled 2 1 1 1 1 0 0 0\n");
         var w = Hub(3);
@@ -135,6 +135,7 @@ public class CustomMazeBoardTests
         // In Chinese no English word is left beside the file's name.
         Assert.Empty(System.Text.RegularExpressions.Regex.Matches(rows["drilled"].Status.Replace("MazeGear.txt", ""), "[A-Za-z]+"));
         Assert.StartsWith("以它自己的裝備表可以通關：", rows["corridor"].Status);
+        Assert.Equal("無法遊玩：不是有效的 JSON（第 1 行）", rows["torn"].Status);
         Assert.Equal(1, TestWorld.Warnings("line 3: 9 columns, a row has 10; drilled is proven on a new explorer's gear")); // once, though the board looks every frame
 
         // In English the board reads as the checker writes.
@@ -142,6 +143,7 @@ public class CustomMazeBoardTests
         Board(w).Refresh();
         var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
         Assert.Equal($"Fails on a new explorer's gear: {failure} · MazeGear.txt line 3 ignored: 9 columns, a row has 10", rows["drilled"].Status);
+        Assert.Equal("Cannot be played: not valid JSON (line 1)", rows["torn"].Status);
     }
 
     [Fact]

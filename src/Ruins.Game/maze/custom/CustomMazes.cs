@@ -6,6 +6,9 @@ namespace Ruins.Game.Maze;
 public sealed record CustomMazeFile(string Name, string File, MapInfo? Map, string Problem)
 {
     public bool Playable => Map != null;
+
+    /// <summary>Why it cannot be played as a key of the language tables, where the board can say it in the player's language.</summary>
+    public ProofWords? Words { get; init; }
 }
 
 /// <summary>
@@ -93,15 +96,16 @@ public static class CustomMazes
     public static CustomMazeFile Read(string file)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        var problem = Refusal(file, name, out var map);
+        var problem = Refusal(file, name, out var map, out var words);
         if (problem != null)
             Log.Warning($"Custom maze {file} cannot be played: {problem}");
-        return new CustomMazeFile(name, file, problem == null ? map : null, problem ?? "");
+        return new CustomMazeFile(name, file, problem == null ? map : null, problem ?? "") { Words = words };
     }
 
-    private static string? Refusal(string file, string name, out MapInfo? map)
+    private static string? Refusal(string file, string name, out MapInfo? map, out ProofWords? words)
     {
         map = null;
+        words = null;
         if (NameProblem(name) is { } badName)
             return badName;
         try
@@ -109,27 +113,36 @@ public static class CustomMazes
             var info = new FileInfo(file);
             // A link could lead anywhere on the disk: only the folder's own files are read.
             if (info.LinkTarget != null)
+            {
+                words = new("file_link");
                 return "a link to another file, not a map of this folder";
+            }
             if (info.Length > MaxFileBytes)
+            {
+                words = new("file_large", ("kb", MaxFileBytes / 1024));
                 return $"the file is larger than {MaxFileBytes / 1024} KB";
+            }
             if (!Json.TryRead(File.ReadAllText(file), DataReaders.For<MapInfo>(), out map, out var error))
             {
                 // The reader's whole message is for the log; the board says where to look.
                 Log.Warning($"Custom maze {file}: {error}");
-                return "not valid JSON" + JsonLine(error);
+                var line = JsonLine(error);
+                words = line > 0 ? new("file_json_at", ("line", line)) : new("file_json");
+                return "not valid JSON" + (line > 0 ? $" (line {line})" : "");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            words = new("file_unreadable", ("why", e.Message));
             return "unreadable: " + e.Message;
         }
         return DataCheck.Map(map);
     }
 
-    // "… LineNumber: 3 | BytePositionInLine: 7." counts lines from 0.
-    private static string JsonLine(string error)
+    // "… LineNumber: 3 | BytePositionInLine: 7." counts lines from 0; 0 when the reader names none.
+    private static int JsonLine(string error)
     {
         var m = System.Text.RegularExpressions.Regex.Match(error, @"LineNumber: (\d+)");
-        return m.Success && int.TryParse(m.Groups[1].Value, out var line) ? $" (line {line + 1})" : "";
+        return m.Success && int.TryParse(m.Groups[1].Value, out var line) ? line + 1 : 0;
     }
 }
