@@ -19,7 +19,8 @@ public sealed class ShapeStamps
     /// <summary>Set to 0, the shapes are drawn directly every frame (to compare the two).</summary>
     public const string Switch = "RUINS_SHAPE_STAMPS";
 
-    private const int Size = 1024;
+    // Wide and low: the shapes are buttons, bars and badges; taller ones are drawn directly.
+    private const int Width = 1024, Height = 512;
 
     /// <summary>Frames a shape is drawn the same before it is stamped.</summary>
     public const int SteadyFrames = 3;
@@ -55,7 +56,7 @@ public sealed class ShapeStamps
             return false;
         }
         // A render texture is stored bottom row first.
-        var src = new Rectangle(slot.X, Size - slot.Y - slot.Height, slot.Width, -slot.Height);
+        var src = new Rectangle(slot.X, Height - slot.Y - slot.Height, slot.Width, -slot.Height);
         Raylib.DrawTexturePro(target.Texture, src, new Rectangle(left - 1, top - 1, slot.Width, slot.Height), Vector2.Zero, 0f, color);
         return true;
     }
@@ -71,7 +72,7 @@ public sealed class ShapeStamps
         var fresh = target.Id == 0;
         if (fresh)
         {
-            target = Raylib.LoadRenderTexture(Size, Size);
+            target = ColourOnlyTarget(Width, Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(target);
@@ -80,9 +81,9 @@ public sealed class ShapeStamps
         foreach (var key in wanted)
         {
             var (w, h) = SlotSize(key);
-            if (shelfX + w > Size)
+            if (shelfX + w > Width)
                 (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
-            if (shelfY + h > Size)
+            if (shelfY + h > Height)
             {
                 Raylib.ClearBackground(Color.Blank);
                 slots.Clear();
@@ -116,6 +117,26 @@ public sealed class ShapeStamps
     {
         var w = (int)MathF.Ceiling(key.FractionX + key.Width) + 2;
         var h = (int)MathF.Ceiling(key.FractionY + key.Height) + 2;
-        return w > Size / 2 || h > Size / 2 ? (0, 0) : (w, h);
+        return w > Width / 2 || h > Height / 2 ? (0, 0) : (w, h);
+    }
+
+    // A render texture without the depth buffer raylib's own would add: stamps are flat, and on a
+    // software renderer the buffer is the process's memory (4 MB for nothing at this size).
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(colour);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = fbo, Texture = texture, Depth = default };
     }
 }
