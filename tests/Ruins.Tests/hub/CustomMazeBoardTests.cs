@@ -33,6 +33,25 @@ public class CustomMazeBoardTests
         Assert.False(Board(w).Proving, "the proofs never came");
     }
 
+    // A custom folder holding these files: a map as the editor saves it, a text as it is written.
+    private static string FolderWith(TempFolder data, params (string Name, object Content)[] files)
+    {
+        var folder = CustomMazes.Folder(data.Path);
+        Directory.CreateDirectory(folder);
+        foreach (var (name, content) in files)
+            File.WriteAllText(Path.Combine(folder, name), content as string ?? JsonSerializer.Serialize(content, Fields));
+        return folder;
+    }
+
+    // The board opened on that folder with every proof in: its rows by maze name.
+    private static Dictionary<string, CustomMazeRow> Opened(HubWorld w, string folder)
+    {
+        Board(w).Folder = () => folder;
+        w.Click(w.Hub.CustomMazeButton);
+        AwaitProofs(w);
+        return Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
@@ -46,20 +65,13 @@ public class CustomMazeBoardTests
     public void The_board_lists_good_failing_and_broken_files_and_plays_a_failing_one_from_the_keyboard()
     {
         using var data = new TempFolder();
-        var folder = CustomMazes.Folder(data.Path);
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "corridor.json"), JsonSerializer.Serialize(ProofMaps.Corridor(3), Fields));
-        File.WriteAllText(Path.Combine(folder, "walled.json"), JsonSerializer.Serialize(Walled, Fields));
-        File.WriteAllText(Path.Combine(folder, "torn.json"), "{ \"mapData_1\": [[8, 8]], ");
+        var folder = FolderWith(data, ("corridor.json", ProofMaps.Corridor(3)), ("walled.json", Walled), ("torn.json", "{ \"mapData_1\": [[8, 8]], "));
         var w = Hub(3);
-        Board(w).Folder = () => folder;
 
-        w.Click(w.Hub.CustomMazeButton);
-        AwaitProofs(w);
+        var rows = Opened(w, folder);
 
         Assert.True(Board(w).IsShown);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.Board), Board(w).TitleText!.Text);
-        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         Assert.Equal(new[] { "corridor", "torn", "walled" }, rows.Keys);
         var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
         Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
@@ -91,21 +103,15 @@ public class CustomMazeBoardTests
     public void A_maze_with_its_own_gear_row_is_proven_on_that_row()
     {
         using var data = new TempFolder();
-        var folder = CustomMazes.Folder(data.Path);
-        Directory.CreateDirectory(folder);
         // A wall of hardness 2 stands before the chest: a new explorer's drill cannot break it.
         var drilled = ProofMaps.Map("######", "#..2C#", "######");
-        File.WriteAllText(Path.Combine(folder, "drilled.json"), JsonSerializer.Serialize(drilled, Fields));
-        File.WriteAllText(Path.Combine(folder, "plain.json"), JsonSerializer.Serialize(drilled, Fields));
+        var folder = FolderWith(data, ("drilled.json", drilled), ("plain.json", drilled));
         var row = MazeGear.FirstGear with { Drill = 2 };
         Assert.Null(EditorGearRow.Write(Path.Combine(folder, EditorGearRow.FileName), "drilled", row));
         var w = Hub(3);
-        Board(w).Folder = () => folder;
 
-        w.Click(w.Hub.CustomMazeButton);
-        AwaitProofs(w);
+        var rows = Opened(w, folder);
 
-        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         var own = MazeProof.Check(drilled, row);
         Assert.True(own.Clearable);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.ClearsOwnGear).Replace("{figures}", CustomMazeRow.Figures(own)), rows["drilled"].Status);
@@ -116,21 +122,14 @@ public class CustomMazeBoardTests
     public void A_hand_written_gear_row_that_does_not_read_is_said_on_the_board_and_the_maze_is_proven_on_a_new_explorers_gear()
     {
         using var data = new TempFolder();
-        var folder = CustomMazes.Folder(data.Path);
-        Directory.CreateDirectory(folder);
         var drilled = ProofMaps.Map("######", "#..2C#", "######");
-        File.WriteAllText(Path.Combine(folder, "drilled.json"), JsonSerializer.Serialize(drilled, Fields));
-        File.WriteAllText(Path.Combine(folder, "corridor.json"), JsonSerializer.Serialize(ProofMaps.Corridor(3), Fields));
-        File.WriteAllText(Path.Combine(folder, "torn.json"), "{ \"mapData_1\": [[8, 8]], ");
         // The drilled maze's row lacks its items column; the corridor's row is whole.
-        File.WriteAllText(Path.Combine(folder, EditorGearRow.FileName), "# my rows\ncorridor 1 1 1 1 1 0 0 0 -\ndrilled 2 1 1 1 1 0 0 0\n");
+        var folder = FolderWith(data, ("drilled.json", drilled), ("corridor.json", ProofMaps.Corridor(3)), ("torn.json", "{ \"mapData_1\": [[8, 8]], "),
+            (EditorGearRow.FileName, "# my rows\ncorridor 1 1 1 1 1 0 0 0 -\ndrilled 2 1 1 1 1 0 0 0\n"));
         var w = Hub(3);
-        Board(w).Folder = () => folder;
 
-        w.Click(w.Hub.CustomMazeButton);
-        AwaitProofs(w);
+        var rows = Opened(w, folder);
 
-        var rows = Board(w).Rows.Where(r => r.SceneObject.ActiveSelf).ToDictionary(r => r.NameText!.Text);
         Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱・MazeGear.txt 第 3 行無法讀取，已略過：有 9 欄，一行應有 10 欄", rows["drilled"].Status);
         // In Chinese no English word is left beside the file's name.
         Assert.Empty(System.Text.RegularExpressions.Regex.Matches(rows["drilled"].Status.Replace("MazeGear.txt", ""), "[A-Za-z]+"));
