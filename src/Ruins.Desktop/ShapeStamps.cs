@@ -19,8 +19,7 @@ public sealed class ShapeStamps
     /// <summary>Set to 0, the shapes are drawn directly every frame (to compare the two).</summary>
     public const string Switch = "RUINS_SHAPE_STAMPS";
 
-    // Wide and low: the shapes are buttons, bars and badges; taller ones are drawn directly.
-    private const int Width = 1024, Height = 512;
+    private const int Width = 1024, Height = 1024;
 
     /// <summary>Frames a shape is drawn the same before it is stamped.</summary>
     public const int SteadyFrames = 3;
@@ -85,6 +84,9 @@ public sealed class ShapeStamps
                 (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
             if (shelfY + h > Height)
             {
+                // The stamps drawn so far this call still wait in the draw batch: drawn after the
+                // clear, they would land over the new ones in their old slots (half circles).
+                Rlgl.DrawRenderBatchActive();
                 Raylib.ClearBackground(Color.Blank);
                 slots.Clear();
                 (shelfX, shelfY, shelfHeight) = (0, 0, 0);
