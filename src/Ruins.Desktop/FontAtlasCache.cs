@@ -93,19 +93,14 @@ public sealed class FontAtlasCache
     public bool Write(string key, AtlasPicture picture, Func<string, Stream>? create = null)
     {
         var path = PathOf(key, picture.PixelSize);
-        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = (create ?? (p => new FileStream(p, FileMode.CreateNew, FileAccess.Write)))(temp))
-                Serialise(stream, key, picture);
-            // Renamed whole into place: another copy of the game reading it never sees half a file.
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, stream => Serialise(stream, key, picture), create);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Complain($"Cannot store the font atlas in {Folder} ({e.Message}): the next start renders it again.");
-            TryDelete(temp);
             return false;
         }
         RemoveOthers(picture.PixelSize, path);

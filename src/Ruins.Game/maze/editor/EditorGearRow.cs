@@ -68,7 +68,6 @@ public static class EditorGearRow
     /// <summary>Writes the row over the map's row in <paramref name="table"/>, or after its last line; the reason when it failed.</summary>
     public static string? Write(string table, string id, MazeGear gear)
     {
-        var temp = table + ".tmp";
         try
         {
             var lines = File.Exists(table)
@@ -80,8 +79,7 @@ public static class EditorGearRow
                 lines[at] = row;
             else
                 lines.Add(row);
-            File.WriteAllText(temp, string.Join("\n", lines) + "\n");
-            File.Move(temp, table, overwrite: true);
+            WholeFile.WriteAllText(table, string.Join("\n", lines) + "\n");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -371,29 +371,19 @@ public sealed class MazeEditor
         s.Append("  ]").Append(comma).Append('\n');
     }
 
-    /// <summary>Writes <see cref="Path"/> whole or not at all (a temporary file moved over it); the reason when it failed.</summary>
+    /// <summary>Writes <see cref="Path"/> whole or not at all; the reason when it failed.</summary>
     public string? Save()
     {
-        var temp = Path + ".tmp";
         try
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, ToJson());
-            File.Move(temp, Path, overwrite: true);
+            WholeFile.WriteAllText(Path, ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Editor: {Path} could not be saved: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (IOException)
-            {
-                // The reason above is what the player needs; a stray temporary file is harmless.
-            }
             return e.Message;
         }
         if (!Gear.Equals(savedGear))
