@@ -72,7 +72,7 @@ public static class Program
 
     /// <summary>A message before the game's texts are loaded: Chinese on a Chinese system, else English.</summary>
     internal static string Say(string chinese, string english) =>
-        System.Globalization.CultureInfo.CurrentUICulture.Name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? chinese : english;
+        new SystemDevice().SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? chinese : english;
 
     // On Linux the window library needs an X server or a Wayland compositor; without one it would crash.
     internal static bool NoDisplay() =>
