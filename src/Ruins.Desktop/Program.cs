@@ -124,8 +124,10 @@ public static class Program
             startup.Step("profile");
             // Closed at the end, so the journal is folded into the profile file and removed.
             using var closing = preferences as IDisposable;
-            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
+            var (random, effects) = GameRandom.ForRun(options.Seed ?? replay?.Seed);
+            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), random)
             {
+                EffectsRandom = effects,
                 LoudFailures = Failures.LoudFromEnvironment(),
                 DataFolder = options.DataDir,
             };
