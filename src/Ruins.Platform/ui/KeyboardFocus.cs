@@ -227,6 +227,9 @@ public sealed class UINavigation : Component
                 top = PanelOf(p.Object);
         if (top == topPanel)
             return;
+        // An arrow held from the page under it would walk on through this one unasked: it counts
+        // here once it is pressed again.
+        Engine.Input.EndMenuRepeat();
         // Kept under the panel that was on top even when the ring stood on one under it (the top
         // bar under the map): closing the page brings it back there, not to a stale place.
         if (topPanel != null && Current != null && PanelOf(Current) != top)
