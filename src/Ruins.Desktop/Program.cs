@@ -233,8 +233,10 @@ public static class Program
 
         private (Engine, RaylibAudio) Boot(IPreferencesStore preferences)
         {
-            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
+            var (random, effects) = GameRandom.ForRun(options.Seed ?? replay?.Seed);
+            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), random)
             {
+                EffectsRandom = effects,
                 LoudFailures = Failures.LoudFromEnvironment(),
                 DataFolder = options.DataDir,
             };

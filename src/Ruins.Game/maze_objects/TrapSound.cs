@@ -10,6 +10,8 @@ public static class TrapSound
     public const string LavaBurst = "Sounds/lava_burst";
     public const string Needle = "Sounds/needle";
     public const string ChestOpen = "Sounds/chest_open";
+    public const string Drill = "Sounds/drill";
+    public const string Hurt = "Sounds/hurt";
 
     /// <summary>A source playing <paramref name="path"/>; a missing sound is logged once by the store and the trap stays silent.</summary>
     public static AudioSource Attach(SceneObject owner, string path, bool loop = false)
@@ -18,9 +20,5 @@ public static class TrapSound
         return o.Add(new AudioSource { ClipPath = path, Loop = loop });
     }
 
-    public static void Play(AudioSource? source)
-    {
-        if (source != null && source.SceneObject.IsLive)
-            source.Play();
-    }
+    public static void Play(AudioSource? source) => SoundLevel.PlayEffect(source);
 }

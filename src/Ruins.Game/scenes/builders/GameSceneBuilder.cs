@@ -92,12 +92,13 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    // In the maze only the menu, its boxes and the buttons that open the menu and the map click:
-    // the on-screen moves and actions have their own sounds.
+    // In the maze only the menu, its boxes, the chest's password panel and the buttons that open
+    // the menu and the map click: the on-screen moves and actions have their own sounds.
     private static ButtonClickSound MenuClicks(HudParts hud) => new()
     {
         Heard = b => b.SceneObject.GetComponentInParent<GameMenu>() != null
             || b.SceneObject.GetComponentInParent<KitMessageBox>() != null
+            || b.SceneObject.GetComponentInParent<SinglePasswordPanel>() != null
             || b.SceneObject.GetComponentInParent<PopMessageWindow>() != null
             || b == hud.CharacterControllerUI.GameMenuButton
             || b == hud.Automap.MapButton?.button,
