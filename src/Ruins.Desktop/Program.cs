@@ -67,6 +67,9 @@ public static class Program
         return new GameWindow(options, replay).Run();
     }
 
+    /// <summary>Set to 1, the 3D view is drawn even under a UI that covers the whole screen (to compare the two).</summary>
+    public const string DrawCoveredSwitch = "RUINS_DRAW_COVERED";
+
     /// <summary>The exit code of a second copy started on a data folder that a running game holds.</summary>
     public const int AlreadyRunning = 3;
 
@@ -153,6 +156,7 @@ public static class Program
                 engine.LoadSceneNow(DebugScene.Name);
             }
             startup.Step("painter");
+            var drawCovered = Environment.GetEnvironmentVariable(DrawCoveredSwitch) == "1";
             var fixedStep = options.FixedStep;
             var targetFps = -1;
             var clock = Stopwatch.StartNew();
@@ -202,10 +206,16 @@ public static class Program
                     startup.Step("update");
                     if (renderer == null && (frame > 0 || Renderer3D.HasView(engine)))
                         renderer = new Renderer3D(textures, options.ViewScale);
-                    if (renderer != null)
-                        renderer.Draw(engine, width, height);
-                    else
+                    if (renderer == null)
                         Raylib.ClearBackground(Color.Black);
+                    else if (!drawCovered && engine.Ui.CoversScreen())
+                    {
+                        // A loading screen over the maze: its rows are readied, not drawn unseen.
+                        renderer.Prepare(engine);
+                        Raylib.ClearBackground(Color.Black);
+                    }
+                    else
+                        renderer.Draw(engine, width, height);
                     startup.Step("3d");
                     painter.Paint(engine);
                     startup.Step("ui");

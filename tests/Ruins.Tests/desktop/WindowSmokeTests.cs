@@ -36,14 +36,27 @@ public class WindowSmokeTests
     public Task ShapesFromStampsAreThePixelsOfTheirTriangles() =>
         LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0);
 
+    /// <summary>
+    /// Under the maze's loading screen the rows are readied, not drawn: the loading screen looks
+    /// the same in any window shape, and so does the maze once it is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(66, 1280, 720)] // the rows being built
+    [InlineData(66, 800, 600)]
+    [InlineData(240, 1280, 720)] // four seconds of play after it
+    public Task TheViewUnderTheLoadingScreenLooksAsIfDrawn(int frames, int width, int height) =>
+        LooksTheSameWithout(Ruins.Desktop.Program.DrawCoveredSwitch, "1", 0, frames,
+            "--seed", "3", "--width", width.ToString(), "--height", height.ToString());
+
     // The first maze's HUD after four seconds of play, drawn each way: no channel differs by more than the tolerance.
-    private static async Task LooksTheSameWithout(string variable, string value, int tolerance)
+    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, int frames = 240, params string[] extra)
     {
         var dir = Directory.CreateTempSubdirectory("ruins-same-");
         try
         {
-            var usual = await Shoot(dir, "usual", 240, null, false, "--maze", "FirstRuin_1");
-            var other = await Shoot(dir, "other", 240, (variable, value), false, "--maze", "FirstRuin_1");
+            string[] scene = ["--maze", "FirstRuin_1", .. extra];
+            var usual = await Shoot(dir, "usual", frames, null, false, scene);
+            var other = await Shoot(dir, "other", frames, (variable, value), false, scene);
             var a = Raylib.LoadImage(usual);
             var b = Raylib.LoadImage(other);
             try
