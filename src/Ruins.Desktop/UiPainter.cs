@@ -15,8 +15,11 @@ internal sealed class UiPainter
     private readonly Dictionary<UIImage, Rgba> buttonTint = new();
     private readonly List<RichText.Span> plain = new(1);
     private readonly ShapeStamps stamps = new();
-    private readonly Shader outlined;
-    private readonly int rimLoc;
+    private readonly bool copiesAsked = Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1";
+    private Shader outlined;
+    private int rimLoc;
+    private bool? outlinedMade;
+    private bool firstPainted;
     private bool outlining;
     private float rim = -1f;
 
@@ -24,17 +27,29 @@ internal sealed class UiPainter
     {
         this.font = font;
         this.textures = textures;
-        if (Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1")
-            return;
+    }
+
+    /// <summary>
+    /// Whether outlined text is drawn one quad a glyph (else nine: eight dark copies and the glyph,
+    /// which look the same). The first frame draws copies: its own program would cost the
+    /// software renderer a compile and a set-up of its own before anything is on the screen.
+    /// </summary>
+    public bool OneQuadOutlines => firstPainted && OutlinedShader();
+
+    private bool OutlinedShader()
+    {
+        if (copiesAsked)
+            return false;
+        if (outlinedMade is bool made)
+            return made;
         outlined = Raylib.LoadShaderFromMemory(OutlinedTextShader.Vertex, OutlinedTextShader.Fragment);
-        if (Raylib.IsShaderValid(outlined))
+        outlinedMade = Raylib.IsShaderValid(outlined);
+        if (outlinedMade == true)
             rimLoc = Raylib.GetShaderLocation(outlined, "rim");
         else
             Log.Warning("The outlined text shader did not compile; outlined text is drawn as shifted copies.");
+        return outlinedMade.Value;
     }
-
-    /// <summary>Whether outlined text is drawn one quad a glyph (else nine: eight dark copies and the glyph).</summary>
-    public bool OneQuadOutlines => outlined.Id != 0 && Raylib.IsShaderValid(outlined);
 
     public void Paint(Engine engine)
     {
@@ -87,6 +102,7 @@ internal sealed class UiPainter
             Raylib.EndScissorMode();
         PaintOverlay(engine.Overlay);
         Plain();
+        firstPainted = true;
     }
 
     // Outlined text keeps its shader on from one text to the next; anything else is drawn plain.
