@@ -38,7 +38,10 @@ public static class MainSceneBuilder
     public static readonly Vector2 CampButtonSize = new(230, 64);
 
     /// <summary>The custom-maze board's place on the map: beside the camp, towards the First Ruin.</summary>
-    public static readonly Vector2 CustomBoardPlace = new(610, 120);
+    public static readonly Vector2 CustomBoardPlace = new(635, 120);
+
+    /// <summary>Wider than the rooms' buttons: "Custom mazes" is the longest caption of the camp.</summary>
+    public static readonly Vector2 CustomBoardButtonSize = new(280, 64);
 
     public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Main, e => Build(e));
 
@@ -150,9 +153,9 @@ public static class MainSceneBuilder
 
     private static void Camp(SceneObject places, MainSceneManager m)
     {
-        (UIButton, UIText) Building(string name, Vector2 at)
+        (UIButton, UIText) Building(string name, Vector2 at, Vector2? size = null)
         {
-            var kit = KitBuild.Button(name, places, r => r.At(MapAnchor(at), CampButtonSize, new Vector2(0, -78), new Vector2(0.5f, 0.5f)), "", 34);
+            var kit = KitBuild.Button(name, places, r => r.At(MapAnchor(at), size ?? CampButtonSize, new Vector2(0, -78), new Vector2(0.5f, 0.5f)), "", 34);
             kit.text!.Wrap = false;
             return (kit.button!, kit.text);
         }
@@ -160,7 +163,7 @@ public static class MainSceneBuilder
         (m.BlackMarketPageButton, m.BlackMarketText) = Building("BlackMarketPageButton", HubMapArt.Market);
         (m.TrainPageButton, m.TrainingCenterText) = Building("TrainPageButton", HubMapArt.Training);
         (m.CollectionPageButton, m.CollectionRoomText) = Building("CollectionPageButton", HubMapArt.Collection);
-        (m.CustomMazeButton, m.CustomMazeText) = Building("CustomMazeButton", CustomBoardPlace);
+        (m.CustomMazeButton, m.CustomMazeText) = Building("CustomMazeButton", CustomBoardPlace, CustomBoardButtonSize);
     }
 
     private static void TopBar(SceneObject hub, MainUI ui)
