@@ -24,6 +24,7 @@ public class ActionSoundTests
     [InlineData("wall gives", "Sounds/fx_wall_break", 0.4f)]
     [InlineData("wall gives", "Sounds/fx_wall_break", 0f)]
     [InlineData("head light", "Sounds/ui_click", 0.4f)]
+    [InlineData("cable", "Sounds/cable", 0.4f)]
     [InlineData(Tags.FlyArrow, "Sounds/hurt", 0.4f)]
     [InlineData(Tags.Needle, "Sounds/hurt", 1f)]
     [InlineData(Tags.Catcher, "Sounds/hurt", 0.4f)]
@@ -39,6 +40,13 @@ public class ActionSoundTests
                 maze.Character.Attack();
                 maze.Engine.RunSeconds(what == "drill blow" ? 0.1f : 0.35f, MazeFixture.Frame);
                 Assert.Equal(what == "drill blow", wall.ActiveSelf);
+                break;
+            case "cable":
+                maze.Wall(0, 3, Tags.WallMax);
+                maze.Engine.RunFrames(1, MazeFixture.Frame);
+                maze.Character.ShotCable();
+                maze.Engine.RunFrames(1, MazeFixture.Frame);
+                Assert.Equal(CharacterBehavior.shot_rope, maze.Character.currentBehavior);
                 break;
             case "head light":
                 maze.Character.SwitchLight();
