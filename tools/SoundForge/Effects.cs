@@ -258,4 +258,25 @@ public static class Effects
         Dsp.EdgeFades(track, 0.001, 0.05);
         return track;
     }
+
+    /// <summary>Something heavy dragged over stone: a crate shoved a cell on, a door's leaves swinging. Grit that catches and slips, over a low groan.</summary>
+    public static Track Scrape()
+    {
+        var rng = new Rng(1016);
+        var track = new Track(Rate, 0.9, circular: false);
+        var groan = new Svf(Rate);
+        double phase = 0;
+        track.Render(0, 0.9, t =>
+        {
+            // Stick-slip at a wandering rate, as with the chest's hinge but lower and heavier.
+            phase += (38 + 12 * Math.Sin(2 * Math.PI * 1.7 * t)) / Rate;
+            var pulse = phase - Math.Floor(phase) < 0.15 ? 1.0 : 0.0;
+            return 0.7 * Math.Sin(Math.PI * t / 0.9) * groan.BandPass(pulse, 260, 3);
+        });
+        Noise(track, rng, 0, 0.9, t => 1400 + 500 * Math.Sin(2 * Math.PI * 3.1 * t), 1.5,
+            t => Math.Sin(Math.PI * t / 0.9) * (0.55 + 0.45 * Math.Abs(Math.Sin(2 * Math.PI * 9 * t))), 0.45);
+        Rumble(track, rng, 0, 0.9, _ => 220, t => Math.Sin(Math.PI * t / 0.9), 0.5);
+        Dsp.EdgeFades(track, 0.01, 0.08);
+        return track;
+    }
 }
