@@ -31,19 +31,31 @@ public class WindowSmokeTests
     /// <summary>
     /// The HUD's round buttons, rounded gauges and badges drawn from stamps cover exactly the pixels
     /// their triangles do, in the same colours; the gauges that changed since they were stamped too.
+    /// The texts are drawn directly in both (a stamped text's rounding follows where on the stamps'
+    /// texture it landed, which the shapes decide).
     /// </summary>
     [Fact]
     public Task ShapesFromStampsAreThePixelsOfTheirTriangles() =>
-        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0);
+        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0, (Ruins.Desktop.TextStamps.Switch, "0"));
 
-    // The first maze's HUD after four seconds of play, drawn each way: no channel differs by more than the tolerance.
-    private static async Task LooksTheSameWithout(string variable, string value, int tolerance)
+    /// <summary>
+    /// The HUD's labels, figures and button texts that stayed the same are laid over the picture
+    /// from stamps of themselves: each glyph where drawing it directly puts it, in its colours and
+    /// rim (rounding apart); the figures that changed since are drawn directly.
+    /// </summary>
+    [Fact]
+    public Task TextsFromStampsLookAsTheirGlyphsDrawnDirectly() =>
+        LooksTheSameWithout(Ruins.Desktop.TextStamps.Switch, "0", 3);
+
+    // The first maze's HUD after four seconds of play, drawn each way (the held switches set in
+    // both): no channel differs by more than the tolerance.
+    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, params (string Name, string Value)[] held)
     {
         var dir = Directory.CreateTempSubdirectory("ruins-same-");
         try
         {
-            var usual = await Shoot(dir, "usual", 240, null, false, "--maze", "FirstRuin_1");
-            var other = await Shoot(dir, "other", 240, (variable, value), false, "--maze", "FirstRuin_1");
+            var usual = await Shoot(dir, "usual", 240, held, false, "--maze", "FirstRuin_1");
+            var other = await Shoot(dir, "other", 240, [.. held, (variable, value)], false, "--maze", "FirstRuin_1");
             var a = Raylib.LoadImage(usual);
             var b = Raylib.LoadImage(other);
             try
@@ -74,7 +86,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The program run for <paramref name="frames"/> frames; the last one's picture.</summary>
-    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, (string Name, string Value)? variable, bool cacheIsAFile, params string[] scene)
+    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, (string Name, string Value)[] variables, bool cacheIsAFile, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -88,7 +100,7 @@ public class WindowSmokeTests
         };
         // A behaviour that throws ends the program here instead of leaving a line in its log.
         psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
-        if (variable is var (key, value))
+        foreach (var (key, value) in variables)
             psi.Environment[key] = value;
         // The font atlas is kept here, not in the user's cache; a file where its folder would go refuses every write.
         var cache = Path.Combine(dir.FullName, name + "-cache");
@@ -123,7 +135,7 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("ruins-smoke-");
         try
         {
-            var shot = await Shoot(dir, "shot", frames, null, cacheIsAFile, scene);
+            var shot = await Shoot(dir, "shot", frames, [], cacheIsAFile, scene);
             var image = Raylib.LoadImage(shot);
             try
             {
