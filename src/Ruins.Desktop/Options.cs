@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>The 3D view's share of the window's pixels (0.5 to 1) for this run, over the player's setting; null keeps the setting.</summary>
     public float? ViewScale { get; init; }
 
+    /// <summary>The seed of every random draw of the run (--seed N, or a replay's "seed N" line); null draws anew each run.</summary>
+    public int? Seed { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -67,6 +70,7 @@ public static class Options
                                  default maze) or on the map FILE (a path, or a name ending in .json); a new maze when there is none
           --width W --height H   window size in pixels (default 1280 x 720)
           --view-scale P         draw the 3D view at P % of the window's pixels (50 to 100) for this run
+          --seed N               seed every random draw (treasures, scarabs, shakes, sparks) with N, so a replay repeats exactly
         """;
 
     /// <summary>Reads the arguments; <paramref name="env"/> looks up environment variables.</summary>
@@ -115,6 +119,9 @@ public static class Options
                     break;
                 case "--view-scale":
                     o = o with { ViewScale = Number(50, 100) / 100f };
+                    break;
+                case "--seed":
+                    o = o with { Seed = Number(0, int.MaxValue) };
                     break;
                 case "--width":
                     o = o with { Width = Number(64, 16384), SizeGiven = true };

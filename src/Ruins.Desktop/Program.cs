@@ -67,12 +67,15 @@ public static class Program
         return new GameWindow(options, replay).Run();
     }
 
+    /// <summary>Set to 1, the 3D view is drawn even under a UI that covers the whole screen (to compare the two).</summary>
+    public const string DrawCoveredSwitch = "RUINS_DRAW_COVERED";
+
     /// <summary>The exit code of a second copy started on a data folder that a running game holds.</summary>
     public const int AlreadyRunning = 3;
 
     /// <summary>A message before the game's texts are loaded: Chinese on a Chinese system, else English.</summary>
     internal static string Say(string chinese, string english) =>
-        System.Globalization.CultureInfo.CurrentUICulture.Name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? chinese : english;
+        new SystemDevice().SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? chinese : english;
 
     // On Linux the window library needs an X server or a Wayland compositor; without one it would crash.
     internal static bool NoDisplay() =>
@@ -108,27 +111,26 @@ public static class Program
 
         public int Run()
         {
-            // The profile opens while the window does: each is a good part of the start-up.
             startup.Step("main");
-            var opening = Task.Run(() => OpenPreferences(options.DataDir));
-            // So do the fonts: the characters gathered, the fonts read, the atlas read from the cache or drawn.
-            var fonts = Task.Run(() => LoadFonts(options));
-            // And the data and language files and the pictures the first frame's start-up needs.
-            GameBoot.ReadAhead(ResourceStore.BesideProgram());
             Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            // The data and language files and the pictures the first frame's start-up needs are
+            // read and drawn on workers while the window opens.
+            GameBoot.ReadAhead(ResourceStore.BesideProgram());
+            // So does the profile open, and then the game boot on it (the sound device opened, the
+            // scenes registered, the start scene built): none of it draws, and the main thread
+            // takes the engine only once it is done.
+            var booting = Task.Run(() => Boot(OpenPreferences(options.DataDir)));
+            // And the fonts: the characters gathered, the fonts read, the atlas read from the cache or drawn.
+            var fonts = Task.Run(() => LoadFonts(options));
             Raylib.SetConfigFlags(UseMultisampling() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             startup.Step("workers started");
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
             startup.Step("window");
-            var preferences = opening.GetAwaiter().GetResult();
-            startup.Step("profile");
+            var (engine, audio) = booting.GetAwaiter().GetResult();
+            startup.Step("boot");
             // Closed at the end, so the journal is folded into the profile file and removed.
-            using var closing = preferences as IDisposable;
-            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), new GameRandom())
-            {
-                LoudFailures = Failures.LoudFromEnvironment(),
-                DataFolder = options.DataDir,
-            };
+            using var closing = engine.Services.Preferences as IDisposable;
+            using var sound = audio;
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is DISPLAY set, or an X server / Xvfb running?).");
@@ -136,12 +138,9 @@ public static class Program
             }
             // Escape belongs to the game (its menu), not to raylib.
             Raylib.SetExitKey(KeyboardKey.Null);
-            var placement = options.RemembersWindow ? new WindowPlacement(services.Preferences) : null;
+            var placement = options.RemembersWindow ? new WindowPlacement(engine.Services.Preferences) : null;
             if (placement?.Load() is { } stored)
                 placement.Apply(stored);
-            var engine = new Engine(services);
-            using var audio = new RaylibAudio();
-            engine.Audio = audio;
 
             var font = fonts.GetAwaiter().GetResult();
             startup.Step("fonts read");
@@ -151,16 +150,13 @@ public static class Program
             Renderer3D? renderer = null;
             var painter = new UiPainter(font, textures);
             var input = new InputBridge();
-            startup.Step("painter");
-
-            GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId, EditorFile = options.EditorFile });
             if (options.DebugScene)
             {
                 DebugScene.Register(engine);
                 engine.LoadSceneNow(DebugScene.Name);
             }
-
-            startup.Step("boot");
+            startup.Step("painter");
+            var drawCovered = Environment.GetEnvironmentVariable(DrawCoveredSwitch) == "1";
             var fixedStep = options.FixedStep;
             var targetFps = -1;
             var clock = Stopwatch.StartNew();
@@ -210,10 +206,16 @@ public static class Program
                     startup.Step("update");
                     if (renderer == null && (frame > 0 || Renderer3D.HasView(engine)))
                         renderer = new Renderer3D(textures, options.ViewScale);
-                    if (renderer != null)
-                        renderer.Draw(engine, width, height);
-                    else
+                    if (renderer == null)
                         Raylib.ClearBackground(Color.Black);
+                    else if (!drawCovered && engine.Ui.CoversScreen())
+                    {
+                        // A loading screen over the maze: its rows are readied, not drawn unseen.
+                        renderer.Prepare(engine);
+                        Raylib.ClearBackground(Color.Black);
+                    }
+                    else
+                        renderer.Draw(engine, width, height);
                     startup.Step("3d");
                     painter.Paint(engine);
                     startup.Step("ui");
@@ -237,6 +239,21 @@ public static class Program
             placement?.Save(placement.Current());
             Raylib.CloseWindow();
             return Math.Max(0, exit);
+        }
+
+        private (Engine, RaylibAudio) Boot(IPreferencesStore preferences)
+        {
+            var (random, effects) = GameRandom.ForRun(options.Seed ?? replay?.Seed);
+            var services = new Services(preferences, ResourceStore.BesideProgram(), new SystemDevice(), random)
+            {
+                EffectsRandom = effects,
+                LoudFailures = Failures.LoudFromEnvironment(),
+                DataFolder = options.DataDir,
+            };
+            var audio = new RaylibAudio();
+            var engine = new Engine(services) { Audio = audio };
+            GameBoot.Start(engine, new BootOptions { Debug = options.Debug, MazeId = options.MazeId, EditorFile = options.EditorFile });
+            return (engine, audio);
         }
 
         private static FontAtlas LoadFonts(DesktopOptions options)

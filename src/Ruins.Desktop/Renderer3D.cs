@@ -157,6 +157,13 @@ internal sealed unsafe class Renderer3D
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
+    /// <summary>
+    /// Readies what the cameras see without drawing it (the UI covers the view this frame): the
+    /// meshes and textures go to the screen as they would, and the particles learn what is seen,
+    /// so the frame that shows the view again finds everything as a drawn one would have left it.
+    /// </summary>
+    public void Prepare(Engine engine) => Collect(engine);
+
     /// <summary>True when a camera of the scene would draw: without one a frame is black.</summary>
     public static bool HasView(Engine engine) => engine.ComponentsOf<PCamera>().Any(Shows);
 

@@ -35,7 +35,8 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 /// y up), "FRAME press X Y" and "FRAME release X Y" (the pointer held down between them),
 /// "FRAME type TEXT" (characters typed, as into a text field), "FRAME pad BUTTON [down|up]" (a
 /// tap without down or up), "FRAME pad plug" / "FRAME pad unplug", "FRAME stick X Y" (x right, y
-/// up, −1 to 1), "FRAME screenshot FILE" or "FRAME quit"; '#' starts a comment. The replay's pad
+/// up, −1 to 1), "FRAME screenshot FILE" or "FRAME quit", and once, without a frame, "seed N" (the run's random
+/// draws start from N); '#' starts a comment. The replay's pad
 /// is plugged in by its first pad or stick event (after "pad unplug" only by "pad plug").
 /// </summary>
 public sealed class Replay
@@ -43,19 +44,32 @@ public sealed class Replay
     private readonly List<ReplayEvent> events;
     private int next;
 
-    private Replay(List<ReplayEvent> events) => this.events = events;
+    private Replay(List<ReplayEvent> events, int? seed)
+    {
+        this.events = events;
+        Seed = seed;
+    }
 
     public IReadOnlyList<ReplayEvent> Events => events;
+
+    /// <summary>The seed the run's random draws start from ("seed N"), so the replay plays the same maze each time; null when the file names none.</summary>
+    public int? Seed { get; }
 
     public bool Finished => next >= events.Count;
 
     public static Replay Parse(string text)
     {
         var list = new List<ReplayEvent>();
+        int? seed = null;
         foreach (var (lineNumber, words, raw) in WordLines.Read(text))
-            list.Add(ParseLine(words, lineNumber, raw));
+        {
+            if (words[0].Equals("seed", StringComparison.OrdinalIgnoreCase))
+                seed = ParseSeed(words, lineNumber, raw, seed);
+            else
+                list.Add(ParseLine(words, lineNumber, raw));
+        }
         // Stable: events of one frame keep the file's order.
-        return new Replay(list.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList());
+        return new Replay(list.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList(), seed);
     }
 
     public static Replay Load(string file) => Parse(File.ReadAllText(file));
@@ -65,6 +79,15 @@ public sealed class Replay
     {
         while (next < events.Count && events[next].Frame <= frame)
             yield return events[next++];
+    }
+
+    private static int ParseSeed(string[] p, int lineNo, string raw, int? earlier)
+    {
+        if (p.Length != 2 || !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+            throw new ReplayFormatException($"Replay line {lineNo} \"{raw}\": expected 'seed N' with N a whole number from 0 to {int.MaxValue}.");
+        if (earlier != null)
+            throw new ReplayFormatException($"Replay line {lineNo} \"{raw}\": the replay already named its seed ({earlier}).");
+        return seed;
     }
 
     private static ReplayEvent ParseLine(string[] p, int lineNo, string raw)

@@ -7,7 +7,9 @@ using Raylib_cs;
 /// The bare program the game's frames are held against: a 1280 x 720 window that clears and
 /// presents, or also draws a corridor of lit cubes filling the view as a maze's does, in one
 /// instanced draw (one directional light, ambient and a highlight, per pixel). Frame times are taken as the game takes them: from the loop's start to
-/// after the present, the first 30 frames left out.
+/// after the present, the first 30 frames left out. At half size the cubes go into a render texture
+/// of half the window's width and height, copied up to the window without blending, as the game's
+/// 3D view is on a software renderer: the least such a frame can cost.
 /// </summary>
 internal static class BareProgram
 {
@@ -49,7 +51,7 @@ internal static class BareProgram
         }
         """;
 
-    public static int Run(bool drawCubes, int cubes, int frames, string? picture = null)
+    public static int Run(bool drawCubes, bool halfSize, int cubes, int frames, string? picture = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -81,19 +83,30 @@ internal static class BareProgram
             transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x * 1.02f, y * 1.02f, i / slice.Length * 1.02f));
         }
 
+        var view = halfSize ? Raylib.LoadRenderTexture(640, 360) : default;
+        if (halfSize)
+            Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             var started = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(20, 18, 16, 255));
-            if (drawCubes)
+            if (halfSize)
             {
-                Raylib.BeginMode3D(camera);
-                Raylib.DrawMeshInstanced(mesh, material, transforms, cubes);
-                Raylib.EndMode3D();
+                Raylib.BeginTextureMode(view);
+                DrawCorridor(camera, mesh, material, transforms);
+                Raylib.EndTextureMode();
+                Rlgl.DisableColorBlend();
+                Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, 640, -360), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
+            else if (drawCubes)
+                DrawCorridor(camera, mesh, material, transforms);
+            else
+                Raylib.ClearBackground(Background);
             if (picture != null && frame == frames - 1)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -107,6 +120,8 @@ internal static class BareProgram
             if (frame >= WarmUpFrames)
                 times.Add(clock.Elapsed.TotalMilliseconds - started);
         }
+        if (halfSize)
+            Raylib.UnloadRenderTexture(view);
         Raylib.CloseWindow();
         if (times.Count == 0)
             return 0;
@@ -114,5 +129,15 @@ internal static class BareProgram
         double P(double p) => times[Math.Clamp((int)Math.Ceiling(p * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine(FormattableString.Invariant($"Frame timing over {times.Count} frames (first {WarmUpFrames} excluded): p50 {P(0.5):F2} ms, p95 {P(0.95):F2} ms, max {times[^1]:F2} ms"));
         return 0;
+    }
+
+    private static readonly Color Background = new(20, 18, 16, 255);
+
+    private static void DrawCorridor(Camera3D camera, Mesh mesh, Material material, Matrix4x4[] transforms)
+    {
+        Raylib.ClearBackground(Background);
+        Raylib.BeginMode3D(camera);
+        Raylib.DrawMeshInstanced(mesh, material, transforms, transforms.Length);
+        Raylib.EndMode3D();
     }
 }

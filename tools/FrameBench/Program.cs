@@ -6,10 +6,10 @@ using System.Text.RegularExpressions;
 // (clear and present; the same number of lit cubes, instanced) and the game's replays (the stress
 // walk and FirstRuin_2 at the 3D resolution Auto picks and at full size, the hub) one after
 // another, N rounds, and prints p50/p95 of each and the ratios game / bare.
-// FrameBench bare clear|cubes CUBES FRAMES [PICTURE.png]: the bare program itself (one run; the
-// picture is its last frame).
+// FrameBench bare clear|cubes|half CUBES FRAMES [PICTURE.png]: the bare program itself (one run;
+// "half" draws the cubes at half size and copies them up to the window; the picture is its last frame).
 if (args.FirstOrDefault() == "bare")
-    return BareProgram.Run(args[1] == "cubes", int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args.ElementAtOrDefault(4));
+    return BareProgram.Run(args[1] != "clear", args[1] == "half", int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args.ElementAtOrDefault(4));
 
 var startupMode = args.FirstOrDefault() == "startup";
 if (startupMode)
@@ -51,6 +51,7 @@ var runs = new (string Name, string[] Args, Dictionary<string, string> Env, stri
 {
     ("bare clear", new[] { self, "bare", "clear", "0", frames.ToString(CultureInfo.InvariantCulture) }, new(), Whole),
     ($"bare {cubes} lit cubes", new[] { self, "bare", "cubes", cubes.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }, new(), Whole),
+    ("bare cubes, half size", new[] { self, "bare", "half", cubes.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }, new(), Whole),
     ("stress walk", new[] { game, "--maze", "stress_40x40", "--replay", Path.Combine(replays, "stress_walk.txt") }, stressMaps, Whole),
     ("stress walk 100 %", new[] { game, "--maze", "stress_40x40", "--view-scale", "100", "--replay", Path.Combine(replays, "stress_walk.txt") }, stressMaps, Whole),
     ("FirstRuin_2 clear", new[] { game, "--maze", "FirstRuin_2", "--replay", Path.Combine(replays, "FirstRuin_2_clear.txt") }, new(), Whole),

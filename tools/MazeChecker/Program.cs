@@ -39,10 +39,13 @@ if (play)
     return Play(args.Length == 2 ? new[] { args[1] } : GameData.MapInfos.Keys.ToArray());
 var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();
 var rows = new List<string[]> { new[] { "map", "gear", "clears", "steps", "time", "HP", "air", "light", "collapse margin", "lowest gear" } };
+var curve = new List<ChapterFigures>();
 foreach (var (id, map) in GameData.MapInfos)
 {
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
     var report = MazeProof.Check(map, row);
+    if (report.Clearable)
+        curve.Add(ChapterFigures.Of(id, report, new ProofRules(map, row).HitPoints));
     if (!report.Clearable)
         problems.Add($"{id}: {report.Failure}" + (report.FailureCell is { } cell ? $" (at cell ({cell.X}, {cell.Z}))" : ""));
     rows.Add(new[]
@@ -59,6 +62,8 @@ var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(r => r[c].
 foreach (var r in rows)
     Console.WriteLine(string.Join("  ", r.Select((cell, c) => cell.PadRight(widths[c]))).TrimEnd());
 Console.WriteLine();
+foreach (var (later, before) in ChapterFigures.AskingLess(curve))
+    Console.WriteLine($"EASIER {later.Id} asks less than {before.Id} on every figure ({later} against {before})");
 foreach (var problem in problems)
     Console.WriteLine("FAIL " + problem);
 Console.WriteLine(problems.Count == 0 ? $"all {GameData.MapInfos.Count} maps clear on their gear" : $"{problems.Count} problems");
@@ -129,3 +134,4 @@ static string RepoRoot()
             return dir.FullName;
     return Directory.GetCurrentDirectory();
 }
+

@@ -243,4 +243,40 @@ public static class Effects
             track.Data[i] = Math.Tanh(1.5 * track.Data[i]);
         return track;
     }
+
+    /// <summary>The cable: a pneumatic thunk as it fires, the line whirring out, and the hook's clack as it bites.</summary>
+    public static Track Cable()
+    {
+        var rng = new Rng(1015);
+        var track = new Track(Rate, 0.6, circular: false);
+        Chirp(track, 0, 220, 110, 0.03, 0.05, 0.6, attack: 0.002);
+        Noise(track, rng, 0, 0.05, _ => 1800, 1, Decay(0.015, 0.001), 0.5);
+        // The line pays out: a whirr that falls as it slows towards the wall.
+        Noise(track, rng, 0.02, 0.36, t => 3200 - 4000 * t, 3, t => Math.Sin(Math.PI * t / 0.36) * (0.6 + 0.4 * Math.Abs(Math.Sin(2 * Math.PI * 45 * t))), 0.5);
+        Ring(track, 0.38, 1250, 0.03, 0.35);
+        Noise(track, rng, 0.38, 0.03, _ => 4200, 1, Decay(0.006, 0.0005), 0.5);
+        Dsp.EdgeFades(track, 0.001, 0.05);
+        return track;
+    }
+
+    /// <summary>Something heavy dragged over stone: a crate shoved a cell on, a door's leaves swinging. Grit that catches and slips, over a low groan.</summary>
+    public static Track Scrape()
+    {
+        var rng = new Rng(1016);
+        var track = new Track(Rate, 0.9, circular: false);
+        var groan = new Svf(Rate);
+        double phase = 0;
+        track.Render(0, 0.9, t =>
+        {
+            // Stick-slip at a wandering rate, as with the chest's hinge but lower and heavier.
+            phase += (38 + 12 * Math.Sin(2 * Math.PI * 1.7 * t)) / Rate;
+            var pulse = phase - Math.Floor(phase) < 0.15 ? 1.0 : 0.0;
+            return 0.7 * Math.Sin(Math.PI * t / 0.9) * groan.BandPass(pulse, 260, 3);
+        });
+        Noise(track, rng, 0, 0.9, t => 1400 + 500 * Math.Sin(2 * Math.PI * 3.1 * t), 1.5,
+            t => Math.Sin(Math.PI * t / 0.9) * (0.55 + 0.45 * Math.Abs(Math.Sin(2 * Math.PI * 9 * t))), 0.45);
+        Rumble(track, rng, 0, 0.9, _ => 220, t => Math.Sin(Math.PI * t / 0.9), 0.5);
+        Dsp.EdgeFades(track, 0.01, 0.08);
+        return track;
+    }
 }

@@ -54,6 +54,7 @@ public sealed class EffectSoundController : Component
         if (clip == null)
             Log.Warning("Maybe No Sound Clip : " + type);
         source.Clip = clip;
+        source.Volume = SoundLevel.Effects;
         source.Play();
     }
 

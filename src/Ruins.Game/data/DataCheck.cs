@@ -1,3 +1,5 @@
+using Ruins.Game.Maze;
+
 namespace Ruins.Game.Data;
 
 /// <summary>
@@ -26,28 +28,32 @@ public static class DataCheck
         return null;
     }
 
-    public static string? Map(MapInfo? map)
+    public static string? Map(MapInfo? map) => MapRefusal(map)?.Why;
+
+    /// <summary>Why a map is refused, in English and as words the screens say in the player's language; null when it is sound.</summary>
+    public static (string Why, ProofWords Words)? MapRefusal(MapInfo? map)
     {
         if (map == null)
-            return "no map";
+            return ("no map", new("map_none"));
         var layers = new[] { ("mapData_1", map.mapData_1), ("mapData_2", map.mapData_2), ("trapData", map.trapData) };
         int? rows = null, columns = null;
         foreach (var (name, layer) in layers)
         {
+            var named = new ProofWords("layer_" + name);
             if (layer == null || layer.Count == 0)
-                return $"{name} is empty";
+                return ($"{name} is empty", new("map_empty", ("layer", named)));
             if (layer.Count > MaxMapSide)
-                return $"{name} has {layer.Count} rows (at most {MaxMapSide})";
+                return ($"{name} has {layer.Count} rows (at most {MaxMapSide})", new("map_tall", ("layer", named), ("rows", layer.Count), ("max", MaxMapSide)));
             rows ??= layer.Count;
             if (layer.Count != rows)
-                return $"{name} has {layer.Count} rows, not {rows}";
+                return ($"{name} has {layer.Count} rows, not {rows}", new("map_uneven", ("layer", named), ("rows", layer.Count), ("first", rows.Value)));
             for (var r = 0; r < layer.Count; r++)
             {
                 if (layer[r] == null)
-                    return $"{name} row {r} is null";
+                    return ($"{name} row {r} is null", new("map_rownull", ("layer", named), ("row", r)));
                 columns ??= layer[r].Count;
                 if (layer[r].Count != columns || columns == 0 || columns > MaxMapSide)
-                    return $"{name} row {r} has {layer[r].Count} cells, not {columns}";
+                    return ($"{name} row {r} has {layer[r].Count} cells, not {columns}", new("map_cells", ("layer", named), ("row", r), ("cells", layer[r].Count), ("columns", columns.Value)));
             }
         }
         return null;

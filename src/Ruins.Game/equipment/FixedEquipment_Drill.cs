@@ -13,6 +13,9 @@ public sealed class FixedEquipment_Drill : Component
     public SceneObject? brokeEffect;
     public ParticleEmitter? particle;
 
+    /// <summary>The whine of the bit going in, heard with the blow (the crash follows when the wall gives).</summary>
+    public AudioSource? whine;
+
     private readonly HashSet<SceneObject> breaking = new();
 
     public void Init(int value) => level = value;
@@ -29,6 +32,7 @@ public sealed class FixedEquipment_Drill : Component
     {
         if (!breaking.Add(wall))
             return false;
+        TrapSound.Play(whine);
         Invoke(nameof(SmashWall), () => Break(wall), BreakDelay);
         return true;
     }

@@ -52,7 +52,7 @@ public sealed class CustomMazeRow : Component
             ? Say(CustomTexts.GearRowIgnored, "{reason}", words.Say(why)).Replace("{line}", line.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) : "";
         return report.Clearable
             ? (Say(ownRow ? CustomTexts.ClearsOwnGear : CustomTexts.Clears, "{figures}", Figures(report)) + row, CustomMazeBoard.ClearsColor)
-            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", ProofWords.Of(report)) + row, CustomMazeBoard.FailsColor);
+            : (Say(ownRow ? CustomTexts.FailsOwnGear : CustomTexts.Fails, "{reason}", ProofWords.OfGearTold(report)) + row, CustomMazeBoard.FailsColor);
     }
 
     /// <summary>The proof's route in the player's language: its moves, time and hit points left, and the collapse's margin.</summary>

@@ -63,8 +63,22 @@ public sealed class UserGuide_MainScene : Component
     /// <summary>The control each revealed object waits for; while one shows, a stray tap does nothing.</summary>
     public readonly Dictionary<SceneObject, UIButton> stepControls = new();
 
-    /// <summary>Where the balloon may sit (anchor = pivot, offset), in order of preference; it takes the first clear of the step's object.</summary>
+    /// <summary>
+    /// Where the balloon may sit (anchor = pivot, offset), in order of preference. It never covers
+    /// the step's object nor the control its text asks for, and covers as little of the hub's other
+    /// controls and texts as it can.
+    /// </summary>
     public readonly List<(Vector2 Anchor, Vector2 Offset)> balloonPlaces = new();
+
+    /// <summary>The hub's control a step's text asks the player to press, by stage and step, where the step reveals no copy of it.</summary>
+    public readonly Dictionary<(int Stage, int Step), UIRect> stepAsks = new();
+
+    /// <summary>Room kept round a step's object, for its pulsing frame.</summary>
+    public float frameRoom;
+
+    private int stage;
+    private int placeAgain;
+    private Vector2 placedOn;
 
     // The hub's own parts the copies work on.
     public ChapterListPage? ChapterListPage;
@@ -146,7 +160,7 @@ public sealed class UserGuide_MainScene : Component
         if (FirstRuinProgress != null)
             FirstRuinProgress.Text = MainSceneManager.AreaProgressText(Area.FirstRuin);
         overlay?.SetActive(true);
-        var stage = UserData.MainSceneGuideIndex();
+        stage = UserData.MainSceneGuideIndex();
         Log.Info("Main Scene Guide Index : " + stage);
         switch (stage)
         {
@@ -202,7 +216,9 @@ public sealed class UserGuide_MainScene : Component
         contentObj?.SetActive(text.Length > 0);
         if (content != null)
             content.Text = text;
-        PlaceBalloon(reveal?.GetComponent<UIRect>()?.CanvasRect);
+        PlaceBalloon();
+        // The page a step opens and the frames that follow their controls settle by the next frame.
+        placeAgain = 2;
         var control = reveal != null && stepControls.TryGetValue(reveal, out var b) ? b : null;
         islockFullScreenButton = control != null || GoButton is { } go && go.SceneObject.ActiveInHierarchy
             || FirstRuin is { } ruin && ruin.SceneObject.ActiveInHierarchy;
@@ -211,20 +227,109 @@ public sealed class UserGuide_MainScene : Component
         Navigation?.FocusOn((control ?? FullScreenButton)?.SceneObject);
     }
 
-    private void PlaceBalloon(Rect? avoid)
+    protected override void LateUpdate()
+    {
+        if (!IsRunning)
+            return;
+        if (placeAgain > 0)
+            placeAgain--;
+        else if (Engine.Ui.CanvasSize == placedOn)
+            return;
+        PlaceBalloon();
+    }
+
+    /// <summary>The balloon's place for the step shown now (and the window's shape).</summary>
+    public void PlaceBalloon()
     {
         if (contentObj?.GetComponent<UIRect>() is not UIRect rect || balloonPlaces.Count == 0)
             return;
-        foreach (var (anchor, offset) in balloonPlaces)
+        placedOn = Engine.Ui.CanvasSize;
+        if (!contentObj.ActiveSelf)
+            return;
+        var keep = new List<Rect>();
+        var reveal = index < cShowObj.Count ? cShowObj[index] : null;
+        Rect? shown = reveal is { ActiveSelf: true } && reveal.GetComponent<UIRect>() is UIRect target ? Grown(target.CanvasRect, frameRoom) : null;
+        if (shown is Rect t)
+            keep.Add(t);
+        if (stepAsks.TryGetValue((stage, index), out var asked) && asked.SceneObject.ActiveInHierarchy)
+            keep.Add(asked.CanvasRect);
+        var places = balloonPlaces.Select(p => Place(rect, p.Anchor, p.Offset)).ToList();
+        if (shown is Rect beside)
+            places.AddRange(Beside(beside, rect.CanvasRect.Width, rect.CanvasRect.Height));
+        var canvas = Engine.Ui.CanvasSize;
+        var others = InSight();
+        var best = places[0];
+        var least = float.MaxValue;
+        foreach (var place in places)
         {
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-            rect.AnchoredPosition = offset;
-            if (avoid is not Rect r || r.Intersect(rect.CanvasRect) is { Width: <= 0 } or { Height: <= 0 })
-                return;
+            if (keep.Any(k => Meet(k, place)) || !Inside(place, canvas))
+                continue;
+            var covered = others.Sum(o => Overlap(o, place));
+            if (covered < least - 1f)
+                (best, least) = (place, covered);
         }
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = balloonPlaces[0].Anchor;
-        rect.AnchoredPosition = balloonPlaces[0].Offset;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(best.X, best.Y);
     }
+
+    private static Rect Place(UIRect rect, Vector2 anchor, Vector2 offset)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = offset;
+        return rect.CanvasRect;
+    }
+
+    // Right under, over, then to the right and the left of what the step shows, a balloon's gap away.
+    private static IEnumerable<Rect> Beside(Rect r, float w, float h)
+    {
+        const float Gap = 24f;
+        var c = r.Center;
+        yield return new Rect(c.X - w / 2, r.Y - Gap - h, w, h);
+        yield return new Rect(c.X - w / 2, r.YMax + Gap, w, h);
+        yield return new Rect(r.XMax + Gap, c.Y - h / 2, w, h);
+        yield return new Rect(r.X - Gap - w, c.Y - h / 2, w, h);
+    }
+
+    // The hub's controls and texts the player sees round the overlay: a click would reach the
+    // controls if the veil were not there.
+    private List<Rect> InSight()
+    {
+        var order = Engine.Ui.PaintOrder();
+        order.RemoveAll(p => OnOverlay(p.Object));
+        var canvas = Engine.Ui.CanvasSize;
+        var list = new List<Rect>();
+        foreach (var p in order)
+        {
+            // A backdrop that closes a page on a click is no control a balloon hides.
+            if (p.CanvasRect.Width * p.CanvasRect.Height >= canvas.X * canvas.Y / 4)
+                continue;
+            var control = p.Object.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true }
+                || p.Object.GetComponent<UIInputField>() is { IsActiveAndEnabled: true };
+            var text = p.Object.GetComponent<UIText>() is { IsActiveAndEnabled: true, Text.Length: > 0 };
+            if ((control || text) && Within(Engine.Ui.HitTest(p.CanvasRect.Center, order), p.Object))
+                list.Add(p.CanvasRect);
+        }
+        return list;
+    }
+
+    private bool OnOverlay(SceneObject o) => Within(SceneObject, o);
+
+    // Whether a click on o would land on it or on what it is part of (not on a page over it).
+    private static bool Within(SceneObject? outer, SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == outer)
+                return true;
+        return false;
+    }
+
+    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static float Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 } r ? r.Width * r.Height : 0f;
+
+    private static bool Inside(Rect r, Vector2 canvas) => r.X > -0.5f && r.Y > -0.5f && r.XMax < canvas.X + 0.5f && r.YMax < canvas.Y + 0.5f;
+
+    private static bool Meet(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
     // The overlay's own chapter entry: it stores the first chapter as the real one would, opens the
     // chapter check page and moves the tutorial on. It stays hidden with the frame the step reveals.

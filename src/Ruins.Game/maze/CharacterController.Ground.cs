@@ -42,6 +42,13 @@ public sealed partial class CharacterController
         }
     }
 
+    /// <summary>A trap's hit: its hit points, and a thump the player hears (a step's cost makes none).</summary>
+    public void Hurt(int hp)
+    {
+        UpdateHp(-hp);
+        TrapSound.Play(hurtSound);
+    }
+
     public void UpdateHp(int value)
     {
         if (value < 0)

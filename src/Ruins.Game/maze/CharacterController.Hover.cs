@@ -8,7 +8,13 @@ public sealed partial class CharacterController
 {
     public const float HoverHeight = 0.1f;
 
-    public void SwitchLight() => headLight?.SwitchLight();
+    public void SwitchLight()
+    {
+        if (headLight == null)
+            return;
+        headLight.SwitchLight();
+        TrapSound.Play(lightSwitchSound);
+    }
 
     public void SwitchTurboShoes()
     {

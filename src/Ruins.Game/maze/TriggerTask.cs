@@ -43,23 +43,23 @@ public sealed class TriggerTask
                 Portal(other);
                 break;
             case Tags.FlyArrow:
-                cc.UpdateHp(-10);
+                cc.Hurt(10);
                 MessageBox.ShowMultipleTip(ArrowTip);
                 Owner<FlyArrow>(other).SetActive(false);
                 break;
             case Tags.Scarab:
-                cc.UpdateHp(-10);
+                cc.Hurt(10);
                 MessageBox.ShowMultipleTip(ScarabTip);
                 Owner<Scarab>(other).SetActive(false);
                 break;
             case Tags.Needle:
                 MessageBox.ShowMultipleTip(NeedleTip);
-                cc.UpdateHp(-10);
+                cc.Hurt(10);
                 break;
             case Tags.Catcher:
                 MessageBox.ShowMultipleTip(CatcherTip);
                 Find<Trap_Catcher>(other)?.Active();
-                cc.UpdateHp(-5);
+                cc.Hurt(5);
                 cc.isFreeze = true;
                 cc.freezeTime = CatcherHoldSeconds;
                 cc.Happen(CharacterEvent.EnterCatcher);

@@ -10,6 +10,10 @@ public static class TrapSound
     public const string LavaBurst = "Sounds/lava_burst";
     public const string Needle = "Sounds/needle";
     public const string ChestOpen = "Sounds/chest_open";
+    public const string Drill = "Sounds/drill";
+    public const string Hurt = "Sounds/hurt";
+    public const string Cable = "Sounds/cable";
+    public const string Scrape = "Sounds/scrape";
 
     /// <summary>A source playing <paramref name="path"/>; a missing sound is logged once by the store and the trap stays silent.</summary>
     public static AudioSource Attach(SceneObject owner, string path, bool loop = false)
@@ -18,9 +22,5 @@ public static class TrapSound
         return o.Add(new AudioSource { ClipPath = path, Loop = loop });
     }
 
-    public static void Play(AudioSource? source)
-    {
-        if (source != null && source.SceneObject.IsLive)
-            source.Play();
-    }
+    public static void Play(AudioSource? source) => SoundLevel.PlayEffect(source);
 }

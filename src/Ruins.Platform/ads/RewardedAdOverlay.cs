@@ -43,7 +43,7 @@ public sealed class RewardedAdOverlay : Component
 
         var close = Node("CloseButton", root, r => r.At(new Vector2(1f, 1f), new Vector2(280, 100), new Vector2(-40, -40)));
         close.Add(new UIImage { Color = new Rgba(0.25f, 0.25f, 0.28f, 0.95f), Shape = ImageShape.RoundedRectangle });
-        overlay.CloseButton = close.AddComponent<UIButton>();
+        overlay.CloseButton = close.Add(new UIButton { IsCancel = true });
         overlay.CloseButton.OnClick.AddListener(overlay.CloseEarly);
         // Over everything: no key reaches the game behind the ad; Escape is the close button.
         root.Add(new KeyLayer()).Press(overlay.CloseButton, Key.Escape);

@@ -19,6 +19,7 @@ public sealed class UINavigation : Component
 
     private readonly UIImage[] ring = new UIImage[4];
     private SceneObject? ringRoot;
+    private Canvas? ringCanvas;
     private bool editedLastFrame;
     // Enter was pressed with no ring showing (a lone button, or a text field's submit): the player
     // is on the keyboard, so the ring shows on whatever comes up next instead of waiting for a key.
@@ -38,7 +39,7 @@ public sealed class UINavigation : Component
     protected internal override void Start()
     {
         ringRoot = new SceneObject("FocusRing");
-        ringRoot.Add(new Canvas { SortOrder = RingSortOrder });
+        ringCanvas = ringRoot.Add(new Canvas { SortOrder = RingSortOrder });
         ringRoot.AddComponent<UIRect>().Fill();
         for (var i = 0; i < ring.Length; i++)
         {
@@ -123,7 +124,26 @@ public sealed class UINavigation : Component
                 keyed = true;
         }
         else if (input.GetMenuKeyDown(Key.Escape))
-            OnEscape?.Invoke();
+        {
+            // Something over the whole screen with its own way out (an ad's close button) answers
+            // Escape itself; the screen's Escape would close what lies under it.
+            if (TopCancel() is UIButton cancel)
+                cancel.Click();
+            else
+                OnEscape?.Invoke();
+        }
+    }
+
+    private UIButton? TopCancel()
+    {
+        var list = Reachable();
+        if (StartOfTopLayer(list) is not { } start)
+            return null;
+        var top = PanelOf(start);
+        foreach (var o in list)
+            if (PanelOf(o) == top && o.GetComponent<UIButton>() is { IsCancel: true } button)
+                return button;
+        return null;
     }
 
     protected internal override void LateUpdate() => PlaceRing();
@@ -227,6 +247,9 @@ public sealed class UINavigation : Component
                 top = PanelOf(p.Object);
         if (top == topPanel)
             return;
+        // An arrow held from the page under it would walk on through this one unasked: it counts
+        // here once it is pressed again.
+        Engine.Input.EndMenuRepeat();
         // Kept under the panel that was on top even when the ring stood on one under it (the top
         // bar under the map): closing the page brings it back there, not to a stale place.
         if (topPanel != null && Current != null && PanelOf(Current) != top)
@@ -367,6 +390,9 @@ public sealed class UINavigation : Component
         ringRoot.SetActive(show);
         if (!show)
             return;
+        // Over the control's own canvas, even one drawn above every page (an ad over the screen).
+        if (ringCanvas != null)
+            ringCanvas.SortOrder = Math.Max(RingSortOrder, (Current!.GetComponentInParent<Canvas>()?.SortOrder ?? 0) + 1);
         var r = Current!.GetComponent<UIRect>()!.CanvasRect;
         float x = r.X - RingMargin, y = r.Y - RingMargin, w = r.Width + 2 * RingMargin, h = r.Height + 2 * RingMargin;
         Edge(0, x, y, w, RingWidth);

@@ -193,6 +193,29 @@ public sealed class UiSystem
         return list;
     }
 
+    /// <summary>
+    /// Whether a plain opaque rectangle on a shown canvas fills the whole screen (a loading
+    /// screen's backdrop): nothing drawn under the UI would show through it.
+    /// </summary>
+    public bool CoversScreen()
+    {
+        var width = ScreenSize.X / Scale;
+        var height = ScreenSize.Y / Scale;
+        foreach (var p in PaintOrder())
+        {
+            var r = p.CanvasRect;
+            if (p.Clip != null || r.X > 0 || r.Y > 0 || r.XMax < width || r.YMax < height)
+                continue;
+            // A button's picture takes the button's tint, which may let the view through.
+            if (p.Object.GetComponent<UIButton>() != null)
+                continue;
+            foreach (var c in p.Object.Components)
+                if (c is UIImage { Enabled: true, IsDestroyed: false, Sprite: null, Shape: ImageShape.Rectangle, Fill: FillMethod.None } image && image.Color.A >= 1f)
+                    return true;
+        }
+        return false;
+    }
+
     /// <summary>The top-most element under a canvas point that takes presses, or null.</summary>
     public SceneObject? HitTest(Vector2 canvas) => HitTest(canvas, null);
 

@@ -109,6 +109,9 @@ public sealed class UIButton : Component
     /// <summary>Where the keyboard ring starts when the button's page or box opens (its main answer).</summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>Escape (the pad's B) presses it while its panel is on top: the way out of something that covers the screen.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>The image tinted to show the button's state; the one on the same object by default.</summary>
     public UIImage? TargetGraphic { get; set; }
 

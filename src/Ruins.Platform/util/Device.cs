@@ -13,7 +13,7 @@ public interface IDevice
     string Version { get; }
 }
 
-/// <summary>The real machine: local clock, the user's UI culture, the entry assembly's version.</summary>
+/// <summary>The real machine: local clock, the user's language, the entry assembly's version.</summary>
 public sealed class SystemDevice : IDevice
 {
     public DateTime Now => DateTime.Now;
@@ -29,10 +29,22 @@ public sealed class SystemDevice : IDevice
                 if (!string.IsNullOrEmpty(value) && value != "C" && value != "POSIX")
                     return value.Split(':')[0].Split('.')[0].Replace('_', '-');
             }
-            var culture = System.Globalization.CultureInfo.CurrentUICulture.Name;
-            return culture.Length == 0 ? "en-US" : culture;
+            // The game runs without the culture library's tables, so the runtime's own culture is
+            // the invariant one everywhere: Windows is asked for its user's language instead.
+            var culture = OperatingSystem.IsWindows() ? WindowsLanguage() : "";
+            return string.IsNullOrEmpty(culture) ? "en-US" : culture;
         }
     }
+
+    private static string WindowsLanguage()
+    {
+        var name = new char[85]; // LOCALE_NAME_MAX_LENGTH
+        var length = GetUserDefaultLocaleName(name, name.Length);
+        return length > 1 ? new string(name, 0, length - 1) : "";
+    }
+
+    [System.Runtime.InteropServices.DllImport("kernel32.dll", CharSet = System.Runtime.InteropServices.CharSet.Unicode)]
+    private static extern int GetUserDefaultLocaleName([System.Runtime.InteropServices.Out] char[] name, int length);
 
     public string Version { get; init; } =
         System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.0.0";

@@ -26,6 +26,17 @@ public sealed class GameRandom : IRandom
 
     public void Reseed(int seed) => random = new Random(seed);
 
+    /// <summary>
+    /// A run's two random sources: the gameplay draws and the effects' draws. With a seed both
+    /// follow from it, so a recorded run gives the same treasure, the same scarab turns, the same
+    /// shakes and sparks each time; without one the gameplay draws are new every run and the
+    /// effects keep their fixed seed.
+    /// </summary>
+    public static (IRandom Game, IRandom Effects) ForRun(int? seed) =>
+        seed is int s
+            ? (new GameRandom(s), new GameRandom(unchecked(s * 31 + Services.EffectsSeed)))
+            : (new GameRandom(), new GameRandom(Services.EffectsSeed));
+
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);

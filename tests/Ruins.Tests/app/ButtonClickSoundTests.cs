@@ -48,4 +48,51 @@ public class ButtonClickSoundTests
         scene.Engine.RunFrames(1, GameSceneFixture.Frame);
         Assert.True(clicks.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_digit_of_the_chests_password_panel_clicks_by_key_or_by_click(bool byKey)
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room)).Play();
+        var clicks = scene.Engine.FindFirst<ButtonClickSound>()!;
+        var panel = scene.Manager.singlePasswordPanel!;
+        panel.Open(scene.Engine.Add(new SceneObject("chest")).Add(new ChestObj { password = 12 }));
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+        Assert.False(clicks.IsPlaying);
+
+        if (byKey)
+            scene.Key(Key.Digit3);
+        else
+            Assert.True(panel.NumberButtons[3].button!.Click());
+        scene.Engine.RunFrames(1, GameSceneFixture.Frame);
+
+        Assert.True(panel.NumberButtons[3].GetIsOn());
+        Assert.True(clicks.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(Key.M)]
+    [InlineData(Key.Escape)]
+    public void In_the_maze_the_map_key_and_escape_on_the_menu_click_as_their_buttons_do(Key key)
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room)).Play();
+        var clicks = scene.Engine.FindFirst<ButtonClickSound>()!;
+        var menu = scene.Manager.uiController!.gameMenu!;
+        if (key == Key.Escape)
+        {
+            scene.Key(Key.Escape);
+            Assert.True(menu.SceneObject.ActiveSelf);
+            scene.Engine.RunSeconds(0.5f, GameSceneFixture.Frame);
+        }
+        Assert.False(clicks.IsPlaying);
+
+        scene.Key(key);
+
+        Assert.True(clicks.IsPlaying);
+        if (key == Key.M)
+            Assert.True(scene.Engine.FindFirst<Automap>()!.IsOpen);
+        else
+            Assert.False(menu.SceneObject.ActiveSelf);
+    }
 }

@@ -41,6 +41,12 @@ public class OptionsTests
     public void TheViewScaleIsReadInPercent(string line, float? scale) => Assert.Equal(scale, Parse(line).ViewScale);
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--seed 0", 0)]
+    [InlineData("--seed=2026 --debug", 2026)]
+    public void TheSeedIsRead(string line, int? seed) => Assert.Equal(seed, Parse(line).Seed);
+
+    [Theory]
     [InlineData("--editor my.json", "my.json")]
     [InlineData("--editor=my.json --debug", "my.json")]
     [InlineData("--editor ../up/there", "../up/there")]
@@ -88,6 +94,8 @@ public class OptionsTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--width=", "--width needs a value")]
     [InlineData("--view-scale 40", "--view-scale takes a whole number from 50 to 100")]
+    [InlineData("--seed -1", "--seed takes a whole number from 0")]
+    [InlineData("--seed", "--seed needs a value")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(line));

@@ -31,6 +31,18 @@ public class ReplayTests
             replay.Events);
     }
 
+    [Theory]
+    [InlineData("seed 42\n1 key W\n2 quit", 42)]
+    [InlineData("# walk\n1 key W\nSEED 0  # the first run's\n2 quit", 0)]
+    [InlineData("1 key W\n2 quit", null)]
+    public void A_seed_line_names_the_runs_seed_and_is_no_event(string text, int? seed)
+    {
+        var replay = Replay.Parse(text);
+
+        Assert.Equal(seed, replay.Seed);
+        Assert.Equal(new[] { ReplayKind.Key, ReplayKind.Quit }, replay.Events.Select(e => e.Kind));
+    }
+
     [Fact]
     public void DueHandsOutEachEventOnceWhenItsFrameComes()
     {
@@ -61,6 +73,10 @@ public class ReplayTests
     [InlineData("1 pad A sideways", 1, "'down' or 'up'")]
     [InlineData("1 stick 0 1.5", 1, "from -1 to 1")]
     [InlineData("1 stick 0", 1, "FRAME stick X Y")]
+    [InlineData("seed", 1, "'seed N'")]
+    [InlineData("seed -4", 1, "'seed N'")]
+    [InlineData("seed 12 34", 1, "'seed N'")]
+    [InlineData("seed 3\n1 quit\nseed 3", 3, "already named its seed (3)")]
     public void ABrokenLineIsNamedWithItsNumber(string text, int line, string why)
     {
         var e = Assert.Throws<ReplayFormatException>(() => Replay.Parse(text));

@@ -36,7 +36,7 @@ public class WindowSmokeTests
     /// </summary>
     [Fact]
     public Task ShapesFromStampsAreThePixelsOfTheirTriangles() =>
-        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0, (Ruins.Desktop.TextStamps.Switch, "0"));
+        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0, held: [(Ruins.Desktop.TextStamps.Switch, "0")]);
 
     /// <summary>
     /// The HUD's labels, figures and button texts that stayed the same are laid over the picture
@@ -47,15 +47,29 @@ public class WindowSmokeTests
     public Task TextsFromStampsLookAsTheirGlyphsDrawnDirectly() =>
         LooksTheSameWithout(Ruins.Desktop.TextStamps.Switch, "0", 3);
 
+    /// <summary>
+    /// Under the maze's loading screen the rows are readied, not drawn: the loading screen looks
+    /// the same in any window shape, and so does the maze once it is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(66, 1280, 720)] // the rows being built
+    [InlineData(66, 800, 600)]
+    [InlineData(240, 1280, 720)] // four seconds of play after it
+    public Task TheViewUnderTheLoadingScreenLooksAsIfDrawn(int frames, int width, int height) =>
+        LooksTheSameWithout(Ruins.Desktop.Program.DrawCoveredSwitch, "1", 0, frames, null,
+            "--seed", "3", "--width", width.ToString(), "--height", height.ToString());
+
     // The first maze's HUD after four seconds of play, drawn each way (the held switches set in
     // both): no channel differs by more than the tolerance.
-    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, params (string Name, string Value)[] held)
+    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, int frames = 240, (string Name, string Value)[]? held = null, params string[] extra)
     {
         var dir = Directory.CreateTempSubdirectory("ruins-same-");
         try
         {
-            var usual = await Shoot(dir, "usual", 240, held, false, "--maze", "FirstRuin_1");
-            var other = await Shoot(dir, "other", 240, [.. held, (variable, value)], false, "--maze", "FirstRuin_1");
+            string[] scene = ["--maze", "FirstRuin_1", .. extra];
+            held ??= [];
+            var usual = await Shoot(dir, "usual", frames, held, false, scene);
+            var other = await Shoot(dir, "other", frames, [.. held, (variable, value)], false, scene);
             var a = Raylib.LoadImage(usual);
             var b = Raylib.LoadImage(other);
             try

@@ -158,4 +158,41 @@ public class BonusItemPanelTests
         Assert.Equal(rest, power.img.AnchoredPosition.Y);
         Assert.Equal(AnimStatus.Action, gift.cStatus);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pads_B_closes_a_playing_ad_early_and_the_ring_shows_on_its_close_button(bool pad)
+    {
+        var world = new RoomsWorld(p => p.SetString(UserDataDefine.Items, ""), Locale.English);
+        world.Engine.RunSeconds(2f, GameTime.DefaultFixedStep);
+        var panel = world.Rooms.BonusPanel;
+        panel.Show();
+        world.Frame();
+        var nav = world.Hub.Navigation;
+        nav.FocusOn(panel.LookAdButton!.SceneObject);
+        world.Key(Key.Enter);
+        var ad = LocalRewardedAdService.For(world.Engine).Showing!;
+        world.Frame();
+
+        Assert.Equal(ad.CloseButton.SceneObject, nav.Current);
+        var order = world.Engine.Ui.PaintOrder().Select(p => p.Object).ToList();
+        var ring = order.FindLastIndex(o => o.Parent?.Name == "FocusRing");
+        Assert.True(ring > order.IndexOf(ad.CloseButton.SceneObject), "the ring is drawn over the ad, not under its dark sheet");
+
+        if (pad)
+        {
+            world.Engine.Input.Pad.Report(true, "test pad");
+            world.Engine.Input.Pad.Press(PadButton.B);
+            world.Frame();
+            world.Engine.Input.Pad.Release(PadButton.B);
+        }
+        else
+            world.Key(Key.Escape);
+        world.Engine.RunSeconds(6f, GameTime.DefaultFixedStep);
+
+        Assert.Null(LocalRewardedAdService.For(world.Engine).Showing);
+        Assert.Empty(UserData.GetItemList());
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+    }
 }

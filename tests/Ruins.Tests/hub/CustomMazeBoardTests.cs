@@ -75,7 +75,7 @@ public class CustomMazeBoardTests
         Assert.Equal(new[] { "corridor", "torn", "walled" }, rows.Keys);
         var corridor = MazeProof.Check(ProofMaps.Corridor(3), MazeGear.FirstGear);
         Assert.Equal("新手裝備可以通關：" + $"{corridor.Steps} 個動作、{corridor.Seconds:0.0} 秒、剩 {corridor.HitPoints} 點體力", rows["corridor"].Status);
-        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱", rows["walled"].Status);
+        Assert.Equal("新手裝備無法通關：沒有路線能到達寶箱", rows["walled"].Status);
         // The reader's long message stays in the log; the board says where to look.
         Assert.Equal("無法遊玩：不是有效的 JSON（第 1 行）", rows["torn"].Status);
         Assert.Equal((true, true, false), (rows["corridor"].CanPlay, rows["walled"].CanPlay, rows["torn"].CanPlay));
@@ -115,7 +115,7 @@ public class CustomMazeBoardTests
         var own = MazeProof.Check(drilled, row);
         Assert.True(own.Clearable);
         Assert.Equal(Locale.GetCurrentValue(CustomTexts.ClearsOwnGear).Replace("{figures}", CustomMazeRow.Figures(own)), rows["drilled"].Status);
-        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱", rows["plain"].Status);
+        Assert.Equal("新手裝備無法通關：沒有路線能到達寶箱", rows["plain"].Status);
     }
 
     [Fact]
@@ -130,19 +130,48 @@ public class CustomMazeBoardTests
 
         var rows = Opened(w, folder);
 
-        Assert.Equal("新手裝備無法通關：這套裝備（初始）沒有路線能到達寶箱・MazeGear.txt 第 3 行無法讀取，已略過：有 9 欄，一行應有 10 欄", rows["drilled"].Status);
+        Assert.Equal("新手裝備無法通關：沒有路線能到達寶箱・MazeGear.txt 第 3 行無法讀取，已略過：有 9 欄，一行應有 10 欄", rows["drilled"].Status);
         // In Chinese no English word is left beside the file's name.
         Assert.Empty(System.Text.RegularExpressions.Regex.Matches(rows["drilled"].Status.Replace("MazeGear.txt", ""), "[A-Za-z]+"));
         Assert.StartsWith("以它自己的裝備表可以通關：", rows["corridor"].Status);
         Assert.Equal("無法遊玩：不是有效的 JSON（第 1 行）", rows["torn"].Status);
         Assert.Equal(1, TestWorld.Warnings("line 3: 9 columns, a row has 10; drilled is proven on a new explorer's gear")); // once, though the board looks every frame
 
-        // In English the board reads as the checker writes.
+        // In English the row names its gear once too.
         Locale.ChangeLocale(Locale.English);
         Board(w).Refresh();
-        var failure = MazeProof.Check(drilled, MazeGear.FirstGear).Failure;
-        Assert.Equal($"Fails on a new explorer's gear: {failure} · MazeGear.txt line 3 ignored: 9 columns, a row has 10", rows["drilled"].Status);
+        Assert.Equal("Fails on a new explorer's gear: no route reaches the chest · MazeGear.txt line 3 ignored: 9 columns, a row has 10", rows["drilled"].Status);
         Assert.Equal("Cannot be played: not valid JSON (line 1)", rows["torn"].Status);
+    }
+
+    [Fact]
+    public void Names_maps_and_gear_rows_that_do_not_read_are_said_in_the_players_language()
+    {
+        using var data = new TempFolder();
+        var uneven = ProofMaps.Corridor(3);
+        uneven.mapData_2!.RemoveAt(0);
+        var folder = FolderWith(data, ("my maze.json", ProofMaps.Corridor(3)), ("con.json", ProofMaps.Corridor(3)), ("uneven.json", uneven),
+            ("levels.json", ProofMaps.Corridor(3)), (EditorGearRow.FileName, "levels 0 1 1 1 1 0 0 0 -\n"));
+        var w = Hub(3);
+        var rows = Opened(w, folder);
+        (string Maze, string Chinese, string English)[] said =
+        {
+            ("my maze", "無法遊玩：名稱裡不能有「 」（只能用文字、數字、_、- 和 .）", "Cannot be played: ' ' cannot be in a name (letters, digits, '_', '-' and '.' only)"),
+            ("con", "無法遊玩：這個名稱是系統保留的", "Cannot be played: that name is reserved by the system"),
+            ("uneven", "無法遊玩：物件層有 2 行，應有 3 行", "Cannot be played: mapData_2 has 2 rows, not 3"),
+            ("levels", "・MazeGear.txt 第 1 行無法讀取，已略過：鑽頭「0」不是 1 到 5 的等級", " · MazeGear.txt line 1 ignored: drill \"0\" is not a level 1-5"),
+        };
+
+        foreach (var (maze, chinese, _) in said)
+        {
+            Assert.EndsWith(chinese, rows[maze].Status);
+            // No English word is left beside the file's name.
+            Assert.Empty(System.Text.RegularExpressions.Regex.Matches(rows[maze].Status.Replace("MazeGear.txt", ""), "[A-Za-z]+"));
+        }
+        Locale.ChangeLocale(Locale.English);
+        Board(w).Refresh();
+        foreach (var (maze, _, english) in said)
+            Assert.EndsWith(english, rows[maze].Status);
     }
 
     [Fact]

@@ -92,6 +92,74 @@ public class GamepadHubTests
         Assert.Same(row[3], nav.Current);
     }
 
+    private static bool Within(SceneObject o, SceneObject page)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == page)
+                return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("dpad")]
+    [InlineData("stick")]
+    public void A_direction_held_while_a_page_opens_moves_nothing_there_until_pressed_again(string way)
+    {
+        var world = new RoomsWorld(language: Locale.English);
+        var input = world.Engine.Input;
+        input.Pad.Report(true, "test pad");
+        world.Frame();
+        var nav = world.Hub.Navigation;
+        void Hold(bool down)
+        {
+            switch (way)
+            {
+                case "key" when down:
+                    input.Press(Key.Down);
+                    break;
+                case "key":
+                    input.Release(Key.Down);
+                    break;
+                case "dpad" when down:
+                    input.Pad.Press(PadButton.DPadDown);
+                    break;
+                case "dpad":
+                    input.Pad.Release(PadButton.DPadDown);
+                    break;
+                default:
+                    input.Pad.MoveStick(down ? new System.Numerics.Vector2(0, -0.9f) : System.Numerics.Vector2.Zero);
+                    break;
+            }
+        }
+
+        // Held on the camp, then the settings page opened under it.
+        Hold(true);
+        world.Frame();
+        nav.FocusOn(MainUI.instance!.SettingButton!.SceneObject);
+        world.Key(Key.Enter);
+        world.Frame();
+        var page = world.Rooms.Setting.SceneObject;
+        Assert.True(page.ActiveInHierarchy);
+        var entered = nav.Current;
+        Assert.NotNull(entered);
+        Assert.True(Within(entered!, page));
+        world.Engine.RunSeconds(1f, GameTime.DefaultFixedStep);
+        Assert.Same(entered, nav.Current);
+
+        // Let go and pressed again: the ring moves down the page.
+        Hold(false);
+        world.Frame();
+        world.Frame();
+        Hold(true);
+        world.Frame();
+        world.Frame();
+        Hold(false);
+        world.Frame();
+        Assert.NotSame(entered, nav.Current);
+        Assert.True(Within(nav.Current!, page));
+    }
+
     [Fact]
     public void A_key_button_waiting_for_a_key_is_let_go_with_B_and_the_keys_stay()
     {

@@ -8,9 +8,11 @@ namespace Ruins.Tests.Hub;
 public class HubGuideTests
 {
     /// <summary>The hub entered from the start screen with a named profile whose next hub stage is <paramref name="stage"/>.</summary>
-    private static Engine Hub(int stage, Action? profile = null)
+    private static Engine Hub(int stage, Action? profile = null, System.Numerics.Vector2? window = null)
     {
         var engine = ShellWorld.Booted();
+        if (window is { } size)
+            engine.Ui.ScreenSize = size;
         engine.RunFrames(1);
         GameContext.Services.Preferences.SetInt(UserDataDefine.WorldIntroduce, 1);
         UserData.SetUserName("Mira", null);
@@ -218,6 +220,51 @@ public class HubGuideTests
         Assert.Equal(stage + 1, GameContext.Services.Preferences.GetInt(UserDataDefine.MainSceneGuideIndex));
         Assert.Equal(SceneNames.Main, engine.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(1, 1920, 1080)]
+    [InlineData(1, 1920, 1200)]
+    [InlineData(1, 1024, 768)]
+    [InlineData(1, 800, 600)]
+    [InlineData(2, 1920, 1080)]
+    [InlineData(2, 1920, 1200)]
+    [InlineData(2, 1024, 768)]
+    [InlineData(2, 800, 600)]
+    [InlineData(3, 1920, 1200)]
+    [InlineData(3, 800, 600)]
+    public void The_balloon_covers_neither_what_the_step_shows_nor_the_control_it_asks_for(int stage, int width, int height)
+    {
+        var engine = Hub(stage, window: new System.Numerics.Vector2(width, height));
+        var hub = MainSceneManager.instance!;
+        var firstRuin = hub.FirstRuin!.GetComponent<UIRect>()!;
+        var canvas = engine.Ui.CanvasSize;
+        var checkedSteps = 0;
+        while (Guide.IsRunning && Guide.contentObj!.ActiveSelf)
+        {
+            engine.RunFrames(2);
+            var balloon = Guide.contentObj.GetComponent<UIRect>()!.CanvasRect;
+            var step = $"stage {stage} step {Guide.index} at {width} x {height}";
+            Assert.True(balloon.X > -0.5f && balloon.Y > -0.5f && balloon.XMax < canvas.X + 0.5f && balloon.YMax < canvas.Y + 0.5f,
+                $"{step}: the balloon {balloon} leaves the window {canvas}");
+            var shown = Guide.cShowObj[Guide.index];
+            if (shown != null)
+            {
+                // The step's object with its gold frame round it.
+                var r = shown.GetComponent<UIRect>()!.CanvasRect;
+                var m = HubGuideBuilder.FrameMargin;
+                var framed = new Rect(r.X - m, r.Y - m, r.Width + 2 * m, r.Height + 2 * m);
+                Assert.False(Meet(balloon, framed), $"{step}: the balloon {balloon} covers what it shows {framed}");
+            }
+            // The later stages end on setting out from the First Ruin, and none of their steps may hide it.
+            if (stage > 1)
+                Assert.False(Meet(balloon, firstRuin.CanvasRect), $"{step}: the balloon {balloon} covers the First Ruin {firstRuin.CanvasRect}");
+            checkedSteps++;
+            Answer(engine);
+        }
+        Assert.Equal(stage == 1 ? 16 : 4, checkedSteps);
+    }
+
+    private static bool Meet(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
     [Theory]
     [InlineData("zhtw")]

@@ -113,7 +113,7 @@ public class EditorWordsTests
         Assert.StartsWith("地圖：方向鍵", view.HelpText!.Text);
 
         // Left in Latin letters: file names and the keys' own names, nothing else.
-        var keys = new HashSet<string> { "json", "MazeGear", "txt", "Ctrl", "Shift", "Delete", "Tab", "Enter", "Esc" };
+        var keys = new HashSet<string> { "json", "MazeGear", "txt", "Ctrl", "Shift", "Delete", "Tab", "Enter", "Esc", "Page", "Up", "Down" };
         var english = Texts(engine).SelectMany(t => Regex.Matches(t.Text, "[A-Za-z]{3,}").Select(m => $"{m.Value} (in \"{t.Text}\")"))
             .Where(w => !keys.Contains(w.Split(' ')[0])).ToList();
         Assert.True(english.Count == 0, string.Join("\n", english));

@@ -152,6 +152,26 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.Chest, MazeEditor.Open(maze.Path)[2, 2].Obj);
     }
 
+    [Theory]
+    [InlineData("{ \"mapData_1\": [[8, 8]], ", "不是有效的 JSON（第 1 行）", "not valid JSON (line 1)")]
+    [InlineData("{ \"mapData_1\": [[8, 8]], \"mapData_2\": [[-1]], \"trapData\": [[-1, -1]] }", "物件層第 0 行有 1 格，應有 2 格", "mapData_2 row 0 has 1 cell, not 2")]
+    [InlineData("{ \"mapData_1\": [[8], [8]], \"mapData_2\": [[-1]], \"trapData\": [[-1], [-1]] }", "物件層有 1 行，應有 2 行", "mapData_2 has 1 row, not 2")]
+    [InlineData("{ \"mapData_1\": [], \"mapData_2\": [], \"trapData\": [] }", "地板層是空的", "mapData_1 is empty")]
+    [InlineData("null", "不是有效的 JSON", "not valid JSON")]
+    public void Why_a_file_is_not_a_map_is_said_in_the_players_language(string text, string chinese, string english)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("broken.json");
+        File.WriteAllText(file, text);
+
+        // The editor opens in the system's language on a new profile.
+        foreach (var (system, said) in new[] { ("zh-TW", $"讀不了這個檔案（{chinese}）。"), ("en-US", $"Could not read the file ({english}).") })
+        {
+            var (_, view, _) = Screen(file, system);
+            Assert.StartsWith(said, view.MessageText!.Text);
+        }
+    }
+
     [Fact]
     public void The_editors_proof_is_the_checkers_and_its_route_runs_from_the_entrance_to_the_chest()
     {
@@ -458,7 +478,7 @@ public class MazeEditorTests
 
     [Theory]
     [InlineData("collapse", "遺跡在 2.0 秒後倒塌", "the ruin collapses after 2.0 s, the chest is")]
-    [InlineData("wall", "這套裝備（初始）沒有路線能到達寶箱", "no route reaches the chest on this gear (level 1)")]
+    [InlineData("wall", "沒有路線能到達寶箱", "no route reaches the chest")]
     [InlineData("password", "密碼 4 需要標有 4 的地板", "the password 4 needs a floor marked 4")]
     [InlineData("frozen", "體力耗盡：最快的路線到寶箱時只剩 ", "the hit points run out: the fastest route ends with ")]
     public void A_failing_proof_is_said_in_the_players_language(string fixture, string chinese, string english)
@@ -485,6 +505,8 @@ public class MazeEditorTests
             var (x, z) = view.FailureCell!.Value;
             Assert.Contains(why, view.Message);
             Assert.Contains(why, view.FailureText!.Text);
+            // The message names the gear it was proven on once, though the reason itself may name it.
+            Assert.Single(Regex.Matches(view.Message, language == Locale.Chinese ? "裝備" : "gear"));
             if (language == Locale.Chinese)
             {
                 // Nothing but numbers and the language's own words: no English left in either place.
@@ -493,7 +515,8 @@ public class MazeEditorTests
             }
             var checker = MazeProof.Check(view.Maze.ToMap(), view.Maze.Gear).Failure;
             Assert.Equal($"At ({x}, {z}): {checker}", view.FailureText.Text);
-            Assert.StartsWith($"Cannot be cleared on level 1 gear: {checker} (marked at ({x}, {z}))", view.Message);
+            Assert.StartsWith("Cannot be cleared on level 1 gear: " + english, view.Message);
+            Assert.Contains($" (marked at ({x}, {z}))", view.Message);
         }
     }
 
@@ -676,6 +699,96 @@ public class MazeEditorTests
         Assert.Equal(MapCodes.WaterFloor, view.Maze[2, 2].Floor);
         Tap(Key.LeftControl, Key.Z);
         Assert.Equal(MapCodes.Floor, view.Maze[2, 2].Floor);
+    }
+
+    [Theory]
+    [InlineData("zh-TW", 800, 600)]
+    [InlineData("zh-TW", 1920, 1080)]
+    [InlineData("en-US", 800, 600)]
+    [InlineData("en-US", 1280, 720)]
+    public void The_failure_box_holds_its_reason_wrapped_beside_the_cell_inside_the_window(string system, int width, int height)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("frozen.json");
+        // Frozen floor all the way up a narrow map: the hit points run out on the way, a long reason.
+        var maze = MazeEditor.Open(file, 3, 30);
+        maze.Fill((1, 2), (1, 27), Entry(MapCodes.FrozenFloor), -1);
+        maze.Paint(1, 28, Entry(MapCodes.Chest), -1);
+        Assert.Null(maze.Save());
+        var (engine, view, tap) = Screen(file, system);
+        engine.Ui.ScreenSize = new Vector2(width, height);
+        engine.Ui.Glyphs = Ruins.Desktop.TrueTypeMetrics.FromSystemFonts();
+        tap(new[] { Key.P });
+        engine.RunFrames(1);
+
+        var text = view.FailureText!;
+        var box = text.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect;
+        var words = text.GetComponent<UIRect>()!.CanvasRect;
+        var (lines, widest, tall) = TextFit.Measure(new TextLayout(), text.PlainText, text.FontSize, words.Width, true, engine.Ui.Glyphs);
+        Assert.True(widest <= words.Width + 0.5f && tall <= words.Height + 0.5f, $"{lines} lines need {widest} x {tall}, the box gives {words.Width} x {words.Height}");
+        Assert.InRange(box.Width, 0, MazeEditorView.FailureWidest);
+        Assert.True(lines >= 2, $"'{text.Text}' takes one line"); // the long reason wraps inside its box
+        if (system == "zh-TW")
+            Assert.Contains("體力耗盡", text.Text);
+
+        // Inside the window and the map's area, and beside the failing cell, not over it.
+        var area = view.MapImage!.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect;
+        var canvas = engine.Ui.CanvasSize;
+        foreach (var (outer, name) in new[] { (area, "the map's area"), (new Rect(0, 0, canvas.X, canvas.Y), "the window") })
+            Assert.True(box.X >= outer.X && box.Y >= outer.Y && box.XMax <= outer.XMax && box.YMax <= outer.YMax, $"{box} is not inside {name} {outer}");
+        var map = view.MapImage.GetComponent<UIRect>()!.CanvasRect;
+        var (x, z) = view.FailureCell!.Value;
+        var cs = map.Width / view.Maze.Rows;
+        var cell = new Rect(map.X + x * cs, map.Y + z * cs, cs, cs);
+        Assert.True(box.Intersect(cell).Width <= 0 || box.Intersect(cell).Height <= 0, $"{box} covers the failing cell {cell}");
+
+        // What the editor says under the map runs past its three lines in English: Page Down shows the rest, Page Up the start.
+        var scroll = view.MessageScroll!;
+        Assert.Equal(system == "en-US", scroll.Overflows);
+        tap(new[] { Key.PageDown });
+        Assert.Equal(scroll.Overflows, scroll.Offset > 0);
+        tap(new[] { Key.PageUp });
+        Assert.Equal(0, scroll.Offset);
+    }
+
+    [Theory]
+    [InlineData("zh-TW")]
+    [InlineData("en-US")]
+    public void On_a_big_maze_the_cells_marks_are_legible_and_spread_only_where_they_meet_no_other(string system)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("big.json");
+        var maze = MazeEditor.Open(file, 25, 25);
+        (int X, int Z, int Code, int Value, bool Spreads)[] marks =
+        {
+            (5, 5, MapCodes.Chest, -1, true), // alone
+            (10, 5, MapCodes.Needle, -1, false), (11, 5, MapCodes.Needle, -1, false), // side by side
+            (5, 10, MapCodes.PressurePlate, 1, true), (7, 10, MapCodes.StoneDoor, 1, true), // a free cell between
+        };
+        foreach (var (x, z, code, value, _) in marks)
+            maze.Paint(x, z, Entry(code), value);
+        Assert.Null(maze.Save());
+        var (engine, view, tap) = Screen(file, system);
+        engine.Ui.ScreenSize = new Vector2(1280, 720);
+        engine.Ui.Glyphs = Ruins.Desktop.TrueTypeMetrics.FromSystemFonts();
+        tap(new[] { Key.Right }); // the screen looks again with the window's font
+
+        var map = view.MapImage!.GetComponent<UIRect>()!.CanvasRect;
+        var cs = map.Width / view.Maze.Rows;
+        var labels = view.MapImage.SceneObject.GetComponentsInChildren<UIText>().Where(t => t.SceneObject.Name == "Label").ToList();
+        UIText At(int x, int z) => labels.Single(l => Vector2.Distance(l.GetComponent<UIRect>()!.CanvasRect.Center, new Vector2(map.X + (x + 0.5f) * cs, map.Y + (z + 0.5f) * cs)) < 1);
+        foreach (var (x, z, _, _, spreads) in marks)
+        {
+            var label = At(x, z);
+            Assert.True(label.FontSize * engine.Ui.Scale >= 12.5f, $"{label.Text} at ({x}, {z}) is {label.FontSize * engine.Ui.Scale} px");
+            Assert.Equal(spreads, label.GetComponent<UIRect>()!.CanvasRect.Width > cs);
+            if (!spreads)
+                continue;
+            // A mark that spreads overlaps no other.
+            var rect = label.GetComponent<UIRect>()!.CanvasRect;
+            foreach (var other in labels.Where(l => l != label).Select(l => l.GetComponent<UIRect>()!.CanvasRect))
+                Assert.True(rect.Intersect(other).Width <= 0.01f || rect.Intersect(other).Height <= 0.01f, $"{label.Text} at ({x}, {z}) overlaps {other}");
+        }
     }
 
     [Fact]

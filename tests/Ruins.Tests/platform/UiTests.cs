@@ -161,4 +161,44 @@ public class UiTests
         Assert.Equal("探險家ab", ended);
         Assert.False(field.IsFocused);
     }
+
+    /// <summary>A loading screen's backdrop hides the 3D view only when nothing of the view could show through it.</summary>
+    [Theory]
+    [InlineData("opaque backdrop", 1280, 720, true)]
+    [InlineData("opaque backdrop", 800, 600, true)]
+    [InlineData("opaque backdrop", 2560, 1080, true)]
+    [InlineData("translucent", 1280, 720, false)]
+    [InlineData("inset", 1280, 720, false)]
+    [InlineData("canvas hidden", 1280, 720, false)]
+    [InlineData("image off", 1280, 720, false)]
+    [InlineData("rounded", 1280, 720, false)]
+    [InlineData("filling gauge", 1280, 720, false)]
+    [InlineData("button", 1280, 720, false)]
+    [InlineData("no backdrop", 1280, 720, false)]
+    public void Only_a_plain_opaque_full_screen_picture_covers_the_screen(string backdrop, int width, int height, bool covers)
+    {
+        var (engine, root) = Canvas();
+        engine.Ui.ScreenSize = new Vector2(width, height);
+        var label = new SceneObject("label", root);
+        label.Add(new UIRect().At(new Vector2(0.5f, 0.5f), new Vector2(400, 80)));
+        label.Add(new UIImage { Color = Rgba.White });
+        if (backdrop != "no backdrop")
+        {
+            var back = new SceneObject("backdrop", root);
+            back.Add(new UIRect().Fill(backdrop == "inset" ? 10 : 0));
+            var image = back.Add(new UIImage { Color = new Rgba(0.05f, 0.04f, 0.035f, backdrop == "translucent" ? 0.9f : 1f) });
+            image.Enabled = backdrop != "image off";
+            if (backdrop == "rounded")
+                image.Shape = ImageShape.Circle;
+            if (backdrop == "filling gauge")
+                (image.Fill, image.FillAmount) = (FillMethod.Horizontal, 1f);
+            if (backdrop == "button")
+                back.Add(new UIButton());
+        }
+        if (backdrop == "canvas hidden")
+            root.SetActive(false);
+        engine.RunFrames(1);
+
+        Assert.Equal(covers, engine.Ui.CoversScreen());
+    }
 }

@@ -41,20 +41,23 @@ public static class CustomMazes
     /// Why a name cannot be a custom maze's, or null: letters (any script), digits, '_', '-' and
     /// inner dots only; no path, no "..", no leading dot, no device name, at most 40 characters.
     /// </summary>
-    public static string? NameProblem(string name)
+    public static string? NameProblem(string name) => NameRefusal(name)?.Why;
+
+    /// <summary>As <see cref="NameProblem"/>, with the reason as words the board says in the player's language.</summary>
+    public static (string Why, ProofWords Words)? NameRefusal(string name)
     {
         if (name.Length == 0)
-            return "the name is empty";
+            return ("the name is empty", new("name_empty"));
         if (name.Length > MaxNameLength)
-            return $"the name is longer than {MaxNameLength} characters";
+            return ($"the name is longer than {MaxNameLength} characters", new("name_long", ("n", MaxNameLength)));
         if (name.IndexOfAny(new[] { '/', '\\' }) >= 0 || Path.IsPathRooted(name))
-            return "a name is a file name, not a path";
+            return ("a name is a file name, not a path", new("name_path"));
         if (name.StartsWith('.') || name.EndsWith('.') || name.Contains("..", StringComparison.Ordinal))
-            return "a name cannot start or end with a dot or hold two in a row";
+            return ("a name cannot start or end with a dot or hold two in a row", new("name_dots"));
         if (name.FirstOrDefault(c => !(char.IsLetterOrDigit(c) || c is '_' or '-' or '.')) is var odd and not '\0')
-            return $"'{odd}' cannot be in a name (letters, digits, '_', '-' and '.' only)";
+            return ($"'{odd}' cannot be in a name (letters, digits, '_', '-' and '.' only)", new("name_char", ("char", odd.ToString())));
         if (DeviceNames.Contains(name.Split('.')[0]))
-            return "that name is reserved by the system";
+            return ("that name is reserved by the system", new("name_reserved"));
         return null;
     }
 
@@ -106,8 +109,11 @@ public static class CustomMazes
     {
         map = null;
         words = null;
-        if (NameProblem(name) is { } badName)
+        if (NameRefusal(name) is var (badName, nameWords))
+        {
+            words = nameWords;
             return badName;
+        }
         try
         {
             var info = new FileInfo(file);
@@ -122,21 +128,30 @@ public static class CustomMazes
                 words = new("file_large", ("kb", MaxFileBytes / 1024));
                 return $"the file is larger than {MaxFileBytes / 1024} KB";
             }
-            if (!Json.TryRead(File.ReadAllText(file), DataReaders.For<MapInfo>(), out map, out var error))
-            {
-                // The reader's whole message is for the log; the board says where to look.
-                Log.Warning($"Custom maze {file}: {error}");
-                var line = JsonLine(error);
-                words = line > 0 ? new("file_json_at", ("line", line)) : new("file_json");
-                return "not valid JSON" + (line > 0 ? $" (line {line})" : "");
-            }
+            var refused = ReadMap(file, File.ReadAllText(file), out map);
+            words = refused?.Words;
+            return refused?.Why;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             words = new("file_unreadable", ("why", e.Message));
             return "unreadable: " + e.Message;
         }
-        return DataCheck.Map(map);
+    }
+
+    /// <summary>
+    /// A map file's text read and checked as the game would before playing it: null and the map when
+    /// it is sound, else why not (a JSON fault says its line; the reader's whole message goes to the log).
+    /// </summary>
+    public static (string Why, ProofWords Words)? ReadMap(string file, string text, out MapInfo? map)
+    {
+        if (!Json.TryRead(text, DataReaders.For<MapInfo>(), out map, out var error))
+        {
+            Log.Warning($"Map file {file}: {error}");
+            var line = JsonLine(error);
+            return line > 0 ? ("not valid JSON" + $" (line {line})", new("file_json_at", ("line", line))) : ("not valid JSON", new("file_json"));
+        }
+        return DataCheck.MapRefusal(map);
     }
 
     // "… LineNumber: 3 | BytePositionInLine: 7." counts lines from 0; 0 when the reader names none.

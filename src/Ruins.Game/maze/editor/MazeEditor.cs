@@ -65,6 +65,9 @@ public sealed class MazeEditor
     /// <summary>Why the file named at the start could not be read; empty when it was read or was new.</summary>
     public string LoadProblem { get; private set; } = "";
 
+    /// <summary>The same reason as words the screen says in the player's language; null when there is none.</summary>
+    public ProofWords? LoadWords { get; private set; }
+
     /// <summary>The climate fields (sun, water, altitude, temperature, collapse); its layers are not used.</summary>
     public MapInfo Climate { get; }
 
@@ -196,21 +199,21 @@ public sealed class MazeEditor
     {
         if (!File.Exists(path))
             return new MazeEditor(Blank(rows, columns), path);
-        string? problem;
-        MapInfo? map = null;
+        (string Why, ProofWords Words)? problem;
+        MapInfo? map;
         try
         {
-            var text = File.ReadAllText(path);
-            problem = Json.TryRead(text, DataReaders.For<MapInfo>(), out map, out var error) ? DataCheck.Map(map) : "not valid JSON: " + error;
+            problem = CustomMazes.ReadMap(path, File.ReadAllText(path), out map);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "unreadable: " + e.Message;
+            (problem, map) = (("unreadable: " + e.Message, new ProofWords("file_unreadable", ("why", e.Message))), null);
         }
         if (problem == null && map != null)
             return new MazeEditor(map, path);
-        Log.Warning($"Editor: {path} is not a map ({problem}); a new maze is opened and saved beside it");
-        return new MazeEditor(Blank(rows, columns), SidePath(path)) { LoadProblem = problem ?? "not a map" };
+        var (why, words) = problem ?? ("no map", new ProofWords("map_none"));
+        Log.Warning($"Editor: {path} is not a map ({why}); a new maze is opened and saved beside it");
+        return new MazeEditor(Blank(rows, columns), SidePath(path)) { LoadProblem = why, LoadWords = words };
     }
 
     // Beside the file that could not be read, under a name no file has yet.

@@ -38,6 +38,9 @@ public sealed partial class MazeEditorView : Component
 
     public UIText? MessageText { get; set; }
 
+    /// <summary>Scrolls the message when it runs past its lines.</summary>
+    public UIScrollText? MessageScroll { get; set; }
+
     /// <summary>The reason the proof fails, shown beside the cell where it fails.</summary>
     public UIText? FailureText { get; set; }
 
@@ -96,7 +99,7 @@ public sealed partial class MazeEditorView : Component
         }
         else
             Message = Maze.LoadProblem.Length > 0
-                ? EditorTexts.T("msg_unreadable", ("why", Maze.LoadProblem), ("file", Path.GetFileName(Maze.Path)))
+                ? EditorTexts.T("msg_unreadable", ("why", Maze.LoadWords?.Say(Maze.LoadProblem) ?? Maze.LoadProblem), ("file", Path.GetFileName(Maze.Path)))
                 : "";
         Refresh();
     }
@@ -106,9 +109,9 @@ public sealed partial class MazeEditorView : Component
     {
         Maze.EndStroke();
         var map = Maze.ToMap();
-        if (DataCheck.Map(map) is { } problem)
+        if (DataCheck.MapRefusal(map) is var (problem, words))
         {
-            Message = EditorTexts.T("msg_cannotplay", ("why", problem));
+            Message = EditorTexts.T("msg_cannotplay", ("why", words.Say(problem)));
             Refresh();
             return;
         }
@@ -162,6 +165,8 @@ public sealed partial class MazeEditorView : Component
                 Resize(Maze.Rows, Maze.Columns + (input.GetKeyDown(Key.Up) ? 1 : -1));
             return;
         }
+        if (input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.PageUp))
+            MessageScroll?.Page(input.GetKeyDown(Key.PageDown) ? 1 : -1);
         if (input.GetKeyDown(Key.F1) || HelpOpen && input.GetKeyDown(Key.Escape))
         {
             ToggleHelp();
@@ -357,7 +362,7 @@ public sealed partial class MazeEditorView : Component
         var at = FailureCell is { } c ? EditorTexts.T("msg_markedat", ("cell", EditorTexts.Cell(c))) : "";
         Message = report.Clearable
             ? EditorTexts.T("msg_clears", ("gear", gear), ("figures", EditorTexts.Figures(report)))
-            : EditorTexts.T("msg_fails", ("gear", gear), ("why", FailureWhy), ("at", at))
+            : EditorTexts.T("msg_fails", ("gear", gear), ("why", ProofWords.OfGearTold(report)), ("at", at))
                 + (route.Count > 0 ? EditorTexts.T("msg_fastest", ("figures", EditorTexts.Figures(report))) : "");
         Refresh();
         return report;
@@ -485,7 +490,16 @@ public sealed partial class MazeEditorView : Component
         return new EditorPicture(Cursor, route, routeClears, Unpaired, Links, FailureCell, box);
     }
 
-    // The failure's reason in a box beside its cell (right, left, above or below: wherever it fits), kept inside the map.
+    /// <summary>The widest the failure's box grows before its reason wraps, in frame units (about 18 Chinese characters at the editor's text size).</summary>
+    public const float FailureWidest = 600;
+
+    /// <summary>The room between the failure box's edge and its words.</summary>
+    public const float FailureInset = 10;
+
+    private readonly TextLayout failureLayout = new();
+
+    // The failure's reason in a box sized to its words, beside its cell (right, left, above or below:
+    // wherever it fits), kept inside the map's area.
     private void Failure()
     {
         if (FailureText == null || MapImage == null)
@@ -494,50 +508,105 @@ public sealed partial class MazeEditorView : Component
         box.SetActive(FailureCell != null);
         if (FailureCell is not { } cell)
             return;
+        // Over the cells' marks, which are made after it.
+        box.Transform.SetAsLastSibling();
         FailureText.Text = EditorTexts.T("failure_at", ("cell", EditorTexts.Cell(cell)), ("why", FailureWhy));
         var rect = box.GetComponent<UIRect>()!;
         var map = MapImage.GetComponent<UIRect>()!.SizeDelta;
-        var size = rect.SizeDelta;
+        var area = MapImage.SceneObject.Parent?.GetComponent<UIRect>()?.SizeDelta ?? map;
+        // The map stands in the middle of its area: the box may use the margins around it.
+        var (low, high) = ((map - area) / 2, (map + area) / 2);
+        var size = rect.SizeDelta = FailureBoxSize(area.X);
         var cs = map.X / Maze.Rows;
         var (left, bottom) = (cell.X * cs, cell.Z * cs);
-        var middleY = Math.Clamp(bottom + cs / 2 - size.Y / 2, 0, Math.Max(0, map.Y - size.Y));
-        var middleX = Math.Clamp(left + cs / 2 - size.X / 2, 0, Math.Max(0, map.X - size.X));
+        var middleY = Math.Clamp(bottom + cs / 2 - size.Y / 2, low.Y, Math.Max(low.Y, high.Y - size.Y));
+        var middleX = Math.Clamp(left + cs / 2 - size.X / 2, low.X, Math.Max(low.X, high.X - size.X));
         rect.AnchoredPosition =
-            left + cs + 6 + size.X <= map.X ? new Vector2(left + cs + 6, middleY)
-            : left - 6 - size.X >= 0 ? new Vector2(left - 6 - size.X, middleY)
-            : bottom + cs + 6 + size.Y <= map.Y ? new Vector2(middleX, bottom + cs + 6)
-            : new Vector2(middleX, Math.Max(0, bottom - 6 - size.Y));
+            left + cs + 6 + size.X <= high.X ? new Vector2(left + cs + 6, middleY)
+            : left - 6 - size.X >= low.X ? new Vector2(left - 6 - size.X, middleY)
+            : bottom + cs + 6 + size.Y <= high.Y ? new Vector2(middleX, bottom + cs + 6)
+            : new Vector2(middleX, Math.Max(low.Y, bottom - 6 - size.Y));
     }
+
+    // As tall as the reason's lines once wrapped at the widest a box may be, and no wider than those
+    // lines need: the lines are evened out (a short last line would leave the box wider than it reads).
+    private Vector2 FailureBoxSize(float areaWidth)
+    {
+        var ui = SceneObject.Engine?.Ui;
+        var glyphs = ui?.Glyphs ?? EstimatedGlyphs.Instance;
+        var size = FailureText!.FontSize * (ui?.TextGrowOf(FailureText.SceneObject) ?? 1f);
+        var plain = FailureText.PlainText;
+        var room = Math.Min(FailureWidest, areaWidth) - 2 * FailureInset;
+        var (lines, widest, height) = TextFit.Measure(failureLayout, plain, size, room, true, glyphs);
+        for (float narrow = widest / lines, wide = widest; lines > 1 && wide - narrow > 4;)
+        {
+            var middle = (narrow + wide) / 2;
+            var (n, w, _) = TextFit.Measure(failureLayout, plain, size, middle, true, glyphs);
+            if (n == lines)
+                (wide, widest) = (middle, w);
+            else
+                narrow = middle;
+        }
+        // A unit to spare, so the painter's own layout of the same words breaks them at the same places.
+        return new Vector2(MathF.Ceiling(widest) + 1, MathF.Ceiling(height) + 1) + new Vector2(2 * FailureInset);
+    }
+
+    /// <summary>
+    /// The smallest a cell's mark is drawn, in frame units (12.5 px when the frame is shown 1280 px wide):
+    /// on a big maze a mark is larger than its cell rather than too small to read.
+    /// </summary>
+    public const float SmallestMark = 19;
+
+    /// <summary>The largest a cell's mark is drawn, in frame units.</summary>
+    public const float LargestMark = EditorSceneBuilder.MinText;
 
     // A short label on every cell with an object (its value where it pairs or counts) or a floor mark.
     private void Labels()
     {
         if (MapImage == null)
             return;
-        var used = 0;
+        var marks = new Dictionary<(int X, int Z), string>();
         for (var x = 0; x < Maze.Rows; x++)
             for (var z = 0; z < Maze.Columns; z++)
-            {
-                var text = LabelOf(Maze[x, z]);
-                if (text.Length == 0)
-                    continue;
-                if (used == labels.Count)
-                    labels.Add(NewLabel());
-                var label = labels[used++];
-                label.Text = text;
-                var rect = label.GetComponent<UIRect>()!;
-                var anchor = new Vector2((x + 0.5f) / Maze.Rows, (z + 0.5f) / Maze.Columns);
-                rect.AnchorMin = rect.AnchorMax = anchor;
-                label.SceneObject.SetActive(true);
-            }
-        var size = MapImage.GetComponent<UIRect>()!.SizeDelta.X / Maze.Rows;
-        for (var i = 0; i < labels.Count; i++)
+                if (LabelOf(Maze[x, z]) is { Length: > 0 } text)
+                    marks[(x, z)] = text;
+        var cs = MapImage.GetComponent<UIRect>()!.SizeDelta.X / Maze.Rows;
+        var glyphs = SceneObject.Engine?.Ui.Glyphs ?? EstimatedGlyphs.Instance;
+        var used = 0;
+        foreach (var ((x, z), text) in marks)
         {
-            labels[i].GetComponent<UIRect>()!.SizeDelta = new Vector2(size * 1.6f, size);
-            labels[i].FontSize = Math.Clamp(size * 0.42f, 12f, 30f);
-            if (i >= used)
-                labels[i].SceneObject.SetActive(false);
+            if (used == labels.Count)
+                labels.Add(NewLabel());
+            var label = labels[used++];
+            label.Text = text;
+            var (size, width) = MarkSize(text, cs, Spreads(marks, x, z), glyphs);
+            label.FontSize = size;
+            var rect = label.GetComponent<UIRect>()!;
+            rect.AnchorMin = rect.AnchorMax = new Vector2((x + 0.5f) / Maze.Rows, (z + 0.5f) / Maze.Columns);
+            rect.SizeDelta = new Vector2(width, cs);
+            label.SceneObject.SetActive(true);
         }
+        for (var i = used; i < labels.Count; i++)
+            labels[i].SceneObject.SetActive(false);
+    }
+
+    // A mark may spread over half of each neighbour along its row when neither of them carries one
+    // (two marks a free cell apart then meet in its middle and never overlap).
+    private static bool Spreads(Dictionary<(int X, int Z), string> marks, int x, int z) =>
+        !marks.ContainsKey((x - 1, z)) && !marks.ContainsKey((x + 1, z));
+
+    /// <summary>
+    /// A mark's size and the width it is given on a cell <paramref name="cell"/> frame units square:
+    /// as large as fits its room (the cell, or two cells' width where it spreads), never under
+    /// <see cref="SmallestMark"/> nor over <see cref="LargestMark"/>.
+    /// </summary>
+    public static (float Size, float Width) MarkSize(string text, float cell, bool spreads, IGlyphMetrics glyphs)
+    {
+        var room = cell * (spreads ? 2f : 1f) * 0.92f;
+        var perUnit = TextFit.WidestLine(text, LargestMark, glyphs) / LargestMark;
+        var size = Math.Clamp(Math.Min(cell * 0.8f, perUnit > 0 ? room / perUnit : LargestMark), SmallestMark, LargestMark);
+        // As wide as the mark needs, so the painter never shrinks it to its room.
+        return (size, Math.Max(room, perUnit * size + 2));
     }
 
     public static string LabelOf(EditorCell cell)

@@ -145,7 +145,7 @@ public static class MazeGearTable
         {
             var (low, high) = k < 5 ? (1, GameConfig.FixedEquipmentMaxLevel) : (0, UserData.SkillMaxLevel);
             if (!int.TryParse(cells[k + 1], out levels[k]) || levels[k] < low || levels[k] > high)
-                return ($"{Columns[k + 1]} \"{cells[k + 1]}\" is not a level {low}-{high}", new("row_level", ("column", Columns[k + 1]), ("value", cells[k + 1]), ("low", low), ("high", high)));
+                return ($"{Columns[k + 1]} \"{cells[k + 1]}\" is not a level {low}-{high}", new("row_level", ("column", new ProofWords("column_" + Columns[k + 1])), ("value", cells[k + 1]), ("low", low), ("high", high)));
         }
         var items = new List<int>();
         if (cells[9] != "-")

@@ -52,6 +52,9 @@ public static class CharacterBuilder
         Lights(root, cc);
         root.Add(OutsideView(root, camera));
         cc.footSoundTask = FootSteps(root, resources);
+        cc.hurtSound = TrapSound.Attach(root, TrapSound.Hurt);
+        cc.lightSwitchSound = TrapSound.Attach(root, ButtonClickSound.ClipPath);
+        cc.cableSound = TrapSound.Attach(root, TrapSound.Cable);
         return cc;
     }
 
@@ -70,6 +73,7 @@ public static class CharacterBuilder
             Gravity = new Vector3(0f, -6f, 0f),
         });
         drill.brokeEffect = effect;
+        drill.whine = TrapSound.Attach(root, TrapSound.Drill);
         effect.SetActive(false);
 
         var cableObject = new SceneObject("Cable", root);

@@ -18,6 +18,9 @@ public static class EditorSceneBuilder
     /// <summary>The smallest text on the screen, in frame units: 12.5 px when the frame is shown 800 px wide.</summary>
     public const float MinText = 30;
 
+    /// <summary>The lines of what the editor says that show at once: whole lines, so none shows cut in half.</summary>
+    public const int MessageLines = 3;
+
     private static readonly Vector2 MapArea = new(800, 726);
     private static readonly Vector2 MapCorner = new(20, 300);
     private static readonly Rgba Dim = new(0.16f, 0.12f, 0.08f, 0.95f);
@@ -43,8 +46,10 @@ public static class EditorSceneBuilder
         view.CellText = LeftText("Cell", frame, new Vector2(20, 184), new Vector2(800, 76), MinText, UiBuild.Sand);
         view.CellText.Alignment = TextAnchor.UpperLeft;
         Buttons(frame, view);
-        view.MessageText = LeftText("Message", frame, new Vector2(20, 4), new Vector2(800, 122), MinText, UiBuild.Ember);
+        view.MessageText = LeftText("Message", frame, new Vector2(20, 126 - MessageLines * MinText * TextFit.LineHeight), new Vector2(800, MessageLines * MinText * TextFit.LineHeight + 1), MinText, UiBuild.Ember);
         view.MessageText.Alignment = TextAnchor.UpperLeft;
+        // A failing proof on a big gear row says more than its three lines: the rest is a scroll away (wheel, Page Up / Page Down).
+        view.MessageScroll = view.MessageText.SceneObject.Add(new UIScrollText());
         Panel(frame, view);
         Palette(frame, view);
         Help(frame, view);
@@ -68,11 +73,12 @@ public static class EditorSceneBuilder
         pointer.OnPress.AddListener(view.PointerPress);
         pointer.OnDrag.AddListener(view.PointerDrag);
         pointer.OnRelease.AddListener(view.PointerRelease);
-        // The failing constraint's reason, beside its cell: tall enough for the longest reason in either language.
-        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(440, 140)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
+        // The failing constraint's reason, beside its cell: the view sizes the box to its words.
+        var back = UiBuild.Image("Failure", view.MapImage.SceneObject, r => r.At(Vector2.Zero, new Vector2(MazeEditorView.FailureWidest, 140)), new Rgba(0.1f, 0.02f, 0.02f, 0.9f), shape: ImageShape.RoundedRectangle);
         back.CornerRadius = 8;
-        view.FailureText = UiBuild.Text("Why", back.SceneObject, r => r.Fill(8), "", MinText, new Rgba(1f, 0.55f, 0.5f));
+        view.FailureText = UiBuild.Text("Why", back.SceneObject, r => r.Fill(MazeEditorView.FailureInset), "", MinText, new Rgba(1f, 0.55f, 0.5f));
         view.FailureText.Outline = false;
+        view.FailureText.Alignment = TextAnchor.MiddleLeft;
         back.SceneObject.SetActive(false);
     }
 

@@ -73,7 +73,20 @@ public static class GameSceneBuilder
         var input = new SceneObject("GameInput");
         var keys = input.Add(new GameInputController());
         Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click(), hud.GameMenu);
-        keys.MapEvent.AddListener(hud.Automap.Toggle);
+        // The map key presses the Map button (and clicks as it does); Escape closes the open map
+        // before it would open the menu.
+        keys.MapEvent.AddListener(() =>
+        {
+            if (hud.Automap.MapButton?.button?.Click() != true)
+                hud.Automap.Toggle();
+        });
+        keys.CloseFirst = () =>
+        {
+            if (!hud.Automap.IsOpen)
+                return false;
+            hud.Automap.Toggle();
+            return true;
+        };
         HoldOnScreen(keys, hud.CharacterControllerUI);
 
         engine.Add(maze);
@@ -92,12 +105,13 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    // In the maze only the menu, its boxes and the buttons that open the menu and the map click:
-    // the on-screen moves and actions have their own sounds.
+    // In the maze only the menu, its boxes, the chest's password panel and the buttons that open
+    // the menu and the map click: the on-screen moves and actions have their own sounds.
     private static ButtonClickSound MenuClicks(HudParts hud) => new()
     {
         Heard = b => b.SceneObject.GetComponentInParent<GameMenu>() != null
             || b.SceneObject.GetComponentInParent<KitMessageBox>() != null
+            || b.SceneObject.GetComponentInParent<SinglePasswordPanel>() != null
             || b.SceneObject.GetComponentInParent<PopMessageWindow>() != null
             || b == hud.CharacterControllerUI.GameMenuButton
             || b == hud.Automap.MapButton?.button,

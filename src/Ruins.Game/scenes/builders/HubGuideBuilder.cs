@@ -84,6 +84,13 @@ public static class HubGuideBuilder
         Stage(guide.showObj_3, guide.showContent_3, 3, null, institute.Holder, training.Holder, null);
         // Stage 1 ends on the story's own page: the page speaks for itself.
         guide.showContent[^1] = "";
+        // The later stages end on "set out": the First Ruin's button is what the player presses next.
+        if (Rect(hub.FirstRuin) is UIRect firstRuin)
+        {
+            guide.stepAsks[(2, 3)] = firstRuin;
+            guide.stepAsks[(3, 3)] = firstRuin;
+        }
+        guide.frameRoom = FrameMargin;
 
         engine.Add(canvas);
         return guide;
@@ -144,7 +151,8 @@ public static class HubGuideBuilder
         return (holder, text);
     }
 
-    // The balloon: at the bottom unless the step's object is there, then at the top, then beside it.
+    // The balloon: at the bottom unless that covers what the step shows or asks for (or more of the
+    // hub's controls than another place), then at the top, then in a corner or beside it.
     private static void Balloon(SceneObject root, UserGuide_MainScene guide)
     {
         var (frame, face) = KitBuild.Framed("ContentObj", root, r => r.At(new Vector2(0.5f, 0f), BalloonSize, new Vector2(0, 30)), KitBuild.Face, 3f, 22f);
@@ -159,6 +167,10 @@ public static class HubGuideBuilder
         guide.tapHint = hint.SceneObject;
         guide.balloonPlaces.Add((new Vector2(0.5f, 0f), new Vector2(0, 30)));
         guide.balloonPlaces.Add((new Vector2(0.5f, 1f), new Vector2(0, -140)));
+        guide.balloonPlaces.Add((new Vector2(1f, 0f), new Vector2(-40, 30)));
+        guide.balloonPlaces.Add((new Vector2(0f, 0f), new Vector2(40, 30)));
+        guide.balloonPlaces.Add((new Vector2(1f, 1f), new Vector2(-40, -140)));
+        guide.balloonPlaces.Add((new Vector2(0f, 1f), new Vector2(40, -140)));
         guide.balloonPlaces.Add((new Vector2(1f, 0.5f), new Vector2(-40, 0)));
         guide.balloonPlaces.Add((new Vector2(0f, 0.5f), new Vector2(40, 0)));
     }

@@ -36,7 +36,7 @@ public static partial class HubRoomsBuilder
         var row = frame.SceneObject;
         row.SetParent(null);
         var name = Label("Name", row, r => r.At(new Vector2(0, 1), new Vector2(1260, 54), new Vector2(24, -8), new Vector2(0, 1)), 38, TitleColor);
-        var status = Label("Status", row, r => r.At(new Vector2(0, 0), new Vector2(1260, 72), new Vector2(24, 6), new Vector2(0, 0)), 26, Rgba.White);
+        var status = Label("Status", row, r => r.At(new Vector2(0, 0), new Vector2(1260, 72), new Vector2(24, 6), new Vector2(0, 0)), 30, Rgba.White);
         status.Wrap = true;
         var play = KitBuild.Button("PlayButton", row, r => r.At(new Vector2(1, 0.5f), new Vector2(200, 84), new Vector2(-20, 0), new Vector2(1, 0.5f)), "", 38);
         row.Add(new CustomMazeRow { NameText = name, StatusText = status, PlayButton = play });
