@@ -279,4 +279,21 @@ public static class Effects
         Dsp.EdgeFades(track, 0.01, 0.08);
         return track;
     }
+
+    /// <summary>A fire place catching: a soft whoomp of air, then the first crackles of the kindling.</summary>
+    public static Track FireLight()
+    {
+        var rng = new Rng(1017);
+        var track = new Track(Rate, 0.9, circular: false);
+        Rumble(track, rng, 0, 0.5, t => 300 + 1500 * Math.Exp(-t / 0.08), t => Math.Min(1, t / 0.04) * Math.Exp(-t / 0.15), 0.9);
+        Noise(track, rng, 0.02, 0.8, _ => 2200, 0.8, t => 0.4 * Math.Min(1, t / 0.1) * Math.Exp(-t / 0.5), 0.4);
+        for (var i = 0; i < 12; i++)
+        {
+            var at = 0.1 + 0.7 * rng.Float();
+            var pitch = rng.Range(2500, 5000);
+            Noise(track, rng, at, 0.012, _ => pitch, 1.2, Decay(0.003, 0.0004), rng.Range(0.25, 0.5));
+        }
+        Dsp.EdgeFades(track, 0.002, 0.1);
+        return track;
+    }
 }

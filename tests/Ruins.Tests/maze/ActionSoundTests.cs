@@ -114,4 +114,26 @@ public class ActionSoundTests
         Assert.Equal(1, speaker.Started.Count(s => s == (door.SceneObject, "Sounds/scrape")));
         Assert.Equal(1, speaker.Started.Count(s => s == (block, "Sounds/scrape")));
     }
+
+    [Fact]
+    public void Lighting_the_fire_place_is_heard_once()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "######",
+            "#.Y..#",
+            "#....#",
+            "#...C#",
+            "######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+        var fire = scene.Engine.FindFirst<FirePlaceObj>()!.SceneObject;
+
+        scene.Key(Key.Space);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.Space);
+
+        Assert.Equal(1, speaker.Started.Count(s => s == (fire, "Sounds/fire_light")));
+    }
 }
