@@ -22,14 +22,15 @@ public static class FileFault
         PathTooLongException => "long",
         UnauthorizedAccessException when Directory.Exists(path) => "folder",
         UnauthorizedAccessException => "denied",
-        IOException when Code(e, windows: [112, 39], unix: [28, 122]) => "full",
-        IOException when Code(e, windows: [32, 33], unix: [11, 26]) => "busy",
+        IOException when Code(e, windows: [112, 39], unix: [28, OperatingSystem.IsMacOS() ? 69 : 122]) => "full",
+        IOException when Code(e, windows: [32, 33], unix: [OperatingSystem.IsMacOS() ? 35 : 11, 26]) => "busy",
         IOException when Code(e, windows: [5, 19], unix: [1, 13, 30]) => "denied",
         IOException when Code(e, windows: [], unix: [21]) => "folder",
         _ => null,
     };
 
-    // Windows reports its error code inside an HRESULT (0x8007xxxx); elsewhere the HResult is the errno itself.
+    // Windows reports its error code inside an HRESULT (0x8007xxxx); elsewhere the HResult is the errno
+    // itself, and the quota and would-block numbers differ between Linux and macOS.
     private static bool Code(Exception e, int[] windows, int[] unix) => OperatingSystem.IsWindows()
         ? (e.HResult >>> 16) == 0x8007 && windows.Contains(e.HResult & 0xFFFF)
         : unix.Contains(e.HResult);
