@@ -427,6 +427,21 @@ public sealed unsafe class FontAtlas : IGlyphMetrics
         Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>The window pixels the glyph's quad covers, grown by a rim <paramref name="rim"/> wide; null for a blank or missing glyph.</summary>
+    public Rectangle? Box(int codepoint, Vector2 position, float size, float rim)
+    {
+        var i = Glyph(codepoint);
+        if (i < 0 || codepoint == ' ')
+            return null;
+        var f = Font;
+        var scale = size / f.BaseSize;
+        var r = f.Recs[i];
+        var g = f.Glyphs[i];
+        float pad = f.GlyphPadding;
+        return new Rectangle(position.X + (g.OffsetX - pad) * scale - rim, position.Y + (g.OffsetY - pad) * scale - rim,
+            (r.Width + 2 * pad) * scale + 2 * rim, (r.Height + 2 * pad) * scale + 2 * rim);
+    }
+
     /// <summary>
     /// The glyph and its dark rim <paramref name="rim"/> window pixels wide as one quad for
     /// <see cref="Shaders.OutlinedTextShader"/>: the padded cell grown by the rim, the cell's

@@ -7,17 +7,19 @@ namespace Ruins.Desktop;
 
 /// <summary>
 /// One compiled variant of the lit shader with its uniform locations. Scene-wide values go in
-/// once a frame, lights once a camera, and a material's values only when they differ from the last draw.
+/// once a frame, and a material's values and the lights a draw carries only when they differ
+/// from the last draw.
 /// </summary>
 internal sealed unsafe class LitProgram
 {
     private readonly int uvLoc, emissionLoc, unlitLoc, ambientLoc, viewPosLoc, fogOnLoc, fogColorLoc, fogRangeLoc;
-    private readonly SceneLights lights;
+    private readonly int posLoc, dirLoc, colorLoc, paramLoc;
+    private (int Version, int Index) lastLight;
     private Vector4 lastUv;
     private Vector3 lastEmission;
     private int lastUnlit;
 
-    public LitProgram(string vertex, bool instanced, string fragment = LitShader.Fragment)
+    public LitProgram(string vertex, bool instanced, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
@@ -27,7 +29,10 @@ internal sealed unsafe class LitProgram
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        lights = new SceneLights(Shader);
+        posLoc = Raylib.GetShaderLocation(Shader, "lightPos");
+        dirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
+        colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        paramLoc = Raylib.GetShaderLocation(Shader, "lightParams");
         uvLoc = Raylib.GetShaderLocation(Shader, "uvTransform");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
@@ -51,10 +56,18 @@ internal sealed unsafe class LitProgram
         Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(render.FogStart, render.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    public void SetCamera(Vector3 eye, List<Light> sceneLights, float reach)
+    public void SetCamera(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
+
+    /// <summary>The light <paramref name="index"/> of <paramref name="lights"/> for the next draws (a program for ambient light alone takes none).</summary>
+    public void SetLight(SceneLights lights, int index)
     {
-        Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
-        lights.Apply(sceneLights, eye, reach);
+        if (lastLight == (lights.Version, index))
+            return;
+        lastLight = (lights.Version, index);
+        Raylib.SetShaderValue(Shader, posLoc, lights.Positions[index], ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, dirLoc, lights.Directions[index], ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, colorLoc, lights.Colors[index], ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, paramLoc, lights.Parameters[index], ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the surface values of the next draw.</summary>
@@ -87,5 +100,6 @@ internal sealed unsafe class LitProgram
         lastUv = new Vector4(float.NaN);
         lastEmission = new Vector3(float.NaN);
         lastUnlit = -1;
+        lastLight = (-1, -1);
     }
 }

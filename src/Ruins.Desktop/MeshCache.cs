@@ -11,7 +11,7 @@ namespace Ruins.Desktop;
 internal sealed unsafe class MeshCache
 {
     private readonly Dictionary<Shape, (Mesh Mesh, Matrix4x4 Local)> shapes = new();
-    private readonly Dictionary<MeshData, (Mesh Mesh, int Version, bool Ok)> custom = new();
+    private readonly Dictionary<MeshData, (Mesh Mesh, int Version, bool Ok, float Radius)> custom = new();
 
     public MeshCache()
     {
@@ -26,10 +26,17 @@ internal sealed unsafe class MeshCache
 
     public Mesh Quad => shapes[Shape.Quad].Mesh;
 
-    /// <summary>The mesh to draw and the placement of the mesh inside the object; false when there is nothing to draw.</summary>
-    public bool TryGet(MeshRenderer r, out Mesh mesh, out Matrix4x4 local)
+    /// <summary>Every built-in shape, placed, fits in a ball of this radius round its centre: the unit cube's.</summary>
+    public const float ShapeRadius = 0.8661f;
+
+    /// <summary>
+    /// The mesh to draw, the placement of the mesh inside the object and the radius of a ball
+    /// round the object's origin that holds the mesh; false when there is nothing to draw.
+    /// </summary>
+    public bool TryGet(MeshRenderer r, out Mesh mesh, out Matrix4x4 local, out float radius)
     {
         local = Matrix4x4.Identity;
+        radius = ShapeRadius;
         if (r.Shape != Shape.Custom)
         {
             (mesh, local) = shapes[r.Shape];
@@ -43,10 +50,11 @@ internal sealed unsafe class MeshCache
             if (entry.Ok)
                 Raylib.UnloadMesh(entry.Mesh);
             var ok = TryUpload(data, out var uploaded);
-            entry = (uploaded, data.Version, ok);
+            entry = (uploaded, data.Version, ok, data.Vertices.Count == 0 ? 0f : data.Vertices.Max(v => v.Length()));
             custom[data] = entry;
         }
         mesh = entry.Mesh;
+        radius = entry.Radius;
         return entry.Ok;
     }
 

@@ -18,16 +18,18 @@ internal sealed unsafe class Renderer3D
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
-    private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
-    private readonly LitProgram solidSingle = new(LitShader.Vertex, instanced: false, LitShader.SolidFragment);
-    private readonly LitProgram solidInstanced = new(LitShader.InstancedVertex, instanced: true, LitShader.SolidFragment);
+    // One program per way of drawing, made when first needed: one copy or many, with or without
+    // the cut-out test, and the kind of light the draw carries (or none).
+    private readonly Dictionary<(bool Instanced, bool Solid, LightType? Light), LitProgram> programs = new();
+    private RenderSettings? frameSettings;
+    private Vector3 cameraEye;
     private readonly PostEffects post = new();
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     private readonly List<PCamera> cameras = new();
     private readonly List<Light> sceneLights = new();
+    private readonly SceneLights lights = new();
     private readonly List<DrawItem> transparent = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<LineRenderer> lines = new();
@@ -40,7 +42,7 @@ internal sealed unsafe class Renderer3D
     /// <summary>Opaque surfaces that look alike: one mesh, one texture, equal material values.</summary>
     private readonly record struct BatchKey(uint Vao, uint Texture, Rgba Color, Rgba Emission, Vector2 Offset, Vector2 Scale, bool Unlit, bool TwoSided);
 
-    private sealed class Batch(Mesh mesh, PMaterial material, Texture2D texture, Rgba color, bool unlit, bool twoSided)
+    private sealed class Batch(Mesh mesh, PMaterial material, Texture2D texture, Rgba color, bool unlit, bool twoSided, float radius)
     {
         public readonly List<Matrix4x4> Worlds = new();
         /// <summary>The copies the current camera sees, nearest first.</summary>
@@ -53,11 +55,12 @@ internal sealed unsafe class Renderer3D
         public readonly Rgba Color = color;
         public readonly bool Unlit = unlit;
         public readonly bool TwoSided = twoSided;
+        /// <summary>The mesh's ball radius before the copy's scale (see <see cref="MeshCache.TryGet"/>).</summary>
+        public readonly float Radius = radius;
     }
 
-    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance);
+    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, PMaterial Material, Texture2D Texture, Rgba Color, bool Unlit, bool TwoSided, float Distance, float Radius);
 
-    private readonly LitProgram[] programs;
     private readonly float? commandLineScale;
     private readonly bool software;
 
@@ -65,7 +68,6 @@ internal sealed unsafe class Renderer3D
     public Renderer3D(TextureCache textures, float? commandLineScale = null)
     {
         this.textures = textures;
-        programs = new[] { single, instanced, solidSingle, solidInstanced };
         this.commandLineScale = commandLineScale;
         software = ViewScale.DetectSoftware();
     }
@@ -82,7 +84,8 @@ internal sealed unsafe class Renderer3D
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        foreach (var program in programs)
+        frameSettings = engine.Render;
+        foreach (var program in programs.Values)
             program.SetFrame(engine.Render);
         Scale = ViewScale.Resolve(commandLineScale, engine.Render.ViewScale, software);
 
@@ -198,7 +201,7 @@ internal sealed unsafe class Renderer3D
 
     private void AddMesh(MeshRenderer r)
     {
-        if (!meshes.TryGet(r, out var mesh, out var local))
+        if (!meshes.TryGet(r, out var mesh, out var local, out var radius))
             return;
         var m = r.Material;
         var tex = m.Texture != null ? textures.Get(m.Texture) : textures.White;
@@ -206,12 +209,12 @@ internal sealed unsafe class Renderer3D
         var twoSided = r.Shape is Shape.Custom or Shape.Quad;
         if (m.Transparent)
         {
-            transparent.Add(new DrawItem(mesh, world, m, tex, m.Color, m.Unlit, twoSided, 0));
+            transparent.Add(new DrawItem(mesh, world, m, tex, m.Color, m.Unlit, twoSided, 0, radius));
             return;
         }
         var key = new BatchKey(mesh.VaoId, tex.Id, m.Color, m.Emission, m.TextureOffset, m.TextureScale, m.Unlit, twoSided);
         if (!batches.TryGetValue(key, out var batch))
-            batches[key] = batch = new Batch(mesh, m, tex, m.Color, m.Unlit, twoSided);
+            batches[key] = batch = new Batch(mesh, m, tex, m.Color, m.Unlit, twoSided, radius);
         batch.Worlds.Add(world);
     }
 
@@ -221,7 +224,7 @@ internal sealed unsafe class Renderer3D
         var scale = t.Size / FontAtlas.BaseSize;
         var world = Matrix4x4.CreateScale(tex.Width * scale, tex.Height * scale, 1) * t.Transform.WorldMatrix;
         var m = TextMaterial;
-        transparent.Add(new DrawItem(meshes.Quad, world, m, tex, t.Color, !t.Lit, false, 0));
+        transparent.Add(new DrawItem(meshes.Quad, world, m, tex, t.Color, !t.Lit, false, 0, MeshCache.ShapeRadius));
     }
 
     private static readonly PMaterial TextMaterial = new() { Transparent = true };
@@ -275,8 +278,10 @@ internal sealed unsafe class Renderer3D
         culling = true;
 
         var sight = ViewVolume.Of(cam, engine.Render, w / (float)h);
-        foreach (var program in programs)
-            program.SetCamera(eye, sceneLights, sight.Reach);
+        lights.Choose(sceneLights, eye, sight.Reach);
+        cameraEye = eye;
+        foreach (var program in programs.Values)
+            program.SetCamera(eye);
 
         foreach (var batch in Seen(sight))
             DrawBatch(batch);
@@ -331,36 +336,90 @@ internal sealed unsafe class Renderer3D
             0, 0, -2f * far * near / (far - near), 0);
     }
 
-    // Opaque surfaces whose picture has no clear texel skip the cut-out test (see LitShader.SolidFragment).
+    // Opaque surfaces whose picture has no clear texel skip the cut-out test (see LitShader.FragmentFor).
     private bool Solid(in DrawItem d) => !d.Material.Transparent && d.Color.A >= 0.01f && textures.IsSolid(d.Texture);
 
-    private void DrawOne(in DrawItem d)
+    /// <summary>The lights that can reach a copy placed by <paramref name="world"/>; an unlit surface needs none.</summary>
+    private int LightsFor(in Matrix4x4 world, float radius, bool unlit)
+    {
+        if (unlit)
+            return 0;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return lights.Reaching(world.Translation, radius * scale);
+    }
+
+    private void DrawOne(in DrawItem d) => DrawOne(d, LightsFor(d.World, d.Radius, d.Unlit));
+
+    private void DrawOne(in DrawItem d, int lightMask)
     {
         SetCulling(!d.TwoSided);
-        var program = Solid(d) ? solidSingle : single;
+        var program = Program(instanced: false, Solid(d), lightMask);
         program.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
         Raylib.DrawMesh(d.Mesh, program.Material, Matrix4x4.Transpose(d.World));
     }
 
+    /// <summary>The program for a draw that carries the lights of <paramref name="lightMask"/> (one shines at most; see <see cref="SceneLights.Shining"/>).</summary>
+    private LitProgram Program(bool instanced, bool solid, int lightMask)
+    {
+        var index = lightMask == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(lightMask);
+        LightType? kind = index < 0 ? null : (LightType)lights.Types[index];
+        if (!programs.TryGetValue((instanced, solid, kind), out var program))
+        {
+            program = new LitProgram(instanced ? LitShader.InstancedVertex : LitShader.Vertex, instanced, LitShader.FragmentFor(kind, cutOut: !solid));
+            if (frameSettings != null)
+                program.SetFrame(frameSettings);
+            program.SetCamera(cameraEye);
+            programs[(instanced, solid, kind)] = program;
+        }
+        if (index >= 0)
+            program.SetLight(lights, index);
+        return program;
+    }
+
+    private readonly List<int> masks = new();
+    private readonly List<int> maskOrder = new();
+
+    /// <summary>
+    /// A batch's copies go in one draw for each set of lights that reaches some of them, the set
+    /// of the nearest copy first; each draw keeps the copies' nearest-first order.
+    /// </summary>
     private void DrawBatch(Batch b)
     {
         var visible = b.Visible;
-        var n = visible.Count;
-        if (n < MinInstances)
+        masks.Clear();
+        maskOrder.Clear();
+        foreach (var w in visible)
         {
-            foreach (var w in visible)
-                DrawOne(new DrawItem(b.Mesh, w, b.Material, b.Texture, b.Color, b.Unlit, b.TwoSided, 0));
-            return;
+            var mask = LightsFor(w, b.Radius, b.Unlit);
+            masks.Add(mask);
+            if (!maskOrder.Contains(mask))
+                maskOrder.Add(mask);
         }
-        SetCulling(!b.TwoSided);
-        if (instanceBuffer.Length < n)
-            instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
-        for (var i = 0; i < n; i++)
-            instanceBuffer[i] = Matrix4x4.Transpose(visible[i]);
-        var program = b.Color.A >= 0.01f && textures.IsSolid(b.Texture) ? solidInstanced : instanced;
-        program.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
-        fixed (Matrix4x4* p = instanceBuffer)
-            Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, n);
+        foreach (var mask in maskOrder)
+        {
+            var n = 0;
+            for (var i = 0; i < visible.Count; i++)
+                if (masks[i] == mask)
+                    n++;
+            if (n < MinInstances)
+            {
+                for (var i = 0; i < visible.Count; i++)
+                    if (masks[i] == mask)
+                        DrawOne(new DrawItem(b.Mesh, visible[i], b.Material, b.Texture, b.Color, b.Unlit, b.TwoSided, 0, b.Radius), mask);
+                continue;
+            }
+            SetCulling(!b.TwoSided);
+            if (instanceBuffer.Length < n)
+                instanceBuffer = new Matrix4x4[Math.Max(n, instanceBuffer.Length * 2)];
+            var k = 0;
+            for (var i = 0; i < visible.Count; i++)
+                if (masks[i] == mask)
+                    instanceBuffer[k++] = Matrix4x4.Transpose(visible[i]);
+            var program = Program(instanced: true, b.Color.A >= 0.01f && textures.IsSolid(b.Texture), mask);
+            program.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
+            fixed (Matrix4x4* p = instanceBuffer)
+                Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, n);
+        }
     }
 
     private void SetCulling(bool on)

@@ -60,13 +60,16 @@ public sealed class ShapeStamps
         return true;
     }
 
-    /// <summary>Stamps the shapes last asked for; called before the UI is painted, with no clip set.</summary>
-    public void Make()
+    /// <summary>
+    /// Stamps the shapes last asked for, then whatever <paramref name="more"/> stamps (the texts) in
+    /// the same pass over the texture; called before the UI is painted, with no clip set.
+    /// </summary>
+    public void Make(Action? more = null)
     {
         // Shapes that moved on are forgotten now and then, so the count stays small.
         if (steady.Count > 256)
             steady.Clear();
-        if (wanted.Count == 0)
+        if (wanted.Count == 0 && more == null)
             return;
         var fresh = target.Id == 0;
         if (fresh)
@@ -80,26 +83,50 @@ public sealed class ShapeStamps
         foreach (var key in wanted)
         {
             var (w, h) = SlotSize(key);
-            if (shelfX + w > Width)
-                (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
-            if (shelfY + h > Height)
-            {
-                // The stamps drawn so far this call still wait in the draw batch: drawn after the
-                // clear, they would land over the new ones in their old slots (half circles).
-                Rlgl.DrawRenderBatchActive();
-                Raylib.ClearBackground(Color.Blank);
-                slots.Clear();
-                (shelfX, shelfY, shelfHeight) = (0, 0, 0);
-            }
-            var slot = new Rectangle(shelfX, shelfY, w, h);
-            DrawShape(key.Shape, new Rectangle(shelfX + 1 + key.FractionX, shelfY + 1 + key.FractionY, key.Width, key.Height), key.Radius, Color.White);
+            var slot = Reserve(w, h);
+            DrawShape(key.Shape, new Rectangle(slot.X + 1 + key.FractionX, slot.Y + 1 + key.FractionY, key.Width, key.Height), key.Radius, Color.White);
             slots[key] = slot;
             steady.Remove(key);
-            shelfX += w;
-            shelfHeight = Math.Max(shelfHeight, h);
         }
-        Raylib.EndTextureMode();
         wanted.Clear();
+        more?.Invoke();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The texture the stamps are drawn from (stored bottom row first).</summary>
+    public Texture2D Sheet => target.Texture;
+
+    /// <summary>The texture's height in pixels, to turn a place on it upside down.</summary>
+    public const int SheetHeight = Height;
+
+    /// <summary>The largest stamp, each way.</summary>
+    public const int Largest = Width / 2;
+
+    /// <summary>Counts the times the texture started over: a place reserved before another count is gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// A free <paramref name="w"/> x <paramref name="h"/> place on the texture; a full texture
+    /// starts over. Only while <see cref="Make"/> runs.
+    /// </summary>
+    public Rectangle Reserve(int w, int h)
+    {
+        if (shelfX + w > Width)
+            (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+        if (shelfY + h > Height)
+        {
+            // The stamps drawn so far this call still wait in the draw batch: drawn after the
+            // clear, they would land over the new ones in their old slots (half circles).
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(Color.Blank);
+            slots.Clear();
+            Generation++;
+            (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+        }
+        var slot = new Rectangle(shelfX, shelfY, w, h);
+        shelfX += w;
+        shelfHeight = Math.Max(shelfHeight, h);
+        return slot;
     }
 
     /// <summary>The shape drawn as triangles, as it is when it has no stamp.</summary>
@@ -119,7 +146,7 @@ public sealed class ShapeStamps
     {
         var w = (int)MathF.Ceiling(key.FractionX + key.Width) + 2;
         var h = (int)MathF.Ceiling(key.FractionY + key.Height) + 2;
-        return w > Width / 2 || h > Height / 2 ? (0, 0) : (w, h);
+        return w > Largest || h > Largest ? (0, 0) : (w, h);
     }
 
     // A render texture without the depth buffer raylib's own would add: stamps are flat, and on a

@@ -15,18 +15,24 @@ internal sealed class UiPainter
     private readonly Dictionary<UIImage, Rgba> buttonTint = new();
     private readonly List<RichText.Span> plain = new(1);
     private readonly ShapeStamps stamps = new();
+    private readonly TextStamps texts = new();
+    private readonly Action stampTexts;
     private readonly bool copiesAsked = Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1";
     private Shader outlined;
     private int rimLoc;
     private bool? outlinedMade;
     private bool firstPainted;
-    private bool outlining;
+    private bool outlining, premultiplied;
+    // The glyph quads' reach while a text is measured for its stamp (measuring draws nothing).
+    private bool measuring;
+    private float reachLeft, reachTop, reachRight, reachBottom;
     private float rim = -1f;
 
     public UiPainter(FontAtlas font, TextureCache textures)
     {
         this.font = font;
         this.textures = textures;
+        stampTexts = StampTexts;
     }
 
     /// <summary>
@@ -54,7 +60,7 @@ internal sealed class UiPainter
     public void Paint(Engine engine)
     {
         var ui = engine.Ui;
-        stamps.Make();
+        stamps.Make(texts.Wanted.Count > 0 ? stampTexts : null);
         var order = ui.PaintOrder();
         buttonTint.Clear();
         foreach (var p in order)
@@ -105,9 +111,11 @@ internal sealed class UiPainter
         firstPainted = true;
     }
 
-    // Outlined text keeps its shader on from one text to the next; anything else is drawn plain.
+    // Outlined text keeps its shader on from one text to the next, stamped texts their blending;
+    // anything else is drawn plain.
     private void Outlining()
     {
+        Unpremultiplied();
         var wanted = font.PixelSize * OutlinedTextShader.WidthPerSize;
         if (outlining && wanted == rim)
             return;
@@ -123,10 +131,33 @@ internal sealed class UiPainter
 
     private void Plain()
     {
+        Unpremultiplied();
         if (!outlining)
             return;
         Raylib.EndShaderMode();
         outlining = false;
+    }
+
+    // A stamp holds its colours multiplied by their coverage: laid over as such.
+    private void Premultiplied()
+    {
+        if (outlining)
+        {
+            Raylib.EndShaderMode();
+            outlining = false;
+        }
+        if (premultiplied)
+            return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        premultiplied = true;
+    }
+
+    private void Unpremultiplied()
+    {
+        if (!premultiplied)
+            return;
+        Raylib.EndBlendMode();
+        premultiplied = false;
     }
 
     private static Rectangle ToScreen(UiSystem ui, PRect r)
@@ -282,7 +313,84 @@ internal sealed class UiPainter
             PaintScrolled(ui, scroll, spans, r, size, text, clip);
             return;
         }
+        if (texts.Enabled)
+        {
+            var key = new TextStamps.Key(text.Text, text.Color, text.RichText, size, r, text.Alignment, text.Wrap, text.Outline, font.Font.Texture.Id);
+            if (texts.TryGet(key, stamps.Generation, spans, out var stamp))
+            {
+                DrawStamp(stamp);
+                return;
+            }
+        }
         DrawText(spans, r, size, text.Alignment, text.Wrap, text.Outline);
+    }
+
+    private void DrawStamp(TextStamps.Stamp stamp)
+    {
+        var place = stamp.Place;
+        if (place.Width <= 0)
+            return;
+        Premultiplied();
+        // The texture is stored bottom row first.
+        var src = new Rectangle(place.X, ShapeStamps.SheetHeight - place.Y - place.Height, place.Width, -place.Height);
+        Raylib.DrawTexturePro(stamps.Sheet, src, new Rectangle(stamp.Left, stamp.Top, place.Width, place.Height), Vector2.Zero, 0f, Color.White);
+    }
+
+    // Inside the stamps' pass: each wanted text laid out where it is on screen and moved onto the
+    // texture by whole pixels, its colours multiplied by their coverage as they land.
+    private void StampTexts()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var (key, spans) in texts.Wanted)
+        {
+            var reach = Reach(spans, key.Box, key.Size, key.Align, key.Wrap, key.Outline);
+            if (reach is not Rectangle covered)
+            {
+                texts.Made(key, new TextStamps.Stamp(default, 0, 0, stamps.Generation));
+                continue;
+            }
+            var left = (int)MathF.Floor(covered.X) - 1;
+            var top = (int)MathF.Floor(covered.Y) - 1;
+            var w = (int)MathF.Ceiling(covered.X + covered.Width) + 1 - left;
+            var h = (int)MathF.Ceiling(covered.Y + covered.Height) + 1 - top;
+            if (w > ShapeStamps.Largest || h > ShapeStamps.Largest)
+            {
+                texts.TooLarge(key);
+                continue;
+            }
+            var place = stamps.Reserve(w, h);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(place.X - left, place.Y - top, 0f);
+            DrawText(spans, key.Box, key.Size, key.Align, key.Wrap, key.Outline);
+            Rlgl.PopMatrix();
+            texts.Made(key, new TextStamps.Stamp(place, left, top, stamps.Generation));
+        }
+        Plain();
+        Raylib.EndBlendMode();
+        texts.Done();
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>The window pixels the text's glyph quads cover, null when it shows none.</summary>
+    private Rectangle? Reach(IReadOnlyList<RichText.Span> spans, Rectangle r, float size, TextAnchor align, bool wrap, bool outline)
+    {
+        measuring = true;
+        (reachLeft, reachTop, reachRight, reachBottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        DrawText(spans, r, size, align, wrap, outline);
+        measuring = false;
+        return reachLeft > reachRight ? null : new Rectangle(reachLeft, reachTop, reachRight - reachLeft, reachBottom - reachTop);
+    }
+
+    private void Reaches(int codepoint, Vector2 pos, float size, float rim)
+    {
+        if (font.Box(codepoint, pos, size, rim) is not Rectangle b)
+            return;
+        reachLeft = MathF.Min(reachLeft, b.X);
+        reachTop = MathF.Min(reachTop, b.Y);
+        reachRight = MathF.Max(reachRight, b.X + b.Width);
+        reachBottom = MathF.Max(reachBottom, b.Y + b.Height);
     }
 
     // Laid out in the width beside the bar, shifted up by the scroll, cut off at the box's edges.
@@ -332,10 +440,13 @@ internal sealed class UiPainter
         };
         var outlineWidth = MathF.Max(1f, size * OutlinedTextShader.WidthPerSize);
         var oneQuad = outline && OneQuadOutlines;
-        if (oneQuad)
-            Outlining();
-        else
-            Plain();
+        if (!measuring)
+        {
+            if (oneQuad)
+                Outlining();
+            else
+                Plain();
+        }
         foreach (var line in layout.Lines)
         {
             var x = column switch
@@ -349,6 +460,11 @@ internal sealed class UiPainter
                 var g = layout.Glyphs[i];
                 var pos = new Vector2(MathF.Round(x + g.X), MathF.Round(y + (lineHeight - size) / 2));
                 var color = g.Color.ToColor();
+                if (measuring)
+                {
+                    Reaches(g.Codepoint, pos, size, outline ? outlineWidth : 0f);
+                    continue;
+                }
                 if (oneQuad)
                 {
                     font.DrawOutlined(g.Codepoint, pos, size, color, outlineWidth);

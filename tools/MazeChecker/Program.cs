@@ -39,13 +39,13 @@ if (play)
     return Play(args.Length == 2 ? new[] { args[1] } : GameData.MapInfos.Keys.ToArray());
 var problems = MazeGearTable.Mismatches(gear, GameData.MapInfos.Keys).Select(p => "gear table: " + p).ToList();
 var rows = new List<string[]> { new[] { "map", "gear", "clears", "steps", "time", "HP", "air", "light", "collapse margin", "lowest gear" } };
-var curve = new List<Chapter>();
+var curve = new List<ChapterFigures>();
 foreach (var (id, map) in GameData.MapInfos)
 {
     var row = gear.Rows.GetValueOrDefault(id, MazeGear.FirstGear);
     var report = MazeProof.Check(map, row);
     if (report.Clearable)
-        curve.Add(Chapter.Of(id, report, new ProofRules(map, row).HitPoints));
+        curve.Add(ChapterFigures.Of(id, report, new ProofRules(map, row).HitPoints));
     if (!report.Clearable)
         problems.Add($"{id}: {report.Failure}" + (report.FailureCell is { } cell ? $" (at cell ({cell.X}, {cell.Z}))" : ""));
     rows.Add(new[]
@@ -62,8 +62,8 @@ var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(r => r[c].
 foreach (var r in rows)
     Console.WriteLine(string.Join("  ", r.Select((cell, c) => cell.PadRight(widths[c]))).TrimEnd());
 Console.WriteLine();
-foreach (var line in Chapter.Easier(curve))
-    Console.WriteLine(line);
+foreach (var (later, before) in ChapterFigures.AskingLess(curve))
+    Console.WriteLine($"EASIER {later.Id} asks less than {before.Id} on every figure ({later} against {before})");
 foreach (var problem in problems)
     Console.WriteLine("FAIL " + problem);
 Console.WriteLine(problems.Count == 0 ? $"all {GameData.MapInfos.Count} maps clear on their gear" : $"{problems.Count} problems");
@@ -135,35 +135,3 @@ static string RepoRoot()
     return Directory.GetCurrentDirectory();
 }
 
-/// <summary>
-/// One cleared maze's figures as a chapter of its area: an area's chapters should ask more as they
-/// go, so a chapter that asks less than the one before on every figure (steps, time, hit points
-/// lost, the tightest of air, light and the collapse left) is named under the table.
-/// </summary>
-internal sealed record Chapter(string Area, int Number, string Id, int Steps, int Frames, int HitPointsLost, int Margin)
-{
-    public static Chapter Of(string id, ProofReport report, int hitPoints)
-    {
-        var cut = id.LastIndexOf('_');
-        var number = cut > 0 && int.TryParse(id[(cut + 1)..], out var n) ? n : 0;
-        var limits = new[] { report.AirFrames, report.LightFrames, report.CollapseFrames }.Where(f => f >= 0).DefaultIfEmpty(int.MaxValue);
-        return new(cut > 0 ? id[..cut] : id, number, id, report.Steps, report.Frames, hitPoints - report.HitPoints, limits.Min());
-    }
-
-    public static IEnumerable<string> Easier(IEnumerable<Chapter> chapters)
-    {
-        foreach (var area in chapters.Where(c => c.Number > 0).GroupBy(c => c.Area))
-        {
-            var ordered = area.OrderBy(c => c.Number).ToList();
-            for (var i = 1; i < ordered.Count; i++)
-                if (ordered[i].EasierThan(ordered[i - 1]))
-                    yield return $"EASIER {ordered[i].Id} asks less than {ordered[i - 1].Id} on every figure ({ordered[i].Figures()} against {ordered[i - 1].Figures()})";
-        }
-    }
-
-    private bool EasierThan(Chapter before) =>
-        Steps <= before.Steps && Frames <= before.Frames && HitPointsLost <= before.HitPointsLost && Margin >= before.Margin;
-
-    private string Figures() =>
-        $"{Steps} steps, {Frames / (double)ProofRules.FramesPerSecond:0.0} s, {HitPointsLost} HP lost, " + (Margin == int.MaxValue ? "no limit" : $"{Margin / (double)ProofRules.FramesPerSecond:0.0} s to spare");
-}

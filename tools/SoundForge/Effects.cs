@@ -243,4 +243,86 @@ public static class Effects
             track.Data[i] = Math.Tanh(1.5 * track.Data[i]);
         return track;
     }
+
+    /// <summary>The cable: a pneumatic thunk as it fires, the line whirring out, and the hook's clack as it bites.</summary>
+    public static Track Cable()
+    {
+        var rng = new Rng(1015);
+        var track = new Track(Rate, 0.6, circular: false);
+        Chirp(track, 0, 220, 110, 0.03, 0.05, 0.6, attack: 0.002);
+        Noise(track, rng, 0, 0.05, _ => 1800, 1, Decay(0.015, 0.001), 0.5);
+        // The line pays out: a whirr that falls as it slows towards the wall.
+        Noise(track, rng, 0.02, 0.36, t => 3200 - 4000 * t, 3, t => Math.Sin(Math.PI * t / 0.36) * (0.6 + 0.4 * Math.Abs(Math.Sin(2 * Math.PI * 45 * t))), 0.5);
+        Ring(track, 0.38, 1250, 0.03, 0.35);
+        Noise(track, rng, 0.38, 0.03, _ => 4200, 1, Decay(0.006, 0.0005), 0.5);
+        Dsp.EdgeFades(track, 0.001, 0.05);
+        return track;
+    }
+
+    /// <summary>Something heavy dragged over stone: a crate shoved a cell on, a door's leaves swinging. Grit that catches and slips, over a low groan.</summary>
+    public static Track Scrape()
+    {
+        var rng = new Rng(1016);
+        var track = new Track(Rate, 0.9, circular: false);
+        var groan = new Svf(Rate);
+        double phase = 0;
+        track.Render(0, 0.9, t =>
+        {
+            // Stick-slip at a wandering rate, as with the chest's hinge but lower and heavier.
+            phase += (38 + 12 * Math.Sin(2 * Math.PI * 1.7 * t)) / Rate;
+            var pulse = phase - Math.Floor(phase) < 0.15 ? 1.0 : 0.0;
+            return 0.7 * Math.Sin(Math.PI * t / 0.9) * groan.BandPass(pulse, 260, 3);
+        });
+        Noise(track, rng, 0, 0.9, t => 1400 + 500 * Math.Sin(2 * Math.PI * 3.1 * t), 1.5,
+            t => Math.Sin(Math.PI * t / 0.9) * (0.55 + 0.45 * Math.Abs(Math.Sin(2 * Math.PI * 9 * t))), 0.45);
+        Rumble(track, rng, 0, 0.9, _ => 220, t => Math.Sin(Math.PI * t / 0.9), 0.5);
+        Dsp.EdgeFades(track, 0.01, 0.08);
+        return track;
+    }
+
+    /// <summary>A fire place catching: a soft whoomp of air, then the first crackles of the kindling.</summary>
+    public static Track FireLight()
+    {
+        var rng = new Rng(1017);
+        var track = new Track(Rate, 0.9, circular: false);
+        Rumble(track, rng, 0, 0.5, t => 300 + 1500 * Math.Exp(-t / 0.08), t => Math.Min(1, t / 0.04) * Math.Exp(-t / 0.15), 0.9);
+        Noise(track, rng, 0.02, 0.8, _ => 2200, 0.8, t => 0.4 * Math.Min(1, t / 0.1) * Math.Exp(-t / 0.5), 0.4);
+        for (var i = 0; i < 12; i++)
+        {
+            var at = 0.1 + 0.7 * rng.Float();
+            var pitch = rng.Range(2500, 5000);
+            Noise(track, rng, at, 0.012, _ => pitch, 1.2, Decay(0.003, 0.0004), rng.Range(0.25, 0.5));
+        }
+        Dsp.EdgeFades(track, 0.002, 0.1);
+        return track;
+    }
+
+    /// <summary>The ruin groaning as it settles: a deep swell of rumble with grit and small stones trickling down.</summary>
+    public static Track RuinRumble()
+    {
+        var rng = new Rng(1018);
+        var track = new Track(Rate, 1.2, circular: false);
+        Voices.Rumble(track, rng, 0, 1.2, t => 90 + 60 * Math.Sin(Math.PI * t / 1.2), t => Math.Pow(Math.Sin(Math.PI * t / 1.2), 0.7), 1.6);
+        Noise(track, rng, 0, 1.2, _ => 700, 1, t => 0.5 * Math.Sin(Math.PI * t / 1.2), 0.25);
+        for (var i = 0; i < 10; i++)
+        {
+            var at = 0.2 + 0.8 * rng.Float();
+            var pitch = rng.Range(900, 2200);
+            Noise(track, rng, at, 0.04, _ => pitch, 1.5, Decay(0.01, 0.001), rng.Range(0.15, 0.3));
+        }
+        Dsp.EdgeFades(track, 0.02, 0.15);
+        return track;
+    }
+
+    /// <summary>A trap trigger giving under the foot: a dull stone clunk and the click of a catch let go.</summary>
+    public static Track TrapClick()
+    {
+        var rng = new Rng(1019);
+        var track = new Track(Rate, 0.3, circular: false);
+        Chirp(track, 0, 260, 170, 0.02, 0.04, 0.6, attack: 0.001);
+        Ring(track, 0.03, 2300, 0.012, 0.35);
+        Noise(track, rng, 0.03, 0.02, _ => 5000, 1, Decay(0.004, 0.0004), 0.5);
+        Dsp.EdgeFades(track, 0.001, 0.05);
+        return track;
+    }
 }

@@ -1,10 +1,12 @@
+using Ruins.Platform;
+
 namespace Ruins.Desktop.Shaders;
 
 /// <summary>
-/// The one shader of every lit surface: ambient, up to <see cref="MaxLights"/> point, spot and
-/// directional lights, material colour times texture, emission and distance fog. Unlit surfaces
-/// take the same shader with the lighting switched off; surfaces that can never be cut out take
-/// the same one without its cut-out test.
+/// The one shader of every lit surface: ambient, a point, spot or directional light, material
+/// colour times texture, emission and distance fog. Unlit surfaces take the same shader with the
+/// lighting switched off; surfaces that can never be cut out take the same one without its
+/// cut-out test. The scene chooses up to <see cref="MaxLights"/> lights per camera.
 /// </summary>
 public static class LitShader
 {
@@ -56,18 +58,22 @@ public static class LitShader
         """;
 
     /// <summary>
-    /// For surfaces whose picture has no clear pixels: without the discard, a software
-    /// rasteriser tests depth before shading, so a surface hidden behind a nearer wall costs
-    /// almost nothing (the batches are drawn near first).
+    /// The fragment shader for one light of <paramref name="light"/>'s kind, or for ambient light
+    /// alone (null). Each kind is its own program, not a branch on a uniform: a software
+    /// rasteriser runs both sides of such a branch, and every light slot of a loop, for every pixel.
+    /// Without <paramref name="cutOut"/> (surfaces whose picture has no clear pixels) there is no
+    /// discard, so a software rasteriser tests depth before shading and a surface hidden behind a
+    /// nearer wall costs almost nothing (the batches are drawn near first).
     /// </summary>
-    public static readonly string SolidFragment = Fragment.Replace(CutOut, "", StringComparison.Ordinal);
+    public static string FragmentFor(LightType? light, bool cutOut)
+    {
+        var defines = $"#define LIGHT {(light is LightType t ? (int)t : -1)}\n#define CUT_OUT {(cutOut ? 1 : 0)}\n";
+        return Fragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
 
-    private const string CutOut = "if (base.a < 0.01) discard;";
-
-    public const string Fragment =
+    private const string Fragment =
         """
         #version 330
-        #define MAX_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -80,38 +86,37 @@ public static class LitShader
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int lightCount;
-        uniform int lightType[MAX_LIGHTS];
-        uniform vec3 lightPos[MAX_LIGHTS];
-        uniform vec3 lightDir[MAX_LIGHTS];
-        uniform vec3 lightColor[MAX_LIGHTS];
-        uniform vec3 lightParams[MAX_LIGHTS];
+        uniform vec3 lightPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 lightParams;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #if CUT_OUT
             if (base.a < 0.01) discard;
+        #endif
             if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
-            vec3 n = normalize(fragNormal);
             vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++)
-            {
-                vec3 l;
-                float atten = 1.0;
-                if (lightType[i] == 2)
-                    l = -lightDir[i];
-                else
-                {
-                    vec3 d = lightPos[i] - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 0.0001);
-                    float k = clamp(1.0 - dist / lightParams[i].x, 0.0, 1.0);
-                    atten = k * k;
-                    if (lightType[i] == 1)
-                        atten *= smoothstep(lightParams[i].y, lightParams[i].z, dot(-l, lightDir[i]));
-                }
-                light += lightColor[i] * max(dot(n, l), 0.0) * atten;
-            }
+        #if LIGHT >= 0
+            vec3 n = normalize(fragNormal);
+            vec3 l;
+            float atten = 1.0;
+        #if LIGHT == 2
+            l = -lightDir;
+        #else
+            vec3 d = lightPos - fragPosition;
+            float dist = length(d);
+            l = d / max(dist, 0.0001);
+            float k = clamp(1.0 - dist / lightParams.x, 0.0, 1.0);
+            atten = k * k;
+        #if LIGHT == 1
+            atten *= smoothstep(lightParams.y, lightParams.z, dot(-l, lightDir));
+        #endif
+        #endif
+            light += lightColor * max(dot(n, l), 0.0) * atten;
+        #endif
             vec3 col = base.rgb * light + emission;
             if (fogOn == 1)
             {

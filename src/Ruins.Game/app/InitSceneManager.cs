@@ -10,7 +10,9 @@ public sealed class InitSceneManager : Component
 {
     public const float ProgressPerSecond = 30f;
     public const float DotInterval = 0.6f;
-    public const int MaxTitleLength = 8;
+
+    /// <summary>The title grows a dot at a time up to this many, then starts again with none.</summary>
+    public const int MaxDots = 3;
 
     public ProcessBar? ProcessBar;
     public KitFlashText? TapStartText;
@@ -27,6 +29,7 @@ public sealed class InitSceneManager : Component
     public float fadeValue;
     public float timer;
     public string titleContent = "";
+    private int dots;
 
     protected override void Start()
     {
@@ -34,8 +37,15 @@ public sealed class InitSceneManager : Component
             versionText.Text = Engine.Services.Device.Version;
         GameManager.CurrentScene = SceneType.Init;
         StartButton?.OnClick.AddListener(() => Engine.LoadScene(SceneNames.Main));
-        titleContent = GameText.Get("loading_findrelic");
-        ProcessBar?.SetTitle(titleContent);
+        ShowTitle(0);
+    }
+
+    private void ShowTitle(int count)
+    {
+        dots = count;
+        var title = GameText.Get("loading_findrelic");
+        titleContent = title + new string('.', count);
+        ProcessBar?.SetTitle(titleContent, title + new string('.', MaxDots));
     }
 
     protected override void Update()
@@ -87,10 +97,7 @@ public sealed class InitSceneManager : Component
         timer += dt;
         if (timer < DotInterval)
             return;
-        titleContent += ".";
-        if (titleContent.Length > MaxTitleLength)
-            titleContent = GameText.Get("loading_findrelic");
         timer = 0f;
-        ProcessBar?.SetTitle(titleContent);
+        ShowTitle(dots >= MaxDots ? 0 : dots + 1);
     }
 }

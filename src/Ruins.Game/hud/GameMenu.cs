@@ -83,11 +83,18 @@ public sealed class GameMenu : Component
         RetryButton?.OnClick.AddListener(Retry);
         LeaveButton?.OnClick.AddListener(AskLeave);
         var keys = GetComponent<KeyLayer>() ?? SceneObject.Add(new KeyLayer());
-        keys.On(Continue, Key.Escape)
+        // The keys press the continue button itself, so they click as a press of it does.
+        keys.On(PressContinue, Key.Escape)
             .On(() => Choose(chosen - 1), Key.Up, Key.W)
             .On(() => Choose(chosen + 1), Key.Down, Key.S)
             .On(() => ChosenButton?.Click(), Key.Enter, Key.Space)
-            .OnPad(Continue, PadButton.Start);
+            .OnPad(PressContinue, PadButton.Start);
+    }
+
+    private void PressContinue()
+    {
+        if (ContinueButton?.Click() != true)
+            Continue();
     }
 
     private void Choose(int index)

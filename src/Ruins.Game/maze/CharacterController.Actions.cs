@@ -84,6 +84,7 @@ public sealed partial class CharacterController
             return;
         isDoSomething = true;
         cable.Shot(currentFaceDirection);
+        TrapSound.Play(cableSound);
         currentBehavior = CharacterBehavior.shot_rope;
     }
 

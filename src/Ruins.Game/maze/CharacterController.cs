@@ -39,8 +39,8 @@ public sealed partial class CharacterController : Component, IMazeCharacter
     public FixedEquipment_Drill? drill;
     public FixedEquipment_HeadLight? headLight;
 
-    /// <summary>The thump of a trap's hit and the click of the head light's switch.</summary>
-    public AudioSource? hurtSound, lightSwitchSound;
+    /// <summary>The thump of a trap's hit, the click of the head light's switch and the cable's shot.</summary>
+    public AudioSource? hurtSound, lightSwitchSound, cableSound;
     public FixedEquipment_NanoSuit? nanoSuit;
     public FixedEquipment_AdsorptionCable? cable;
     public FixedEquipment_TurboShoes? turboShoes;

@@ -29,6 +29,9 @@ public sealed class GameInputController : Component
     /// <summary>The map key (M): opens or closes the automap.</summary>
     public readonly UiEvent MapEvent = new();
 
+    /// <summary>What the menu key closes before it would open the menu (the full map); true when it closed something.</summary>
+    public Func<bool> CloseFirst = () => false;
+
     /// <summary>The table read; the game's own unless the scene gives another.</summary>
     public ActionMap<GameAction>? bindings;
 
@@ -88,7 +91,8 @@ public sealed class GameInputController : Component
         Raise(map, input, GameAction.Cable, ZEvent);
         Raise(map, input, GameAction.Shoes, XEvent);
         Raise(map, input, GameAction.Light, CEvent);
-        Raise(map, input, GameAction.Menu, MenuEvent);
+        if (!(map.WentDown(input, GameAction.Menu) && CloseFirst()))
+            Raise(map, input, GameAction.Menu, MenuEvent);
         // A player who switches window or minimises, or whose pad comes unplugged, finds the maze paused.
         if (input.FocusLost || input.Pad.Unplugged)
             MenuEvent.Invoke();

@@ -25,6 +25,9 @@ public sealed class Organ_Door : Component, IOrgan
     public SceneObject? leftDoor;
     public SceneObject? rightDoor;
     public DoorStatusType currentStatus = DoorStatusType.Close;
+
+    /// <summary>The leaves grinding round as they open or close.</summary>
+    public AudioSource? swingSound;
     public int doorCounter;
 
     public void Init()
@@ -42,15 +45,19 @@ public sealed class Organ_Door : Component, IOrgan
     public void Open()
     {
         Log.Info("打開");
-        if (currentStatus != DoorStatusType.Open)
-            currentStatus = DoorStatusType.Opening;
+        if (currentStatus is DoorStatusType.Open or DoorStatusType.Opening)
+            return;
+        currentStatus = DoorStatusType.Opening;
+        TrapSound.Play(swingSound);
     }
 
     public void Close()
     {
         Log.Info("關閉");
-        if (currentStatus != DoorStatusType.Close)
-            currentStatus = DoorStatusType.Closing;
+        if (currentStatus is DoorStatusType.Close or DoorStatusType.Closing)
+            return;
+        currentStatus = DoorStatusType.Closing;
+        TrapSound.Play(swingSound);
     }
 
     protected override void FixedUpdate()

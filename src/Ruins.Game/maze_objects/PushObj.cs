@@ -12,6 +12,9 @@ public sealed class PushObj : Component, IInteractive
     public Vector3 endV3;
     public float moveSpeed = 1f;
 
+    /// <summary>The crate scraping over the floor while it moves.</summary>
+    public AudioSource? slideSound;
+
     protected override void Start() => moveDir = Direction.None;
 
     /// <summary>
@@ -36,6 +39,7 @@ public sealed class PushObj : Component, IInteractive
         startV3 = Transform.Position;
         moveTimer = 0;
         endV3 = startV3 + facing.ToVector();
+        TrapSound.Play(slideSound);
     }
 
     protected override void FixedUpdate()

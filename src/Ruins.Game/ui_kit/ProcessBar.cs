@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ruins.Platform;
 
 namespace Ruins.Game.UiKit;
@@ -15,6 +16,25 @@ public sealed class ProcessBar : Component
         if (TitleText != null)
             TitleText.Text = title;
     }
+
+    /// <summary>
+    /// Shows a title that grows (dots added one by one) from where its longest form,
+    /// <paramref name="longest"/>, starts when centred: its first letters stay still.
+    /// </summary>
+    public void SetTitle(string title, string longest)
+    {
+        if (TitleText?.GetComponent<UIRect>() is not UIRect rect)
+            return;
+        TitleText.Text = title;
+        var glyphs = SceneObject.Engine?.Ui.Glyphs ?? EstimatedGlyphs.Instance;
+        // A little over the measure, so the longest form is never shrunk to fit its box.
+        var width = TextFit.WidestLine(longest, TitleText.FontSize, glyphs) + 4f;
+        TitleText.Alignment = TextAnchor.MiddleLeft;
+        rect.SizeDelta = new Vector2(MathF.Min(width, TitleRoom), rect.SizeDelta.Y);
+    }
+
+    /// <summary>The widest the title's box grows.</summary>
+    public float TitleRoom { get; set; } = 1100f;
 
     /// <summary>Percent from 0 to 100; anything above shows as a full bar.</summary>
     public void UpdatePercent(float percent)

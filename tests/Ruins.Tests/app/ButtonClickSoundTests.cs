@@ -70,4 +70,59 @@ public class ButtonClickSoundTests
         Assert.True(panel.NumberButtons[3].GetIsOn());
         Assert.True(clicks.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(Key.M)]
+    [InlineData(Key.Escape)]
+    public void In_the_maze_the_map_key_and_escape_on_the_menu_click_as_their_buttons_do(Key key)
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room)).Play();
+        var clicks = scene.Engine.FindFirst<ButtonClickSound>()!;
+        var menu = scene.Manager.uiController!.gameMenu!;
+        if (key == Key.Escape)
+        {
+            scene.Key(Key.Escape);
+            Assert.True(menu.SceneObject.ActiveSelf);
+            scene.Engine.RunSeconds(0.5f, GameSceneFixture.Frame);
+        }
+        Assert.False(clicks.IsPlaying);
+
+        scene.Key(key);
+
+        Assert.True(clicks.IsPlaying);
+        if (key == Key.M)
+            Assert.True(scene.Engine.FindFirst<Automap>()!.IsOpen);
+        else
+            Assert.False(menu.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("item box")]
+    [InlineData("language list")]
+    public void Escape_closing_a_hub_window_clicks_as_its_button_would(string window)
+    {
+        var world = HubWorld.Returning();
+        var clicks = world.Engine.FindFirst<ButtonClickSound>()!;
+        Func<bool> open;
+        if (window == "item box")
+        {
+            ItemInfoBox.Show(123);
+            open = () => world.Hub.ItemInfoBox!.IsOpen;
+        }
+        else
+        {
+            world.Click(world.Bar.SettingButton);
+            var list = ((SettingPage)world.Bar.Rooms.SettingPage!).LanguageDropdown!;
+            world.Click(list.TitleButton!.button);
+            open = () => list.IsOpen;
+        }
+        world.Engine.RunSeconds(0.5f);
+        Assert.True(open());
+        Assert.False(clicks.IsPlaying);
+
+        world.Key(Key.Escape);
+
+        Assert.False(open());
+        Assert.True(clicks.IsPlaying);
+    }
 }

@@ -8,12 +8,12 @@ public class StartSceneTests
 {
     private static readonly Vector2 Middle = new(960, 540);
 
-    private static (Engine, InitSceneManager) Boot()
+    private static (Engine, InitSceneManager) Boot(string title = "尋找遺物中")
     {
         var engine = ShellWorld.Fresh();
         GameText.Get = key => key switch
         {
-            "loading_findrelic" => "尋找遺物中",
+            "loading_findrelic" => title,
             "taptostart" => "點擊畫面開始",
             _ => key,
         };
@@ -40,6 +40,45 @@ public class StartSceneTests
         Assert.Equal("0.0.0-test", manager.versionText!.Text);
         Assert.True(manager.versionText.SceneObject.ActiveSelf);
         Assert.Equal(SceneType.Init, GameManager.CurrentScene);
+    }
+
+    [Theory]
+    [InlineData("尋找遺物中")]
+    [InlineData("Digging")]
+    public void The_title_grows_up_to_three_dots_and_its_first_letter_stays_still(string title)
+    {
+        var (engine, manager) = Boot(title);
+        Assert.True(engine.RunUntil(() => manager.initSceneStatus == InitSceneStatus.StartView, 2f));
+        var text = manager.ProcessBar!.TitleText!;
+        var shown = new List<string>();
+        var starts = new List<float>();
+        while (manager.initSceneStatus == InitSceneStatus.StartView)
+        {
+            if (shown.Count == 0 || shown[^1] != text.Text)
+                shown.Add(text.Text);
+            starts.Add(FirstLetterAt(text, engine.Ui.Glyphs));
+            engine.RunFrames(1);
+        }
+
+        Assert.Equal(new[] { title, title + ".", title + "..", title + "...", title }, shown.Take(5));
+        Assert.InRange(starts.Max() - starts.Min(), 0f, 0.5f);
+        // With all its dots the title stands over the middle of the bar.
+        var longest = TextFit.WidestLine(title + "...", text.FontSize, engine.Ui.Glyphs);
+        var bar = manager.ProcessBar.Bar!.GetComponent<UIRect>()!.CanvasRect;
+        Assert.InRange(starts[0] + longest / 2, bar.Center.X - 3f, bar.Center.X + 3f);
+    }
+
+    // Where a one-line text's first letter is drawn: its box's left edge, or as far in as its alignment puts it.
+    private static float FirstLetterAt(UIText text, IGlyphMetrics glyphs)
+    {
+        var box = text.GetComponent<UIRect>()!.CanvasRect;
+        var width = TextFit.WidestLine(text.PlainText, text.FontSize, glyphs);
+        return ((int)text.Alignment % 3) switch
+        {
+            0 => box.X,
+            1 => box.Center.X - width / 2,
+            _ => box.XMax - width,
+        };
     }
 
     [Fact]

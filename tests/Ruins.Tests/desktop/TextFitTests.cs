@@ -331,6 +331,25 @@ public class TextFitTests
         }
     }
 
+    [Theory]
+    [InlineData(Locale.English)]
+    [InlineData(Locale.Chinese)]
+    public void The_camp_buttons_keep_their_captions_at_full_size_with_room_each_side(string language)
+    {
+        var world = new RoomsWorld(language: language);
+        var m = world.Hub.Manager;
+        foreach (var caption in new[] { m.InstituteText, m.BlackMarketText, m.TrainingCenterText, m.CollectionRoomText, m.CustomMazeText })
+        {
+            var button = caption!.SceneObject.Parent!.GetComponent<UIRect>()!.CanvasRect;
+            var width = TextFit.WidestLine(caption.PlainText, caption.FontSize, Font);
+            Assert.True(width + 2 * CampCaptionRoom <= button.Width,
+                $"{caption.PlainText} ({language}) is {width:0} wide on a {button.Width:0} button: less than {CampCaptionRoom} each side");
+        }
+    }
+
+    /// <summary>What a camp button keeps free each side of its caption, so it reads as a button, not a label in a box.</summary>
+    private const float CampCaptionRoom = 20f;
+
     [Fact]
     public void A_tip_longer_than_a_line_grows_its_plate_up_to_three_lines()
     {

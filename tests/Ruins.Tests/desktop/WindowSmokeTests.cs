@@ -31,10 +31,21 @@ public class WindowSmokeTests
     /// <summary>
     /// The HUD's round buttons, rounded gauges and badges drawn from stamps cover exactly the pixels
     /// their triangles do, in the same colours; the gauges that changed since they were stamped too.
+    /// The texts are drawn directly in both (a stamped text's rounding follows where on the stamps'
+    /// texture it landed, which the shapes decide).
     /// </summary>
     [Fact]
     public Task ShapesFromStampsAreThePixelsOfTheirTriangles() =>
-        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0);
+        LooksTheSameWithout(Ruins.Desktop.ShapeStamps.Switch, "0", 0, held: [(Ruins.Desktop.TextStamps.Switch, "0")]);
+
+    /// <summary>
+    /// The HUD's labels, figures and button texts that stayed the same are laid over the picture
+    /// from stamps of themselves: each glyph where drawing it directly puts it, in its colours and
+    /// rim (rounding apart); the figures that changed since are drawn directly.
+    /// </summary>
+    [Fact]
+    public Task TextsFromStampsLookAsTheirGlyphsDrawnDirectly() =>
+        LooksTheSameWithout(Ruins.Desktop.TextStamps.Switch, "0", 3);
 
     /// <summary>
     /// Under the maze's loading screen the rows are readied, not drawn: the loading screen looks
@@ -45,18 +56,20 @@ public class WindowSmokeTests
     [InlineData(66, 800, 600)]
     [InlineData(240, 1280, 720)] // four seconds of play after it
     public Task TheViewUnderTheLoadingScreenLooksAsIfDrawn(int frames, int width, int height) =>
-        LooksTheSameWithout(Ruins.Desktop.Program.DrawCoveredSwitch, "1", 0, frames,
+        LooksTheSameWithout(Ruins.Desktop.Program.DrawCoveredSwitch, "1", 0, frames, null,
             "--seed", "3", "--width", width.ToString(), "--height", height.ToString());
 
-    // The first maze's HUD after four seconds of play, drawn each way: no channel differs by more than the tolerance.
-    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, int frames = 240, params string[] extra)
+    // The first maze's HUD after four seconds of play, drawn each way (the held switches set in
+    // both): no channel differs by more than the tolerance.
+    private static async Task LooksTheSameWithout(string variable, string value, int tolerance, int frames = 240, (string Name, string Value)[]? held = null, params string[] extra)
     {
         var dir = Directory.CreateTempSubdirectory("ruins-same-");
         try
         {
             string[] scene = ["--maze", "FirstRuin_1", .. extra];
-            var usual = await Shoot(dir, "usual", frames, null, false, scene);
-            var other = await Shoot(dir, "other", frames, (variable, value), false, scene);
+            held ??= [];
+            var usual = await Shoot(dir, "usual", frames, held, false, scene);
+            var other = await Shoot(dir, "other", frames, [.. held, (variable, value)], false, scene);
             var a = Raylib.LoadImage(usual);
             var b = Raylib.LoadImage(other);
             try
@@ -87,7 +100,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The program run for <paramref name="frames"/> frames; the last one's picture.</summary>
-    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, (string Name, string Value)? variable, bool cacheIsAFile, params string[] scene)
+    private static async Task<string> Shoot(DirectoryInfo dir, string name, int frames, (string Name, string Value)[] variables, bool cacheIsAFile, params string[] scene)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -101,7 +114,7 @@ public class WindowSmokeTests
         };
         // A behaviour that throws ends the program here instead of leaving a line in its log.
         psi.Environment[Ruins.Platform.Failures.EnvironmentSwitch] = "1";
-        if (variable is var (key, value))
+        foreach (var (key, value) in variables)
             psi.Environment[key] = value;
         // The font atlas is kept here, not in the user's cache; a file where its folder would go refuses every write.
         var cache = Path.Combine(dir.FullName, name + "-cache");
@@ -136,7 +149,7 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("ruins-smoke-");
         try
         {
-            var shot = await Shoot(dir, "shot", frames, null, cacheIsAFile, scene);
+            var shot = await Shoot(dir, "shot", frames, [], cacheIsAFile, scene);
             var image = Raylib.LoadImage(shot);
             try
             {

@@ -127,4 +127,35 @@ public class HubFocusTests
         w.Key(Key.Tab);
         Assert.Same(box.ConfirmButton!.SceneObject, nav.Current);
     }
+
+    [Fact]
+    public void With_a_page_open_the_places_beside_it_take_no_click_and_no_ring_until_it_closes()
+    {
+        // The First Ruin cleared: the volcano beside the page is open to a click.
+        var w = HubWorld.Returning(p =>
+        {
+            p.SetInt(UserDataDefine.FirstRuinProgress, 3);
+            p.SetInt(UserDataDefine.FirstAreaBreak, 1);
+            p.SetInt(UserDataDefine.GetFirstEquipment, 1);
+        });
+        var places = w.Hub.DoomsdayVolcano!.SceneObject.Parent!;
+        bool Shown(IPage? page) => ((Component)page!).SceneObject.ActiveInHierarchy;
+        w.Click(w.Bar.NameButton);
+        Assert.True(Shown(w.Bar.Rooms.UserInfoPage));
+
+        w.Click(w.Hub.DoomsdayVolcano);
+        w.Click(w.Hub.TechnologyPageButton);
+        Assert.False(w.Hub.ChapterListPage!.SceneObject.ActiveSelf, "an area's chapters opened under the page");
+        Assert.False(Shown(w.Bar.Rooms.TechnologyPage), "the institute opened under the page");
+        var nav = w.Hub.Navigation!;
+        for (var i = 0; i < 12; i++)
+        {
+            w.Key(Key.Tab);
+            Assert.False(Inside(nav.Current, places), $"the ring went behind the page to {nav.Current?.Name}");
+        }
+
+        w.Click(w.Bar.CloseButton);
+        w.Click(w.Hub.DoomsdayVolcano);
+        Assert.True(w.Hub.ChapterListPage.SceneObject.ActiveSelf);
+    }
 }

@@ -145,4 +145,28 @@ public class AutomapTests
     }
 
     private static AutomapCell Painted(Automap map, int x, int z) => map.Painter!.Shown(x, z);
+
+    [Fact]
+    public void Escape_closes_the_open_map_before_it_opens_the_menu_and_leaving_the_window_still_pauses_over_it()
+    {
+        var scene = Scene(WallAhead);
+        var map = Map(scene);
+        var menu = scene.Manager.uiController!.gameMenu!;
+
+        scene.Key(Key.M);
+        Assert.True(map.IsOpen);
+        scene.Key(Key.Escape);
+        Assert.False(map.IsOpen);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        scene.Key(Key.Escape);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        scene.Key(Key.Escape);
+        Assert.False(menu.SceneObject.ActiveSelf);
+
+        scene.Key(Key.M);
+        scene.Engine.Input.ReportFocus(false);
+        scene.Engine.RunFrames(2, GameSceneFixture.Frame);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.Equal(0f, scene.Engine.Time.TimeScale);
+    }
 }

@@ -24,6 +24,7 @@ public class ActionSoundTests
     [InlineData("wall gives", "Sounds/fx_wall_break", 0.4f)]
     [InlineData("wall gives", "Sounds/fx_wall_break", 0f)]
     [InlineData("head light", "Sounds/ui_click", 0.4f)]
+    [InlineData("cable", "Sounds/cable", 0.4f)]
     [InlineData(Tags.FlyArrow, "Sounds/hurt", 0.4f)]
     [InlineData(Tags.Needle, "Sounds/hurt", 1f)]
     [InlineData(Tags.Catcher, "Sounds/hurt", 0.4f)]
@@ -39,6 +40,13 @@ public class ActionSoundTests
                 maze.Character.Attack();
                 maze.Engine.RunSeconds(what == "drill blow" ? 0.1f : 0.35f, MazeFixture.Frame);
                 Assert.Equal(what == "drill blow", wall.ActiveSelf);
+                break;
+            case "cable":
+                maze.Wall(0, 3, Tags.WallMax);
+                maze.Engine.RunFrames(1, MazeFixture.Frame);
+                maze.Character.ShotCable();
+                maze.Engine.RunFrames(1, MazeFixture.Frame);
+                Assert.Equal(CharacterBehavior.shot_rope, maze.Character.currentBehavior);
                 break;
             case "head light":
                 maze.Character.SwitchLight();
@@ -62,5 +70,108 @@ public class ActionSoundTests
 
         Assert.Equal(99, maze.Hp);
         Assert.DoesNotContain(Heard(maze.Engine), h => h.Clip == "Sounds/hurt");
+    }
+
+    // The speaker's side: every clip started, by the object it was started on.
+    private sealed class Speaker : IAudioDevice
+    {
+        public readonly List<(SceneObject Owner, string Clip)> Started = new();
+
+        public void Play(AudioSource source) => Started.Add((source.SceneObject.Parent ?? source.SceneObject, source.Clip?.Name ?? ""));
+
+        public void Stop(AudioSource source) { }
+
+        public void VolumeChanged(AudioSource source) { }
+
+        public void PlayOneShot(AudioClip clip, float volume) { }
+
+        public void Update(Engine engine) { }
+    }
+
+    [Fact]
+    public void A_pushed_block_scrapes_and_the_door_its_plate_opens_grinds_once()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "#######",
+            "#.B_..#",
+            "#.....#",
+            "#..D.C#",
+            "#######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+        var block = scene.Engine.FindFirst<PushObj>()!.SceneObject;
+        var door = scene.Engine.FindFirst<Organ_Door>()!;
+
+        scene.Key(Key.Space);
+        Assert.Contains((block, "Sounds/scrape"), speaker.Started);
+        Assert.True(scene.Engine.RunUntil(() => door.currentStatus != DoorStatusType.Close, 3f, GameSceneFixture.Frame), "the plate never opened the door");
+        // The block stays on the plate: the door is told to open again and again while it turns.
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        door.Open();
+
+        Assert.Equal(1, speaker.Started.Count(s => s == (door.SceneObject, "Sounds/scrape")));
+        Assert.Equal(1, speaker.Started.Count(s => s == (block, "Sounds/scrape")));
+    }
+
+    [Fact]
+    public void Lighting_the_fire_place_is_heard_once()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "######",
+            "#.Y..#",
+            "#....#",
+            "#...C#",
+            "######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+        var fire = scene.Engine.FindFirst<FirePlaceObj>()!.SceneObject;
+
+        scene.Key(Key.Space);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.Space);
+
+        Assert.Equal(1, speaker.Started.Count(s => s == (fire, "Sounds/fire_light")));
+    }
+
+    [Fact]
+    public void A_trap_trigger_clicks_once_as_it_sets_off_its_trap()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "#######",
+            "#.t...#",
+            "#.....#",
+            "#....A#",
+            "#....C#",
+            "#######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+
+        scene.Key(Key.W);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.S);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.W);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+
+        Assert.Equal(1, speaker.Started.Count(s => s.Clip == "Sounds/trap_click"));
+    }
+
+    [Fact]
+    public void The_collapsing_ruin_rumbles_once_with_each_shake()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room, collapse: 60)).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+
+        scene.Engine.RunSeconds(21f, GameSceneFixture.Frame);
+
+        // One start a shake (at 60, 50 and perhaps 40 seconds left), not one a frame of it.
+        Assert.InRange(speaker.Started.Count(s => s.Clip == "Sounds/rumble"), 2, 3);
     }
 }

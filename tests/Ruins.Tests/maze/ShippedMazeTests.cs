@@ -41,6 +41,41 @@ public class ShippedMazeTests
     }
 
     [Fact]
+    public void Every_areas_chapters_ask_more_as_they_go()
+    {
+        var gear = ShippedGear();
+
+        var chapters = GameData.MapInfos.Select(m =>
+        {
+            var row = gear.Rows.GetValueOrDefault(m.Key, MazeGear.FirstGear);
+            return ChapterFigures.Of(m.Key, MazeProof.Check(m.Value, row), new ProofRules(m.Value, row).HitPoints);
+        });
+
+        // The First Ruin is the tutorial: its third chapter teaches three new actions on a short way
+        // its panels and replays walk, so it may ask less than the second.
+        var flat = ChapterFigures.AskingLess(chapters)
+            .Where(p => p.Later.Area != "FirstRuin")
+            .Select(p => $"{p.Later.Id} ({p.Later}) asks less than {p.Before.Id} ({p.Before})");
+        Assert.Empty(flat);
+    }
+
+    [Theory]
+    [InlineData(20, 1200, 20, 600, true)]
+    [InlineData(19, 1100, 15, 900, true)]
+    [InlineData(21, 1100, 15, 900, false)]
+    [InlineData(19, 1300, 15, 900, false)]
+    [InlineData(19, 1100, 25, 900, false)]
+    [InlineData(19, 1100, 15, 500, false)]
+    public void A_chapter_asks_less_only_when_no_figure_is_harder(int steps, int frames, int lost, int margin, bool less)
+    {
+        var before = new ChapterFigures("Area", 1, "Area_1", 20, 1200, 20, 600);
+        var later = new ChapterFigures("Area", 2, "Area_2", steps, frames, lost, margin);
+
+        Assert.Equal(less, later.AsksLessThan(before));
+        Assert.Equal(less ? 1 : 0, ChapterFigures.AskingLess(new[] { later, before }).Count());
+    }
+
+    [Fact]
     public void Every_shipped_maze_clears_by_autoplay_through_the_real_scene()
     {
         var gear = ShippedGear();

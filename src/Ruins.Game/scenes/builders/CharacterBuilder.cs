@@ -54,6 +54,7 @@ public static class CharacterBuilder
         cc.footSoundTask = FootSteps(root, resources);
         cc.hurtSound = TrapSound.Attach(root, TrapSound.Hurt);
         cc.lightSwitchSound = TrapSound.Attach(root, ButtonClickSound.ClipPath);
+        cc.cableSound = TrapSound.Attach(root, TrapSound.Cable);
         return cc;
     }
 

@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         manager.character = character;
         manager.cameraController = character.GetComponent<CameraController>();
         manager.CameraShake_3D = character.mainCamera?.GetComponent<CameraShake_3D>();
+        manager.rumbleSound = TrapSound.Attach(character.SceneObject, TrapSound.Rumble);
 
         manager.UserGuide_GameScene = GuideBuilder.Create(hud.CharacterControllerUI, character);
 
@@ -73,7 +74,20 @@ public static class GameSceneBuilder
         var input = new SceneObject("GameInput");
         var keys = input.Add(new GameInputController());
         Keys(keys, manager, () => hud.CharacterControllerUI.GameMenuButton?.Click(), hud.GameMenu);
-        keys.MapEvent.AddListener(hud.Automap.Toggle);
+        // The map key presses the Map button (and clicks as it does); Escape closes the open map
+        // before it would open the menu.
+        keys.MapEvent.AddListener(() =>
+        {
+            if (hud.Automap.MapButton?.button?.Click() != true)
+                hud.Automap.Toggle();
+        });
+        keys.CloseFirst = () =>
+        {
+            if (!hud.Automap.IsOpen)
+                return false;
+            hud.Automap.Toggle();
+            return true;
+        };
         HoldOnScreen(keys, hud.CharacterControllerUI);
 
         engine.Add(maze);

@@ -34,11 +34,15 @@ public static class MainSceneBuilder
     public const int ChooserSort = 15;
     public const int StorySort = 20;
     public const int ItemBoxSort = 110;
+    public const float TopBarHeight = 120f;
     public static readonly Vector2 AreaButtonSize = new(350, 120);
     public static readonly Vector2 CampButtonSize = new(230, 64);
 
     /// <summary>The custom-maze board's place on the map: beside the camp, towards the First Ruin.</summary>
-    public static readonly Vector2 CustomBoardPlace = new(610, 120);
+    public static readonly Vector2 CustomBoardPlace = new(635, 120);
+
+    /// <summary>Wider than the rooms' buttons: "Custom mazes" is the longest caption of the camp.</summary>
+    public static readonly Vector2 CustomBoardButtonSize = new(280, 64);
 
     public static void Register(Engine engine) => engine.RegisterScene(SceneNames.Main, e => Build(e));
 
@@ -57,11 +61,21 @@ public static class MainSceneBuilder
         var places = UiBuild.Node("Places", hub, r => r.Fill());
         Areas(places, manager);
         Camp(places, manager);
+        var shield = UiBuild.Image("PageShield", hub, r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = new Vector2(0, -TopBarHeight);
+            r.AnchoredPosition = new Vector2(0, -TopBarHeight / 2);
+        }, Rgba.Clear);
+        shield.RaycastTarget = true;
+        shield.SceneObject.SetActive(false);
 
         var pages = UiBuild.Canvas("PagesCanvas", PagesSort, followsTextSize: true);
         var coins = CoinDisplay(pages, ui);
         manager.CoinForPage = ui.CoinForPage = coins;
         manager.CloseButton = ui.CloseButton;
+        places.Add(new PageShield { CloseButton = ui.CloseButton, Sheet = shield.SceneObject });
         manager.ChapterListPage = ui.ChapterListPage = HubPagesBuilder.ChapterList(pages);
         manager.ChapterInfoPage = ui.ChapterCheckPage = HubPagesBuilder.ChapterCheck(pages);
 
@@ -94,6 +108,7 @@ public static class MainSceneBuilder
         manager.Navigation = navigation;
         manager.UserGuide = HubGuideBuilder.Build(engine, manager, ui, navigation);
         var clicks = engine.Add(new SceneObject("ButtonClickSound")).Add(new ButtonClickSound());
+        manager.ClickSound = clicks;
 
         var scene = new HubScene
         {
@@ -150,9 +165,9 @@ public static class MainSceneBuilder
 
     private static void Camp(SceneObject places, MainSceneManager m)
     {
-        (UIButton, UIText) Building(string name, Vector2 at)
+        (UIButton, UIText) Building(string name, Vector2 at, Vector2? size = null)
         {
-            var kit = KitBuild.Button(name, places, r => r.At(MapAnchor(at), CampButtonSize, new Vector2(0, -78), new Vector2(0.5f, 0.5f)), "", 34);
+            var kit = KitBuild.Button(name, places, r => r.At(MapAnchor(at), size ?? CampButtonSize, new Vector2(0, -78), new Vector2(0.5f, 0.5f)), "", 34);
             kit.text!.Wrap = false;
             return (kit.button!, kit.text);
         }
@@ -160,12 +175,12 @@ public static class MainSceneBuilder
         (m.BlackMarketPageButton, m.BlackMarketText) = Building("BlackMarketPageButton", HubMapArt.Market);
         (m.TrainPageButton, m.TrainingCenterText) = Building("TrainPageButton", HubMapArt.Training);
         (m.CollectionPageButton, m.CollectionRoomText) = Building("CollectionPageButton", HubMapArt.Collection);
-        (m.CustomMazeButton, m.CustomMazeText) = Building("CustomMazeButton", CustomBoardPlace);
+        (m.CustomMazeButton, m.CustomMazeText) = Building("CustomMazeButton", CustomBoardPlace, CustomBoardButtonSize);
     }
 
     private static void TopBar(SceneObject hub, MainUI ui)
     {
-        var bar = UiBuild.Image("TopBar", hub, r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = Vector2.One; r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(0, 120); r.AnchoredPosition = Vector2.Zero; }, KitBuild.Smoke);
+        var bar = UiBuild.Image("TopBar", hub, r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = Vector2.One; r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(0, TopBarHeight); r.AnchoredPosition = Vector2.Zero; }, KitBuild.Smoke);
         var b = bar.SceneObject;
         var left = new Vector2(0, 0.5f);
         var right = new Vector2(1, 0.5f);

@@ -47,7 +47,7 @@ internal static class ObjectTemplates
             foreach (var z in new[] { -0.44f, 0.44f })
                 Mesh(o, "Corner", Shape.Cube, new Vector3(x, 0, z), new Vector3(0.06f, 0.92f, 0.06f), iron);
         Mesh(o, "Grip", Shape.Cube, new Vector3(0, 0.1f, 0), new Vector3(0.92f, 0.08f, 0.6f), iron);
-        o.Add(new PushObj { moveSpeed = 1f });
+        o.Add(new PushObj { moveSpeed = 1f, slideSound = TrapSound.Attach(o, TrapSound.Scrape) });
         return o;
     }
 
@@ -102,7 +102,7 @@ internal static class ObjectTemplates
             Mesh(o, "Stone", Shape.Sphere, new Vector3(MathF.Cos(a) * 0.35f, -0.45f, MathF.Sin(a) * 0.35f), new Vector3(0.14f, 0.1f, 0.14f), stone);
         }
         var fire = Flame(o, new Vector3(0, -0.3f, 0));
-        o.Add(new FirePlaceObj { fire = fire });
+        o.Add(new FirePlaceObj { fire = fire, lightSound = TrapSound.Attach(o, TrapSound.FireLight) });
         return o;
     }
 
@@ -201,7 +201,7 @@ internal static class ObjectTemplates
         var leftLeaf = Mesh(left, "Leaf", Shape.Cube, new Vector3(0.2f, 0, 0), new Vector3(0.4f, 0.9f, 0.08f), leaf);
         var right = Empty(o, "RightHinge", new Vector3(0.4f, -0.05f, 0));
         Mesh(right, "Leaf", Shape.Cube, new Vector3(-0.2f, 0, 0), new Vector3(0.4f, 0.9f, 0.08f), leaf);
-        var door = o.Add(new Organ_Door { leftDoor = left, rightDoor = right });
+        var door = o.Add(new Organ_Door { leftDoor = left, rightDoor = right, swingSound = TrapSound.Attach(o, TrapSound.Scrape) });
         // Both leaves share one material: marking it marks the pair.
         o.Add(new PairMark { faces = { leftLeaf.GetComponent<MeshRenderer>()! }, number = door.GetNumber });
         return o;
