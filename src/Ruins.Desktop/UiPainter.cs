@@ -491,10 +491,11 @@ internal sealed class UiPainter
         var t = Math.Clamp(s.NormalizedValue, 0f, 1f);
         var bar = new Rectangle(r.X, r.Y + r.Height * 0.3f, r.Width, r.Height * 0.4f);
         Raylib.DrawRectangleRounded(bar, 1f, 8, s.BackgroundColor.ToColor());
+        var knob = UISlider.HandleCentreX(r.X, r.Width, r.Height, t);
         if (t > 0)
-            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * t }, 1f, 8, s.FillColor.ToColor());
+            Raylib.DrawRectangleRounded(bar with { Width = knob - r.X }, 1f, 8, s.FillColor.ToColor());
         if (s.ShowHandle)
-            Raylib.DrawCircleV(new Vector2(r.X + r.Width * t, r.Y + r.Height / 2), r.Height * 0.45f, s.HandleColor.ToColor());
+            Raylib.DrawCircleV(new Vector2(knob, r.Y + r.Height / 2), UISlider.HandleRadius(r.Width, r.Height), s.HandleColor.ToColor());
     }
 
     private void PaintField(UIInputField f, Rectangle r, float scale, double time)
