@@ -25,11 +25,10 @@ public sealed class SceneLights
     public int Count { get; private set; }
 
     /// <summary>
-    /// The chosen lights that shine: the first alone. Until now only the first light's values
-    /// ever reached the shader (the others were uploaded as one element and shone with no range),
-    /// and the mazes' look, their dark and the head light's cone, was made and reviewed so; all
-    /// four lit the walls near the player to glare. Whether the others shine is the look's call;
-    /// meanwhile they cost no pixel.
+    /// The chosen lights that shine: the first alone. The mazes' look, their dark and the head
+    /// light's cone, was made and reviewed with the first light alone (while the shader took the
+    /// lights as arrays, the others never reached it); all four light the walls near the player
+    /// to a glare. Whether the others shine is the look's call; meanwhile they cost no pixel.
     /// </summary>
     public int Shining => Count > 0 ? 1 : 0;
 

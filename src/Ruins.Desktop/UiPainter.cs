@@ -17,8 +17,11 @@ internal sealed class UiPainter
     private readonly ShapeStamps stamps = new();
     private readonly TextStamps texts = new();
     private readonly Action stampTexts;
-    private readonly Shader outlined;
-    private readonly int rimLoc;
+    private readonly bool copiesAsked = Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1";
+    private Shader outlined;
+    private int rimLoc;
+    private bool? outlinedMade;
+    private bool firstPainted;
     private bool outlining, premultiplied;
     // The glyph quads' reach while a text is measured for its stamp (measuring draws nothing).
     private bool measuring;
@@ -30,17 +33,29 @@ internal sealed class UiPainter
         this.font = font;
         this.textures = textures;
         stampTexts = StampTexts;
-        if (Environment.GetEnvironmentVariable(OutlinedTextShader.CopiesSwitch) == "1")
-            return;
+    }
+
+    /// <summary>
+    /// Whether outlined text is drawn one quad a glyph (else nine: eight dark copies and the glyph,
+    /// which look the same). The first frame draws copies: its own program would cost the
+    /// software renderer a compile and a set-up of its own before anything is on the screen.
+    /// </summary>
+    public bool OneQuadOutlines => firstPainted && OutlinedShader();
+
+    private bool OutlinedShader()
+    {
+        if (copiesAsked)
+            return false;
+        if (outlinedMade is bool made)
+            return made;
         outlined = Raylib.LoadShaderFromMemory(OutlinedTextShader.Vertex, OutlinedTextShader.Fragment);
-        if (Raylib.IsShaderValid(outlined))
+        outlinedMade = Raylib.IsShaderValid(outlined);
+        if (outlinedMade == true)
             rimLoc = Raylib.GetShaderLocation(outlined, "rim");
         else
             Log.Warning("The outlined text shader did not compile; outlined text is drawn as shifted copies.");
+        return outlinedMade.Value;
     }
-
-    /// <summary>Whether outlined text is drawn one quad a glyph (else nine: eight dark copies and the glyph).</summary>
-    public bool OneQuadOutlines => outlined.Id != 0 && Raylib.IsShaderValid(outlined);
 
     public void Paint(Engine engine)
     {
@@ -93,6 +108,7 @@ internal sealed class UiPainter
             Raylib.EndScissorMode();
         PaintOverlay(engine.Overlay);
         Plain();
+        firstPainted = true;
     }
 
     // Outlined text keeps its shader on from one text to the next, stamped texts their blending;
@@ -475,10 +491,11 @@ internal sealed class UiPainter
         var t = Math.Clamp(s.NormalizedValue, 0f, 1f);
         var bar = new Rectangle(r.X, r.Y + r.Height * 0.3f, r.Width, r.Height * 0.4f);
         Raylib.DrawRectangleRounded(bar, 1f, 8, s.BackgroundColor.ToColor());
+        var knob = UISlider.HandleCentreX(r.X, r.Width, r.Height, t);
         if (t > 0)
-            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * t }, 1f, 8, s.FillColor.ToColor());
+            Raylib.DrawRectangleRounded(bar with { Width = knob - r.X }, 1f, 8, s.FillColor.ToColor());
         if (s.ShowHandle)
-            Raylib.DrawCircleV(new Vector2(r.X + r.Width * t, r.Y + r.Height / 2), r.Height * 0.45f, s.HandleColor.ToColor());
+            Raylib.DrawCircleV(new Vector2(knob, r.Y + r.Height / 2), UISlider.HandleRadius(r.Width, r.Height), s.HandleColor.ToColor());
     }
 
     private void PaintField(UIInputField f, Rectangle r, float scale, double time)

@@ -8,7 +8,7 @@ namespace Ruins.Desktop;
 /// A cheap test of what a camera can see: a cone around its view (wide enough for the screen's
 /// corners) cut off at its far plane, or where the fog has swallowed everything.
 /// </summary>
-internal readonly struct ViewVolume
+public readonly struct ViewVolume
 {
     private readonly Vector3 eye;
     private readonly Vector3 forward;
@@ -33,8 +33,9 @@ internal readonly struct ViewVolume
     public static ViewVolume Of(PCamera cam, RenderSettings render, float aspect)
     {
         var reach = cam.Far;
-        // Past the fog's end a surface is the fog's own colour: with a black fog, nothing to draw.
-        if (render.Fog && render.FogColor.R + render.FogColor.G + render.FogColor.B < 0.02f)
+        // Past the fog's end a surface is the fog's own colour: where that is the colour the
+        // camera clears to, there is nothing to draw.
+        if (render.Fog && SameColour(render.FogColor, cam.ClearColor))
             reach = Math.Min(reach, render.FogEnd + 1f);
         var tanV = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2f);
         var tanDiagonal = tanV * MathF.Sqrt(1 + aspect * aspect);
@@ -60,5 +61,12 @@ internal readonly struct ViewVolume
         var sideSq = Math.Max(0f, distanceSq - along * along);
         var limit = Math.Max(0f, along) * tanHalf + radius * secHalf;
         return sideSq <= limit * limit;
+    }
+
+    // As the window stores them: 8 bits a channel (the clear colour's alpha is the window's own).
+    private static bool SameColour(Rgba a, Rgba b)
+    {
+        var (x, y) = (a.ToColor(), b.ToColor());
+        return x.R == y.R && x.G == y.G && x.B == y.B;
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-// FrameBench [startup] [--rounds N] [--cubes N] [--frames N] [--game Ruins.dll]: on the current display, runs the bare program
+// FrameBench [startup] [--rounds N] [--cubes N] [--frames N] [--game Ruins.dll] [--against OLD/Ruins.dll]: on the current display, runs the bare program
 // (clear and present; the same number of lit cubes, instanced) and the game's replays (the stress
 // walk and FirstRuin_2 at the 3D resolution Auto picks and at full size, the hub) one after
 // another, N rounds, and prints p50/p95 of each and the ratios game / bare.
@@ -15,12 +15,17 @@ var startupMode = args.FirstOrDefault() == "startup";
 if (startupMode)
     args = args[1..];
 int rounds = 3, cubes = 277, frames = 600;
-string? gameGiven = null;
+string? gameGiven = null, against = null;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--game")
     {
         gameGiven = Path.GetFullPath(args[i + 1]);
+        continue;
+    }
+    if (args[i] == "--against" && startupMode)
+    {
+        against = Path.GetFullPath(args[i + 1]);
         continue;
     }
     var n = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -43,7 +48,7 @@ if (!File.Exists(game))
 }
 var self = typeof(BareProgram).Assembly.Location;
 if (startupMode)
-    return Startup.Run(self, game, rounds, Load);
+    return Startup.Run(self, game, rounds, Load, against);
 var replays = Path.Combine(root, "tools", "replays");
 var stressMaps = new Dictionary<string, string> { ["RUINS_EXTRA_MAPS"] = Path.Combine(root, "tools", "maps") };
 const string Whole = "Frame timing", Hub = "  MainScene";

@@ -15,44 +15,58 @@ internal static class Startup
 {
     private const string FirstFrame = "Start-up: first frame ", InMaze = "Start-up: first frame in a maze";
 
-    public static int Run(string self, string game, int rounds, Func<string> load)
+    public static int Run(string self, string game, int rounds, Func<string> load, string? against = null)
     {
         Console.WriteLine($"display {Environment.GetEnvironmentVariable("DISPLAY")}, load {load()} on {Environment.ProcessorCount} cores");
+        // With a second build to hold against, the two start launch by launch in every round (the
+        // bare program, the old, the new), so a busy machine's ups and downs fall on both alike.
+        var builds = against == null ? new[] { new Build("game", game) } : new[] { new Build("old", against), new Build("new", game) };
         var bare = new List<double>();
-        var first = new List<double>();
-        var maze = new List<double>();
-        var cache = Path.Combine(Path.GetTempPath(), "ruins-framebench-cache-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(cache);
-        var gameArgs = new[] { game, "--maze", "FirstRuin_1", "--width", "1280", "--height", "720" };
+        var bareBuild = new Build("bare", self);
         try
         {
-            var cold = Launch(gameArgs, FirstFrame, InMaze, cache);
-            Console.WriteLine(FormattableString.Invariant($"first start (empty font cache)  game first frame {cold.First,6:0} ms ({cold.Own})  first frame in FirstRuin_1 {cold.Maze,6:0} ms"));
-            RunRounds(self, rounds, bare, first, maze, gameArgs, cache);
+            foreach (var b in builds)
+            {
+                var cold = Launch(b.Args, FirstFrame, InMaze, b.Cache);
+                Console.WriteLine(FormattableString.Invariant($"first start (empty font cache)  {b.Name} first frame {cold.First,6:0} ms ({cold.Own})  first frame in FirstRuin_1 {cold.Maze,6:0} ms"));
+            }
+            for (var round = 1; round <= rounds; round++)
+            {
+                var b0 = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null, bareBuild.Cache);
+                bare.Add(b0.First);
+                var line = FormattableString.Invariant($"round {round}  bare first frame {b0.First,6:0} ms ({b0.Own})");
+                foreach (var b in builds)
+                {
+                    // In real time, as a player starts it: the maze's scheduled wait is one second, not 60 frames.
+                    var g = Launch(b.Args, FirstFrame, InMaze, b.Cache);
+                    b.First.Add(g.First);
+                    b.Maze.Add(g.Maze);
+                    line += FormattableString.Invariant($"  {b.Name} first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms");
+                }
+                Console.WriteLine(line);
+            }
         }
         finally
         {
-            Directory.Delete(cache, recursive: true);
+            foreach (var b in builds.Append(bareBuild))
+                Directory.Delete(b.Cache, recursive: true);
         }
         Console.WriteLine($"load at the end {load()}");
         double Median(List<double> l) => l.Order().ElementAt(l.Count / 2);
-        Console.WriteLine(FormattableString.Invariant(
-            $"medians: bare first frame {Median(bare):0} ms, game first frame {Median(first):0} ms ({Median(first) / Median(bare):0.00} x bare), first frame in FirstRuin_1 {Median(maze):0} ms"));
+        foreach (var b in builds)
+            Console.WriteLine(FormattableString.Invariant(
+                $"medians: bare first frame {Median(bare):0} ms, {b.Name} first frame {Median(b.First):0} ms ({Median(b.First) / Median(bare):0.00} x bare), first frame in FirstRuin_1 {Median(b.Maze):0} ms ({b.Maze.Count(m => m < 1500)} of {b.Maze.Count} under 1.5 s)"));
         return 0;
     }
 
-    private static void RunRounds(string self, int rounds, List<double> bare, List<double> first, List<double> maze, string[] gameArgs, string cache)
+    // A build of the game (or the bare program), its own cache folder (empty at the start) and its figures.
+    private sealed class Build(string name, string dll)
     {
-        for (var round = 1; round <= rounds; round++)
-        {
-            var b = Launch(new[] { self, "bare", "clear", "0", "1" }, FirstFrame, null, cache);
-            bare.Add(b.First);
-            // In real time, as a player starts it: the maze's scheduled wait is one second, not 60 frames.
-            var g = Launch(gameArgs, FirstFrame, InMaze, cache);
-            first.Add(g.First);
-            maze.Add(g.Maze);
-            Console.WriteLine(FormattableString.Invariant($"round {round}  bare first frame {b.First,6:0} ms ({b.Own})  game first frame {g.First,6:0} ms ({g.Own})  first frame in FirstRuin_1 {g.Maze,6:0} ms"));
-        }
+        public readonly string Name = name;
+        public readonly string[] Args = { dll, "--maze", "FirstRuin_1", "--width", "1280", "--height", "720" };
+        public readonly string Cache = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "ruins-framebench-cache-" + Guid.NewGuid().ToString("N"))).FullName;
+        public readonly List<double> First = new();
+        public readonly List<double> Maze = new();
     }
 
     // Runs until the awaited line (the second one, if given) and ends the program there.

@@ -30,6 +30,9 @@ public static class Catalogue
         new("Sounds/needle", "metal spikes shooting up", false, 0.2, 1.2, 0.8, Effects.Needle),
         new("Sounds/hurt", "the character is hurt: a short low thump", false, 0.2, 1.2, 0.8, Effects.Hurt),
         new("Sounds/scrape", "something heavy dragged over stone: a crate pushed on, a door swinging", false, 0.2, 1.2, 0.7, Effects.Scrape),
+        new("Sounds/fire_light", "a fire place catching: a soft whoomp and the first crackles", false, 0.2, 1.2, 0.7, Effects.FireLight),
+        new("Sounds/rumble", "the collapsing ruin's rumble: a deep swell with grit and trickling stones", false, 0.2, 1.5, 0.8, Effects.RuinRumble),
+        new("Sounds/trap_click", "a trap trigger giving under the foot: a stone clunk and a catch's click", false, 0.2, 1.2, 0.7, Effects.TrapClick),
         new("Sounds/cable", "the cable: a thunk as it fires, the line whirring out and the hook's clack", false, 0.2, 1.2, 0.7, Effects.Cable),
     };
 }

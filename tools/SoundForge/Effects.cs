@@ -279,4 +279,50 @@ public static class Effects
         Dsp.EdgeFades(track, 0.01, 0.08);
         return track;
     }
+
+    /// <summary>A fire place catching: a soft whoomp of air, then the first crackles of the kindling.</summary>
+    public static Track FireLight()
+    {
+        var rng = new Rng(1017);
+        var track = new Track(Rate, 0.9, circular: false);
+        Rumble(track, rng, 0, 0.5, t => 300 + 1500 * Math.Exp(-t / 0.08), t => Math.Min(1, t / 0.04) * Math.Exp(-t / 0.15), 0.9);
+        Noise(track, rng, 0.02, 0.8, _ => 2200, 0.8, t => 0.4 * Math.Min(1, t / 0.1) * Math.Exp(-t / 0.5), 0.4);
+        for (var i = 0; i < 12; i++)
+        {
+            var at = 0.1 + 0.7 * rng.Float();
+            var pitch = rng.Range(2500, 5000);
+            Noise(track, rng, at, 0.012, _ => pitch, 1.2, Decay(0.003, 0.0004), rng.Range(0.25, 0.5));
+        }
+        Dsp.EdgeFades(track, 0.002, 0.1);
+        return track;
+    }
+
+    /// <summary>The ruin groaning as it settles: a deep swell of rumble with grit and small stones trickling down.</summary>
+    public static Track RuinRumble()
+    {
+        var rng = new Rng(1018);
+        var track = new Track(Rate, 1.2, circular: false);
+        Voices.Rumble(track, rng, 0, 1.2, t => 90 + 60 * Math.Sin(Math.PI * t / 1.2), t => Math.Pow(Math.Sin(Math.PI * t / 1.2), 0.7), 1.6);
+        Noise(track, rng, 0, 1.2, _ => 700, 1, t => 0.5 * Math.Sin(Math.PI * t / 1.2), 0.25);
+        for (var i = 0; i < 10; i++)
+        {
+            var at = 0.2 + 0.8 * rng.Float();
+            var pitch = rng.Range(900, 2200);
+            Noise(track, rng, at, 0.04, _ => pitch, 1.5, Decay(0.01, 0.001), rng.Range(0.15, 0.3));
+        }
+        Dsp.EdgeFades(track, 0.02, 0.15);
+        return track;
+    }
+
+    /// <summary>A trap trigger giving under the foot: a dull stone clunk and the click of a catch let go.</summary>
+    public static Track TrapClick()
+    {
+        var rng = new Rng(1019);
+        var track = new Track(Rate, 0.3, circular: false);
+        Chirp(track, 0, 260, 170, 0.02, 0.04, 0.6, attack: 0.001);
+        Ring(track, 0.03, 2300, 0.012, 0.35);
+        Noise(track, rng, 0.03, 0.02, _ => 5000, 1, Decay(0.004, 0.0004), 0.5);
+        Dsp.EdgeFades(track, 0.001, 0.05);
+        return track;
+    }
 }

@@ -37,7 +37,14 @@ public sealed class ButtonClickSound : Component
 
     private void Pressed(UIButton button)
     {
-        if (source == null || !Heard(button) || Engine.Time.FrameCount == lastFrame)
+        if (Heard(button))
+            Click();
+    }
+
+    /// <summary>The click of a press that went through no button (a key that closed a window); still one a frame.</summary>
+    public void Click()
+    {
+        if (source == null || Engine.Time.FrameCount == lastFrame)
             return;
         lastFrame = Engine.Time.FrameCount;
         source.Volume = ProfileValue.Volume(Engine.Services.Preferences, FootSoundTask.SoundVolumeKey) * Loudness;

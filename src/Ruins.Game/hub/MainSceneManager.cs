@@ -51,6 +51,9 @@ public sealed partial class MainSceneManager : Component
 
     public KitMessageBox? KitMessageBox;
     public ItemInfoBox? ItemInfoBox;
+
+    /// <summary>The buttons' click, also heard when Escape closes a window that has no button pressed for it.</summary>
+    public ButtonClickSound? ClickSound;
     public UserGuide_MainScene? UserGuide;
     public SelectFirstEqipment? SelectFirstEqipment;
     public UINavigation? Navigation;
@@ -157,6 +160,7 @@ public sealed partial class MainSceneManager : Component
         if (ItemInfoBox is { IsOpen: true })
         {
             ItemInfoBox.Close();
+            ClickSound?.Click();
             return;
         }
         if (KitMessageBox is { IsOpen: true } box)
@@ -168,6 +172,7 @@ public sealed partial class MainSceneManager : Component
         if (DebugPanel is { } debug && debug.SceneObject.ActiveSelf)
         {
             debug.Hide();
+            ClickSound?.Click();
             return;
         }
         // The tutorial leads page by page: Escape must not close the page its step stands on.
@@ -175,7 +180,10 @@ public sealed partial class MainSceneManager : Component
             || UserGuide is { IsRunning: true })
             return;
         if (Rooms.EscapeWindow?.Invoke() == true)
+        {
+            ClickSound?.Click();
             return;
+        }
         if (CloseButton is { } close && close.SceneObject.ActiveInHierarchy)
             close.Click();
     }

@@ -24,6 +24,9 @@ public sealed class NameKeyboard : Component
     public UIRect? Panel;
 
     public SceneObject? Grid;
+
+    /// <summary>The page's OK, where Down from the last row of keys goes (the panel with it sits above the letters).</summary>
+    public UIButton? Confirm;
     public UIText? HintText;
 
     /// <summary>The keys by what they type (" " for the space, "" for delete), row by row.</summary>
@@ -41,12 +44,35 @@ public sealed class NameKeyboard : Component
             return;
         var pad = Engine.Input.PadLastUsed;
         if (pad == IsShown)
+        {
+            if (IsShown)
+                PadKeys();
             return;
+        }
         if (pad)
             Show();
         else
             Hide();
     }
+
+    // Where the ring stood at the end of the last frame: a Down that left it on the last row
+    // found nothing under it, so it goes on to OK; a Down that only reached that row stays there.
+    private SceneObject? ringBefore;
+
+    // B takes a letter off, as on a pad's own keyboard; Escape does nothing on this page, so an
+    // empty name stays on it.
+    private void PadKeys()
+    {
+        var nav = Navigation();
+        var input = Engine.Input;
+        if (input.Pad.GetButtonDown(PadButton.B))
+            Press("");
+        else if (input.GetMenuKeyDown(Key.Down) && nav?.Current is { } at && at == ringBefore && OnLastRow(at) && Confirm != null)
+            nav.FocusOn(Confirm.SceneObject);
+        ringBefore = nav?.Current;
+    }
+
+    private bool OnLastRow(SceneObject key) => Keys.Skip(Rows.Sum(r => r.Length)).Any(k => k.Button.SceneObject == key);
 
     private void Show()
     {

@@ -121,9 +121,11 @@ public sealed partial class GameSceneManager
             ShowSun(false);
     }
 
-    // The ruin rumbles for a second every ten: felt as a shake, read as a subtitle, as chosen.
+    // The ruin rumbles for a second every ten: heard, felt as a shake, read as a subtitle, as chosen.
     private void Rumble()
     {
+        if (rumbleSound is { IsPlaying: false })
+            TrapSound.Play(rumbleSound);
         if (CalmEffects.CameraShake)
             CameraShake_3D?.StartShake();
         Subtitles.Cue(SubtitleCue.Rumble);

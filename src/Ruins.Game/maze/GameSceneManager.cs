@@ -43,6 +43,9 @@ public sealed partial class GameSceneManager : Component
     public SceneObject? CollapseWarning;
     public Light? Sun;
     public CameraShake_3D? CameraShake_3D;
+
+    /// <summary>The collapsing ruin's rumble, heard with each shake.</summary>
+    public AudioSource? rumbleSound;
     public SceneObject? sunObj;
     public SinglePasswordPanel? singlePasswordPanel;
     public UserGuide_GameScene? UserGuide_GameScene;

@@ -37,7 +37,7 @@ public sealed class UserGuide_GameScene : Component
     /// <summary>Chapters with a tutorial; the counter stops both tutorials once it passes the last.</summary>
     public const int LastGuideIndex = 3;
 
-    public const string StoppedLog = "停止新手教學成功";
+    public const string StoppedLog = "Tutorials switched off";
 
     // Configured with the scene.
     public readonly List<SceneObject> showObjContainers = new();

@@ -9,6 +9,9 @@ public sealed class FirePlaceObj : Component, IInteractive
 
     public SceneObject? fire;
 
+    /// <summary>The fire catching, heard as it lights.</summary>
+    public AudioSource? lightSound;
+
     protected override void Start() => fire?.SetActive(false);
 
     public void Interactive(IMazeCharacter character)
@@ -17,6 +20,7 @@ public sealed class FirePlaceObj : Component, IInteractive
             return;
         fire?.SetActive(true);
         Tag = Tags.InvalidObj;
+        TrapSound.Play(lightSound);
         MessageBox.ShowMultipleTip(LitTip);
     }
 }

@@ -60,6 +60,10 @@ public sealed class SinglePasswordPanel : Component
     public void Open(ChestObj obj)
     {
         Init();
+        // A panel closed with Escape keeps its switches; the player starts every opening afresh,
+        // and a tip from the last try would cover the card.
+        ClearSelection();
+        MessageBox.HideMultipleTips();
         SceneObject.SetActive(true);
         CursorAt = 0;
         PadCursor?.SceneObject.SetActive(false);
@@ -178,6 +182,14 @@ public sealed class SinglePasswordPanel : Component
         }
     }
 
+    private void ClearSelection()
+    {
+        foreach (var button in NumberButtons)
+            if (button.GetIsOn())
+                button.ScriptTrigger();
+        userSelectNumber.Clear();
+    }
+
     private void OnCheck()
     {
         Log.Info("Click Check");
@@ -187,9 +199,7 @@ public sealed class SinglePasswordPanel : Component
             Close();
             return;
         }
-        foreach (var button in NumberButtons)
-            if (button.GetIsOn())
-                button.ScriptTrigger();
+        ClearSelection();
         MessageBox.ShowMultipleTip(WrongTip);
         Close();
     }

@@ -14,6 +14,9 @@ public static class TrapSound
     public const string Hurt = "Sounds/hurt";
     public const string Cable = "Sounds/cable";
     public const string Scrape = "Sounds/scrape";
+    public const string FireLight = "Sounds/fire_light";
+    public const string Rumble = "Sounds/rumble";
+    public const string TrapClick = "Sounds/trap_click";
 
     /// <summary>A source playing <paramref name="path"/>; a missing sound is logged once by the store and the trap stays silent.</summary>
     public static AudioSource Attach(SceneObject owner, string path, bool loop = false)

@@ -9,6 +9,9 @@ public sealed class TrapTrigger : Component
     public int TrapNumber;
     public BoxVolume? myCollider;
 
+    /// <summary>The click of the trigger giving, heard when it sets off a trap.</summary>
+    public AudioSource? clickSound;
+
     public int GetNumber() => TrapNumber;
 
     public void SetNumber(int number) => TrapNumber = number;
@@ -27,7 +30,10 @@ public sealed class TrapTrigger : Component
         Log.Info(other.SceneObject.Name + "觸動了陷阱");
         Log.Info("觸發的陷阱數量 : " + myTrap.Count);
         if (myTrap.Count > 0)
+        {
+            TrapSound.Play(clickSound);
             Subtitles.Cue(SubtitleCue.TrapClick);
+        }
         ActivateAll();
     }
 

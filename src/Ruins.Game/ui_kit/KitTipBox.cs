@@ -122,6 +122,20 @@ public sealed class KitTipBox : Component
         status = EKitTipBoxStatus.Hiding;
     }
 
+    /// <summary>Gone at once, without the shrink: for a page that opens where the tip stands.</summary>
+    public void HideNow()
+    {
+        if (!SceneObject.ActiveSelf)
+            return;
+        CancelInvoke(nameof(StartHide));
+        timer = 0f;
+        isShowing = false;
+        isHiding = false;
+        status = EKitTipBoxStatus.Hide;
+        SceneObject.SetActive(false);
+        Finish(ref onHideFinish);
+    }
+
     public EKitTipBoxStatus GetStatus() => status;
 
     protected override void FixedUpdate()

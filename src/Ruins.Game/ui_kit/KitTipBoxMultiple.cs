@@ -74,6 +74,15 @@ public sealed class KitTipBoxMultiple : Component
         timer = 0f;
     }
 
+    /// <summary>Every tip on screen goes at once; the stack is empty and still.</summary>
+    public void HideAll()
+    {
+        foreach (var box in showingQueue.ToArray())
+            box.HideNow();
+        showingQueue.Clear();
+        isMoving = false;
+    }
+
     protected override void FixedUpdate()
     {
         if (!isMoving)

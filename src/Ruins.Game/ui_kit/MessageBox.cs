@@ -62,6 +62,9 @@ public sealed class MessageBox : Component
         Target("tip: " + description)?.KitTipBoxMultiple?.ShowTip(TipBoxType.Pop, description);
     }
 
+    /// <summary>The stacked tips leave the screen at once, so a page opening under them is not covered.</summary>
+    public static void HideMultipleTips() => instance?.KitTipBoxMultiple?.HideAll();
+
     public static void CloseMessageBox() => Target("close message box")?.KitMessageBox?.Close();
 
     private static MessageBox? Target(string what)

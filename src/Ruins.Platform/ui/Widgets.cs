@@ -163,6 +163,21 @@ public sealed class UISlider : Component
 
     public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
+    /// <summary>The knob's radius against the slider's height.</summary>
+    public const float HandleShare = 0.45f;
+
+    public static float HandleRadius(float width, float height) => Math.Min(height * HandleShare, width / 2);
+
+    /// <summary>
+    /// Where the knob's centre stands, for a slider drawn from x over width: it travels a radius in
+    /// from each end, so at either end it stays on the track and off the buttons beside it.
+    /// </summary>
+    public static float HandleCentreX(float x, float width, float height, float t)
+    {
+        var radius = HandleRadius(width, height);
+        return x + radius + (width - 2 * radius) * Math.Clamp(t, 0f, 1f);
+    }
+
     /// <summary>Sets the value without telling the listeners.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 

@@ -95,4 +95,34 @@ public class ButtonClickSoundTests
         else
             Assert.False(menu.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("item box")]
+    [InlineData("language list")]
+    public void Escape_closing_a_hub_window_clicks_as_its_button_would(string window)
+    {
+        var world = HubWorld.Returning();
+        var clicks = world.Engine.FindFirst<ButtonClickSound>()!;
+        Func<bool> open;
+        if (window == "item box")
+        {
+            ItemInfoBox.Show(123);
+            open = () => world.Hub.ItemInfoBox!.IsOpen;
+        }
+        else
+        {
+            world.Click(world.Bar.SettingButton);
+            var list = ((SettingPage)world.Bar.Rooms.SettingPage!).LanguageDropdown!;
+            world.Click(list.TitleButton!.button);
+            open = () => list.IsOpen;
+        }
+        world.Engine.RunSeconds(0.5f);
+        Assert.True(open());
+        Assert.False(clicks.IsPlaying);
+
+        world.Key(Key.Escape);
+
+        Assert.False(open());
+        Assert.True(clicks.IsPlaying);
+    }
 }

@@ -30,6 +30,9 @@ public class SoundFilesTests
     [InlineData("hurt", 0.2, 1.2, false)]
     [InlineData("cable", 0.2, 1.2, false)]
     [InlineData("scrape", 0.2, 1.2, false)]
+    [InlineData("fire_light", 0.2, 1.2, false)]
+    [InlineData("rumble", 0.2, 1.5, false)]
+    [InlineData("trap_click", 0.2, 1.2, false)]
     public void Sound_is_a_pcm_wav_of_the_right_length_and_loops_without_a_click(string name, double min, double max, bool loops)
     {
         var file = Path.Combine(SoundsFolder, name + ".wav");

@@ -175,6 +175,23 @@ public class CustomMazeBoardTests
     }
 
     [Fact]
+    public void A_file_another_program_holds_locked_is_said_in_the_players_language_not_the_systems()
+    {
+        using var data = new TempFolder();
+        var folder = FolderWith(data, ("held.json", ProofMaps.Corridor(3)));
+        var w = Hub(3);
+        using var held = new FileStream(Path.Combine(folder, "held.json"), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var rows = Opened(w, folder);
+
+        Assert.Equal("無法遊玩：無法讀取：檔案正被其他程式使用或鎖定", rows["held"].Status);
+        Assert.False(rows["held"].CanPlay);
+        Locale.ChangeLocale(Locale.English);
+        Board(w).Refresh();
+        AwaitProofs(w);
+        Assert.Equal("Cannot be played: unreadable: the file is in use or locked by another program", rows["held"].Status);
+    }
+
+    [Fact]
     public void An_empty_folder_says_where_the_mazes_go_and_how_to_make_one()
     {
         using var data = new TempFolder();

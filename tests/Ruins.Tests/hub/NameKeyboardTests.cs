@@ -70,4 +70,44 @@ public class NameKeyboardTests
         Assert.Equal(("Axy", false), (w.Hub.NameInput.Text, keys.IsShown));
         Assert.True(w.Hub.NameInput.IsFocused);
     }
+
+    [Fact]
+    public void B_takes_the_last_letter_off_and_down_from_the_last_row_reaches_ok()
+    {
+        var (w, keys) = NamePage();
+        var nav = w.Hub.Navigation!;
+        Tap(w, PadButton.A); // letters up
+        Tap(w, PadButton.A);
+        Tap(w, PadButton.A);
+        Tap(w, PadButton.DPadRight);
+        Tap(w, PadButton.A);
+        Assert.Equal("AAB", w.Hub.NameInput!.Text);
+
+        Tap(w, PadButton.B);
+        Tap(w, PadButton.B);
+        Assert.Equal("A", w.Hub.NameInput.Text);
+        Assert.True(w.Hub.NameInputPage!.ActiveSelf);
+        Assert.True(keys.IsShown);
+
+        for (var row = 0; row < NameKeyboard.Rows.Length; row++)
+            Tap(w, PadButton.DPadDown);
+        Assert.Same(Key(keys, " ").SceneObject, nav.Current); // the last row is reached, not skipped
+        Tap(w, PadButton.DPadDown);
+        Assert.Same(w.Hub.NameInputButton!.SceneObject, nav.Current);
+
+        Tap(w, PadButton.A);
+        Assert.Equal("A", UserData.NickName);
+        Assert.False(w.Hub.NameInputPage.ActiveSelf);
+    }
+
+    [Fact]
+    public void B_on_an_empty_name_keeps_the_page_open()
+    {
+        var (w, keys) = NamePage();
+        Tap(w, PadButton.A);
+        Tap(w, PadButton.B);
+        Assert.Equal("", w.Hub.NameInput!.Text);
+        Assert.True(w.Hub.NameInputPage!.ActiveSelf);
+        Assert.True(keys.IsShown);
+    }
 }

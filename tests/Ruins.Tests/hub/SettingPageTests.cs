@@ -332,4 +332,29 @@ public class SettingPageTests
 
         Assert.Equal(to, Name(nav.Current));
     }
+
+    [Theory]
+    [InlineData("Row_sound", 1f)]
+    [InlineData("Row_sound", 0f)]
+    [InlineData("Row_music", 1f)]
+    [InlineData("Row_music", 0f)]
+    public void A_volume_knob_at_either_end_stays_clear_of_the_minus_and_plus_buttons(string row, float volume)
+    {
+        var (world, page) = Open(Locale.English);
+        var slider = row == "Row_sound" ? page.SoundSlider! : page.MusicSlider!;
+        slider.Value = volume;
+        world.Frame();
+        var track = slider.GetComponent<UIRect>()!.CanvasRect;
+        var radius = UISlider.HandleRadius(track.Width, track.Height);
+        var centre = UISlider.HandleCentreX(track.X, track.Width, track.Height, slider.NormalizedValue);
+        var buttons = slider.SceneObject.Parent!;
+        var quieter = buttons.Find("Quieter")!.GetComponent<UIRect>()!.CanvasRect;
+        var louder = buttons.Find("Louder")!.GetComponent<UIRect>()!.CanvasRect;
+
+        Assert.InRange(centre - radius, track.X, track.XMax);
+        Assert.InRange(centre + radius, track.X, track.XMax);
+        Assert.True(centre - radius > quieter.XMax, "the knob overlaps the minus button");
+        Assert.True(centre + radius < louder.X, "the knob overlaps the plus button");
+        Assert.Equal(volume == 1f ? track.XMax : track.X, volume == 1f ? centre + radius : centre - radius, 3);
+    }
 }

@@ -114,4 +114,64 @@ public class ActionSoundTests
         Assert.Equal(1, speaker.Started.Count(s => s == (door.SceneObject, "Sounds/scrape")));
         Assert.Equal(1, speaker.Started.Count(s => s == (block, "Sounds/scrape")));
     }
+
+    [Fact]
+    public void Lighting_the_fire_place_is_heard_once()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "######",
+            "#.Y..#",
+            "#....#",
+            "#...C#",
+            "######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+        var fire = scene.Engine.FindFirst<FirePlaceObj>()!.SceneObject;
+
+        scene.Key(Key.Space);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.Space);
+
+        Assert.Equal(1, speaker.Started.Count(s => s == (fire, "Sounds/fire_light")));
+    }
+
+    [Fact]
+    public void A_trap_trigger_clicks_once_as_it_sets_off_its_trap()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        {
+            "#######",
+            "#.t...#",
+            "#.....#",
+            "#....A#",
+            "#....C#",
+            "#######",
+        })).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+
+        scene.Key(Key.W);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.S);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+        scene.Key(Key.W);
+        scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
+
+        Assert.Equal(1, speaker.Started.Count(s => s.Clip == "Sounds/trap_click"));
+    }
+
+    [Fact]
+    public void The_collapsing_ruin_rumbles_once_with_each_shake()
+    {
+        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room, collapse: 60)).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+
+        scene.Engine.RunSeconds(21f, GameSceneFixture.Frame);
+
+        // One start a shake (at 60, 50 and perhaps 40 seconds left), not one a frame of it.
+        Assert.InRange(speaker.Started.Count(s => s.Clip == "Sounds/rumble"), 2, 3);
+    }
 }

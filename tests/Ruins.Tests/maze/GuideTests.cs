@@ -91,6 +91,9 @@ public class GuideTests
         while (scene.Manager.CurrentGameStatus == GameStatus.Guiding)
             Answer(scene);
         Assert.Equal((-1, -1), (UserData.MainSceneGuideIndex(), UserData.GameSceneGuideIndex()));
+        // The log is the developers': in English whatever the player's language.
+        Assert.True(Log.Contains("Tutorials switched off", LogLevel.Warning));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("新手", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -124,6 +124,45 @@ public class InteractiveObjectTests
     }
 
     [Fact]
+    public void A_panel_closed_without_a_check_reopens_with_no_digit_on_and_the_code_still_opens_the_chest()
+    {
+        var rig = Panel(381);
+        Press(rig, 3, 8, 1);
+        Assert.True(rig.Panel.CloseButton!.button!.Click());
+        Assert.False(rig.Panel.IsOpen);
+
+        rig.Panel.Open(rig.Chest);
+        Assert.Empty(On(rig));
+        Press(rig, 3, 8, 1);
+        Assert.Equal(new[] { 1, 3, 8 }, On(rig));
+        rig.Panel.Check!.button!.Click();
+        Assert.Equal(ChestStatus.Opening, rig.Chest.chestStatus);
+        Assert.Equal(0, rig.Map.Tips(SinglePasswordPanel.WrongTip));
+    }
+
+    [Fact]
+    public void Reopening_the_panel_right_after_a_wrong_try_leaves_no_tip_over_the_card()
+    {
+        var rig = Panel(381);
+        Press(rig, 1, 2, 3);
+        rig.Panel.Check!.button!.Click();
+        rig.Map.Run(0.3f);
+        var stack = MessageBox.instance!.KitTipBoxMultiple!;
+        Assert.Contains(stack.showingQueue, t => t.SceneObject.ActiveInHierarchy);
+
+        rig.Panel.Open(rig.Chest);
+        rig.Map.Run(0.1f);
+        Assert.True(rig.Panel.IsOpen);
+        Assert.DoesNotContain(MessageBox.instance.SceneObject.GetComponentsInChildren<KitTipBox>(true), t => t.SceneObject.ActiveInHierarchy);
+
+        // The stack still works for the next wrong try.
+        Press(rig, 4, 5, 6);
+        rig.Panel.Check.button.Click();
+        rig.Map.Run(0.3f);
+        Assert.Equal(2, rig.Map.Tips(SinglePasswordPanel.WrongTip));
+    }
+
+    [Fact]
     public void The_panel_is_ten_large_digits_in_two_rows_a_check_and_a_close()
     {
         var rig = Panel(12);

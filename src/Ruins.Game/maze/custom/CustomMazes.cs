@@ -134,7 +134,7 @@ public static class CustomMazes
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            words = new("file_unreadable", ("why", e.Message));
+            words = new("file_unreadable", ("why", FileFault.Words(e, file, saving: false)));
             return "unreadable: " + e.Message;
         }
     }

@@ -85,7 +85,7 @@ public static class EditorGearRow
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Editor: the gear row of {id} could not be written to {table}: {e.Message}");
-            return e.Message;
+            return FileFault.Say(e, table, saving: true);
         }
     }
 }

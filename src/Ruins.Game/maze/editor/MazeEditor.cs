@@ -197,7 +197,8 @@ public sealed class MazeEditor
 
     private static MazeEditor Read(string path, int rows, int columns)
     {
-        if (!File.Exists(path))
+        // A folder under the file's name is said at once, not found out at the first save.
+        if (!File.Exists(path) && !Directory.Exists(path))
             return new MazeEditor(Blank(rows, columns), path);
         (string Why, ProofWords Words)? problem;
         MapInfo? map;
@@ -207,7 +208,7 @@ public sealed class MazeEditor
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            (problem, map) = (("unreadable: " + e.Message, new ProofWords("file_unreadable", ("why", e.Message))), null);
+            (problem, map) = (("unreadable: " + e.Message, FileFault.Words(e, path, saving: false)), null);
         }
         if (problem == null && map != null)
             return new MazeEditor(map, path);
@@ -387,7 +388,7 @@ public sealed class MazeEditor
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Editor: {Path} could not be saved: {e.Message}");
-            return e.Message;
+            return FileFault.Say(e, Path, saving: true);
         }
         if (!Gear.Equals(savedGear))
         {

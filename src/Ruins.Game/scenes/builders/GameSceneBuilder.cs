@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         manager.character = character;
         manager.cameraController = character.GetComponent<CameraController>();
         manager.CameraShake_3D = character.mainCamera?.GetComponent<CameraShake_3D>();
+        manager.rumbleSound = TrapSound.Attach(character.SceneObject, TrapSound.Rumble);
 
         manager.UserGuide_GameScene = GuideBuilder.Create(hud.CharacterControllerUI, character);
 

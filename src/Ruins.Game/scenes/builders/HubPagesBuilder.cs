@@ -278,7 +278,7 @@ public static class HubPagesBuilder
     private static void NameKeys(SceneObject root, SceneObject panel, UIInputField input, MainSceneManager manager)
     {
         const float key = 76, gap = 8, top = 480;
-        var keys = new NameKeyboard { Field = input, Navigation = () => manager.Navigation, Panel = panel.GetComponent<UIRect>() };
+        var keys = new NameKeyboard { Field = input, Navigation = () => manager.Navigation, Panel = panel.GetComponent<UIRect>(), Confirm = manager.NameInputButton };
         var grid = UiBuild.Node("NameKeys", root, r => r.At(new Vector2(0.5f, 0f), new Vector2(10 * (key + gap), top), new Vector2(0, 16), new Vector2(0.5f, 0f)));
         keys.Grid = grid;
         UiBuild.Image("Back", grid, r => r.Fill(-14), new Rgba(0.08f, 0.06f, 0.04f, 0.92f), shape: ImageShape.RoundedRectangle).CornerRadius = 20;

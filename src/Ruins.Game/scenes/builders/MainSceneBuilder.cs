@@ -108,6 +108,7 @@ public static class MainSceneBuilder
         manager.Navigation = navigation;
         manager.UserGuide = HubGuideBuilder.Build(engine, manager, ui, navigation);
         var clicks = engine.Add(new SceneObject("ButtonClickSound")).Add(new ButtonClickSound());
+        manager.ClickSound = clicks;
 
         var scene = new HubScene
         {

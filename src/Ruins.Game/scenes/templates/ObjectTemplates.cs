@@ -102,7 +102,7 @@ internal static class ObjectTemplates
             Mesh(o, "Stone", Shape.Sphere, new Vector3(MathF.Cos(a) * 0.35f, -0.45f, MathF.Sin(a) * 0.35f), new Vector3(0.14f, 0.1f, 0.14f), stone);
         }
         var fire = Flame(o, new Vector3(0, -0.3f, 0));
-        o.Add(new FirePlaceObj { fire = fire });
+        o.Add(new FirePlaceObj { fire = fire, lightSound = TrapSound.Attach(o, TrapSound.FireLight) });
         return o;
     }
 

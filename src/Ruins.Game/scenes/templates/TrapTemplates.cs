@@ -229,7 +229,7 @@ internal static class TrapTemplates
                 Mesh(o, "Rune", Shape.Plane, new Vector3(0, -0.49f, 0), new Vector3(0.5f, 1f, 0.5f), Mat(new Rgba(1f, 1f, 1f, 0.85f), MazeTextures.RuneSigil(), new Rgba(0.12f, 0.04f, 0.16f), transparent: true));
                 break;
         }
-        o.Add(new TrapTrigger { myCollider = volume });
+        o.Add(new TrapTrigger { myCollider = volume, clickSound = TrapSound.Attach(o, TrapSound.TrapClick) });
         return o;
     }
 
