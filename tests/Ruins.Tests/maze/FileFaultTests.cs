@@ -79,25 +79,6 @@ public class FileFaultTests
         }
     }
 
-    private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Editor(string file, string language)
-    {
-        var services = Services.ForTests();
-        services.Device().SystemLanguage = language;
-        var engine = new Engine(services);
-        GameBoot.Start(engine, new BootOptions { EditorFile = file });
-        engine.RunFrames(2);
-        void Tap(params Key[] keys)
-        {
-            foreach (var k in keys)
-                engine.Input.Press(k);
-            engine.RunFrames(1);
-            foreach (var k in keys)
-                engine.Input.Release(k);
-            engine.RunFrames(1);
-        }
-        return (engine, engine.FindAll<MazeEditorView>().Single(), Tap);
-    }
-
     [Theory]
     [InlineData("zh-TW", "讀不了這個檔案（這個位置是資料夾，不是檔案）。")]
     [InlineData("en-US", "Could not read the file (a folder stands where the file should be).")]
@@ -107,7 +88,7 @@ public class FileFaultTests
         var file = folder.File("hall.json");
         Directory.CreateDirectory(file);
 
-        var (_, view, tap) = Editor(file, system);
+        var (_, view, tap) = MazeEditorTests.Screen(file, system);
         Assert.StartsWith(said, view.MessageText!.Text);
         Assert.DoesNotContain("denied", view.MessageText.Text);
 
@@ -125,7 +106,7 @@ public class FileFaultTests
         // A plain file stands where the maze's folder would be made.
         File.WriteAllText(folder.File("plain"), "");
         var file = Path.Combine(folder.Path, "plain", "sub", "gone.json");
-        var (_, view, tap) = Editor(file, system);
+        var (_, view, tap) = MazeEditorTests.Screen(file, system);
 
         tap([Key.LeftControl, Key.S]);
         Assert.EndsWith(said, view.MessageText!.Text);

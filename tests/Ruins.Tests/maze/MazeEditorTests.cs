@@ -579,7 +579,8 @@ public class MazeEditorTests
         Assert.Equal(2, MazeGearTable.Parse(File.ReadAllText(folder.File("MazeGear.txt"))).Rows.Count); // the row was written over
     }
 
-    private static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file, string language = Locale.English)
+    /// <summary>The editor opened on a file in the given language, with a tap of keys one frame down and one up.</summary>
+    internal static (Engine Engine, MazeEditorView View, Action<Key[]> Tap) Screen(string file, string language = Locale.English)
     {
         var services = Services.ForTests();
         services.Device().SystemLanguage = language;
