@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ruins.Tests.Desktop;
 
 /// <summary>Before the game's texts are loaded, the program speaks the system's language, read from the environment.</summary>
@@ -15,18 +13,14 @@ public class NoDisplayTests
         var dir = Directory.CreateTempSubdirectory("ruins-nodisplay-");
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
-                psi.Environment.Remove(name);
-            psi.Environment[variable] = value;
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
-            foreach (var a in new[] { "--data-dir", dir.FullName, "--frames", "5" })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var output = await p.StandardOutput.ReadToEndAsync() + await p.StandardError.ReadToEndAsync();
-            await p.WaitForExitAsync();
+            var (exitCode, output) = await GameProcess.RunFrames(dir.FullName, env =>
+            {
+                foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
+                    env.Remove(name);
+                env[variable] = value;
+            });
 
-            Assert.Equal(1, p.ExitCode);
+            Assert.Equal(1, exitCode);
             Assert.Contains(expected, output, StringComparison.Ordinal);
         }
         finally

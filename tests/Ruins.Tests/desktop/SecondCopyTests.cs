@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ruins.Platform;
 
 namespace Ruins.Tests.Desktop;
@@ -17,17 +16,10 @@ public class SecondCopyTests
                 Assert.NotNull(held);
                 Assert.Null(DataFolderLock.TryAcquire(dir.FullName));
 
-                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
                 // The check comes before any window: a display is not needed for it.
-                psi.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY") ?? ":0";
-                psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruins.dll"));
-                foreach (var a in new[] { "--data-dir", dir.FullName, "--frames", "5" })
-                    psi.ArgumentList.Add(a);
-                using var p = Process.Start(psi)!;
-                var output = await p.StandardOutput.ReadToEndAsync() + await p.StandardError.ReadToEndAsync();
-                await p.WaitForExitAsync();
+                var (exitCode, output) = await GameProcess.RunFrames(dir.FullName, env => env["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY") ?? ":0");
 
-                Assert.Equal(3, p.ExitCode);
+                Assert.Equal(3, exitCode);
                 Assert.True(output.Contains("already running", StringComparison.Ordinal) || output.Contains("執行中", StringComparison.Ordinal), output);
                 Assert.False(File.Exists(Path.Combine(dir.FullName, SqlitePreferencesStore.FileName)));
             }

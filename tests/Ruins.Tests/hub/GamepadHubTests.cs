@@ -75,21 +75,22 @@ public class GamepadHubTests
                 world.Engine.Input.Release(Key.Right);
         }
 
+        // Right held from the row's first choice for so long, then let go: where the ring ends.
+        SceneObject? HeldFromFirst(float seconds)
+        {
+            nav.FocusOn(row[0]);
+            Hold(true);
+            world.Engine.RunSeconds(seconds, GameTime.DefaultFixedStep);
+            Hold(false);
+            world.Engine.RunSeconds(0.5f, GameTime.DefaultFixedStep);
+            return nav.Current;
+        }
+
         // Held for a third of a second: one step, as a tap.
-        nav.FocusOn(row[0]);
-        Hold(true);
-        world.Engine.RunSeconds(0.3f, GameTime.DefaultFixedStep);
-        Hold(false);
-        world.Engine.RunSeconds(0.5f, GameTime.DefaultFixedStep);
-        Assert.Same(row[1], nav.Current);
+        Assert.Same(row[1], HeldFromFirst(0.3f));
 
         // Held past the pause: on along the row, one choice every tenth of a second (0.4 s, 0.5 s).
-        nav.FocusOn(row[0]);
-        Hold(true);
-        world.Engine.RunSeconds(0.55f, GameTime.DefaultFixedStep);
-        Hold(false);
-        world.Engine.RunSeconds(0.5f, GameTime.DefaultFixedStep);
-        Assert.Same(row[3], nav.Current);
+        Assert.Same(row[3], HeldFromFirst(0.55f));
     }
 
     private static bool Within(SceneObject o, SceneObject page)

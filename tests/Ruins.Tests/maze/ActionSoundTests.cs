@@ -73,6 +73,15 @@ public class ActionSoundTests
     }
 
     // The speaker's side: every clip started, by the object it was started on.
+    /// <summary>The maze played with a speaker that notes every sound started in it.</summary>
+    private static (GameSceneFixture Scene, Speaker Speaker) Listening(MapInfo map)
+    {
+        var scene = new GameSceneFixture(map).Play();
+        var speaker = new Speaker();
+        scene.Engine.Audio = speaker;
+        return (scene, speaker);
+    }
+
     private sealed class Speaker : IAudioDevice
     {
         public readonly List<(SceneObject Owner, string Clip)> Started = new();
@@ -91,16 +100,14 @@ public class ActionSoundTests
     [Fact]
     public void A_pushed_block_scrapes_and_the_door_its_plate_opens_grinds_once()
     {
-        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        var (scene, speaker) = Listening(GameSceneFixture.Map(new[]
         {
             "#######",
             "#.B_..#",
             "#.....#",
             "#..D.C#",
             "#######",
-        })).Play();
-        var speaker = new Speaker();
-        scene.Engine.Audio = speaker;
+        }));
         var block = scene.Engine.FindFirst<PushObj>()!.SceneObject;
         var door = scene.Engine.FindFirst<Organ_Door>()!;
 
@@ -118,16 +125,14 @@ public class ActionSoundTests
     [Fact]
     public void Lighting_the_fire_place_is_heard_once()
     {
-        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        var (scene, speaker) = Listening(GameSceneFixture.Map(new[]
         {
             "######",
             "#.Y..#",
             "#....#",
             "#...C#",
             "######",
-        })).Play();
-        var speaker = new Speaker();
-        scene.Engine.Audio = speaker;
+        }));
         var fire = scene.Engine.FindFirst<FirePlaceObj>()!.SceneObject;
 
         scene.Key(Key.Space);
@@ -140,7 +145,7 @@ public class ActionSoundTests
     [Fact]
     public void A_trap_trigger_clicks_once_as_it_sets_off_its_trap()
     {
-        var scene = new GameSceneFixture(GameSceneFixture.Map(new[]
+        var (scene, speaker) = Listening(GameSceneFixture.Map(new[]
         {
             "#######",
             "#.t...#",
@@ -148,9 +153,7 @@ public class ActionSoundTests
             "#....A#",
             "#....C#",
             "#######",
-        })).Play();
-        var speaker = new Speaker();
-        scene.Engine.Audio = speaker;
+        }));
 
         scene.Key(Key.W);
         scene.Engine.RunSeconds(1f, GameSceneFixture.Frame);
@@ -165,9 +168,7 @@ public class ActionSoundTests
     [Fact]
     public void The_collapsing_ruin_rumbles_once_with_each_shake()
     {
-        var scene = new GameSceneFixture(GameSceneFixture.Map(GameSceneFixture.Room, collapse: 60)).Play();
-        var speaker = new Speaker();
-        scene.Engine.Audio = speaker;
+        var (scene, speaker) = Listening(GameSceneFixture.Map(GameSceneFixture.Room, collapse: 60));
 
         scene.Engine.RunSeconds(21f, GameSceneFixture.Frame);
 
