@@ -255,7 +255,6 @@ internal sealed unsafe class Renderer3D
         return seen;
     }
 
-
     private void RenderCamera(Engine engine, PCamera cam, int x, int y, int w, int h, bool forceClear)
     {
         var eye = cam.Transform.Position;
@@ -337,7 +336,7 @@ internal sealed unsafe class Renderer3D
     }
 
     // Opaque surfaces whose picture has no clear texel skip the cut-out test (see LitShader.FragmentFor).
-    private bool Solid(in DrawItem d) => !d.Material.Transparent && d.Color.A >= 0.01f && textures.IsSolid(d.Texture);
+    private bool Solid(PMaterial material, Rgba color, Texture2D texture) => !material.Transparent && color.A >= 0.01f && textures.IsSolid(texture);
 
     /// <summary>The lights that can reach a copy placed by <paramref name="world"/>; an unlit surface needs none.</summary>
     private int LightsFor(in Matrix4x4 world, float radius, bool unlit)
@@ -353,7 +352,7 @@ internal sealed unsafe class Renderer3D
     private void DrawOne(in DrawItem d, int lightMask)
     {
         SetCulling(!d.TwoSided);
-        var program = Program(instanced: false, Solid(d), lightMask);
+        var program = Program(instanced: false, Solid(d.Material, d.Color, d.Texture), lightMask);
         program.SetSurface(d.Material, d.Color, d.Texture, d.Unlit);
         Raylib.DrawMesh(d.Mesh, program.Material, Matrix4x4.Transpose(d.World));
     }
@@ -415,7 +414,7 @@ internal sealed unsafe class Renderer3D
             for (var i = 0; i < visible.Count; i++)
                 if (masks[i] == mask)
                     instanceBuffer[k++] = Matrix4x4.Transpose(visible[i]);
-            var program = Program(instanced: true, b.Color.A >= 0.01f && textures.IsSolid(b.Texture), mask);
+            var program = Program(instanced: true, Solid(b.Material, b.Color, b.Texture), mask);
             program.SetSurface(b.Material, b.Color, b.Texture, b.Unlit);
             fixed (Matrix4x4* p = instanceBuffer)
                 Raylib.DrawMeshInstanced(b.Mesh, program.Material, p, n);
