@@ -17,7 +17,7 @@ public sealed class FootSoundTask
         if (ftSound == null)
             return;
         ftSound.Loop = false;
-        ftSound.Volume = ProfileValue.Volume(GameContext.Services.Preferences, SoundVolumeKey) * 0.05f;
+        ftSound.Volume = SoundLevel.Effects * 0.05f;
     }
 
     public void PlayFootSound(string floorTag, bool isActiveTurboShoes)
